@@ -1,0 +1,211 @@
+using System.Numerics;
+
+namespace Sudoku.Engine;
+
+/// <summary>The running app: scenes, the frame in its fixed order, pause and quit, and the backend's services.</summary>
+public static class App
+{
+    private static readonly List<(Element Element, double At)> DelayedDestroys = new();
+    private static Scene? _persistent;
+    private static bool _quitting;
+
+    /// <summary>The reference canvas every layout is made for (portrait).</summary>
+    public static readonly Vector2 CanvasSize = new(720f, 1280f);
+
+    /// <summary>The current scene (roots that a scene load replaces).</summary>
+    public static Scene? ActiveScene { get; internal set; }
+
+    /// <summary>Roots that survive scene loads.</summary>
+    public static Scene PersistentScene => _persistent ??= new Scene("DontDestroyOnLoad");
+
+    /// <summary>The window's size in pixels (the device screen on a phone).</summary>
+    public static Vector2 ScreenSize { get; set; } = new(720f, 1280f);
+
+    /// <summary>Frames per second the backend aims for.</summary>
+    public static int TargetFrameRate { get; set; } = 60;
+
+    /// <summary>True while the app is paused (window minimised).</summary>
+    public static bool IsPaused { get; private set; }
+
+    /// <summary>True once the quit path has run.</summary>
+    public static bool HasQuit { get; private set; }
+
+    /// <summary>When true a component's exception escapes (tests); otherwise it is logged and the frame goes on.</summary>
+    public static bool RethrowComponentErrors { get; set; }
+
+    /// <summary>Measures text for layout; the backend puts in its font metrics.</summary>
+    public static ITextMeasurer TextMeasurer { get; set; } = new FixedTextMeasurer();
+
+    /// <summary>Plays sounds; silent until the backend provides a device.</summary>
+    public static IAudioOutput Audio { get; set; } = new SilentAudio();
+
+    /// <summary>Operating-system services: opening links, device facts.</summary>
+    public static IPlatform Platform { get; set; } = new NullPlatform();
+
+    /// <summary>Raised once when the quit path has run, so the backend can close its window.</summary>
+    public static event Action? QuitRequested;
+
+    /// <summary>Keeps a root element (and its subtree) alive across scene loads.</summary>
+    public static void DontDestroyOnLoad(Element element)
+    {
+        ArgumentNullException.ThrowIfNull(element);
+        var root = element.Root;
+        if (root.Scene == PersistentScene) return;
+        var wasLive = root.IsLive && root.ActiveInHierarchy;
+        root.Scene?.RemoveRootInternal(root);
+        PersistentScene.AddRootInternal(root);
+        if (!wasLive && root.ActiveInHierarchy) Element.Activate(root);
+    }
+
+    /// <summary>Every scene in draw order: the active scene, then the persistent one.</summary>
+    public static IEnumerable<Scene> LoadedScenes
+    {
+        get
+        {
+            if (ActiveScene is not null) yield return ActiveScene;
+            if (_persistent is not null) yield return _persistent;
+        }
+    }
+
+    /// <summary>Finds an element by path from the roots of any loaded scene.</summary>
+    public static Element? Find(string path)
+    {
+        foreach (var scene in LoadedScenes)
+        {
+            var e = scene.Find(path);
+            if (e is not null) return e;
+        }
+        return null;
+    }
+
+    /// <summary>The first live component of a type anywhere (inactive ones too when asked).</summary>
+    public static T? FindComponent<T>(bool includeInactive = false) where T : class
+    {
+        foreach (var scene in LoadedScenes)
+        {
+            foreach (var root in scene.Roots)
+            {
+                var c = root.GetComponentInChildren<T>(includeInactive);
+                if (c is not null) return c;
+            }
+        }
+        return null;
+    }
+
+    /// <summary>Runs one frame in the fixed order: input, pointer events, updates, routines, tweens, end of frame.</summary>
+    public static void Step()
+    {
+        Time.BeginFrame();
+        Scenes.ApplyPending();
+        Input.BeginFrame();
+        EventSystem.Process();
+        RunUpdates();
+        Routines.RunDue(endOfFrame: false);
+        Tweens.Update(Time.DeltaTime, Time.UnscaledDeltaTime);
+        Routines.RunDue(endOfFrame: true);
+        RunDelayedDestroys();
+        ImmediateGui.Collect();
+    }
+
+    private static readonly List<Component> UpdateList = new();
+
+    private static void RunUpdates()
+    {
+        UpdateList.Clear();
+        foreach (var scene in LoadedScenes)
+            foreach (var root in scene.Roots)
+                CollectUpdatable(root, UpdateList);
+        foreach (var c in UpdateList)
+        {
+            if (!c.IsActiveAndEnabled || c.Started) continue;
+            c.Started = true;
+            c.CallStart();
+        }
+        foreach (var c in UpdateList)
+        {
+            if (c.IsActiveAndEnabled && c.Started) c.CallUpdate();
+        }
+        UpdateList.Clear();
+    }
+
+    private static void CollectUpdatable(Element e, List<Component> list)
+    {
+        if (!e.ActiveSelf) return;
+        foreach (var c in e.Components)
+            if (c.Enabled && !c.IsDestroyed) list.Add(c);
+        for (var i = 0; i < e.ChildCount; i++) CollectUpdatable(e.GetChild(i), list);
+    }
+
+    /// <summary>Tells every live component that the app was paused (true) or resumed (false).</summary>
+    public static void SetPaused(bool paused)
+    {
+        if (IsPaused == paused) return;
+        IsPaused = paused;
+        Broadcast(c => c.CallPause(paused));
+    }
+
+    /// <summary>Runs the quit path once: every live component hears of it, then the backend closes.</summary>
+    public static void Quit()
+    {
+        if (HasQuit || _quitting) return;
+        _quitting = true;
+        Broadcast(c => c.CallQuit());
+        HasQuit = true;
+        QuitRequested?.Invoke();
+    }
+
+    private static void Broadcast(Action<Component> call)
+    {
+        var list = new List<Component>();
+        foreach (var scene in LoadedScenes)
+            foreach (var root in scene.Roots)
+                root.GetComponentsInChildren<Component>(includeInactive: false).ForEach(c =>
+                {
+                    if (c.IsActiveAndEnabled) list.Add(c);
+                });
+        foreach (var c in list)
+            if (!c.IsDestroyed) call(c);
+    }
+
+    internal static void ScheduleDestroy(Element e, float delaySeconds) =>
+        DelayedDestroys.Add((e, Time.GameTime + delaySeconds));
+
+    private static void RunDelayedDestroys()
+    {
+        if (DelayedDestroys.Count == 0) return;
+        var due = DelayedDestroys.Where(d => d.At <= Time.GameTime + 1e-9).ToList();
+        DelayedDestroys.RemoveAll(d => d.At <= Time.GameTime + 1e-9 || d.Element.IsDestroyed);
+        foreach (var d in due) d.Element.Destroy();
+    }
+
+    internal static void NotifyDestroyed(Element e)
+    {
+        // Tweens and routines check destruction themselves; this hook keeps the door open for caches.
+        _ = e;
+    }
+
+    internal static void ResetEngineState()
+    {
+        foreach (var scene in LoadedScenes.ToArray())
+            foreach (var root in scene.Roots.ToArray())
+                root.Destroy();
+        ActiveScene = null;
+        _persistent = null;
+        DelayedDestroys.Clear();
+        Routines.Reset();
+        Tweens.KillAll(complete: false);
+        Scenes.Reset();
+        Templates.Reset();
+        Input.Reset();
+        EventSystem.Reset();
+        ImmediateGui.Reset();
+        Log.Reset();
+        Time.Reset();
+        IsPaused = false;
+        HasQuit = false;
+        _quitting = false;
+        QuitRequested = null;
+        ScreenSize = CanvasSize;
+        TargetFrameRate = 60;
+    }
+}

@@ -1,0 +1,60 @@
+using System.Numerics;
+
+namespace Sudoku.Engine;
+
+/// <summary>Input of the current frame as the game reads it.</summary>
+public static class Input
+{
+    private static InputFrame _frame = new();
+    private static InputFrame _next = new();
+
+    /// <summary>The frame the backend (or a test) is filling for the next step.</summary>
+    public static InputFrame Next => _next;
+
+    /// <summary>Pointer position in canvas units.</summary>
+    public static Vector2 PointerPosition => _frame.PointerPosition;
+
+    /// <summary>Primary button held.</summary>
+    public static bool PointerHeld => _frame.PointerHeld;
+
+    /// <summary>Primary button went down this frame.</summary>
+    public static bool PointerPressed => _frame.PointerPressed;
+
+    /// <summary>Primary button went up this frame.</summary>
+    public static bool PointerReleased => _frame.PointerReleased;
+
+    /// <summary>The back key was released this frame.</summary>
+    public static bool BackKeyReleased => _frame.BackReleased;
+
+    /// <summary>Characters typed this frame.</summary>
+    public static string TypedText => _frame.TypedText;
+
+    /// <summary>Wheel movement this frame.</summary>
+    public static float Scroll => _frame.Scroll;
+
+    /// <summary>The key went down this frame.</summary>
+    public static bool GetKeyDown(Key key) => _frame.KeysPressed.Contains(key);
+
+    /// <summary>The key is held.</summary>
+    public static bool GetKey(Key key) => _frame.KeysHeld.Contains(key);
+
+    /// <summary>The key went up this frame.</summary>
+    public static bool GetKeyUp(Key key) => _frame.KeysReleased.Contains(key);
+
+    // The filled frame becomes current; held state carries over into the next one.
+    internal static void BeginFrame()
+    {
+        (_frame, _next) = (_next, _frame);
+        _next.ClearEvents();
+        _next.PointerPosition = _frame.PointerPosition;
+        _next.PointerHeld = _frame.PointerHeld;
+        _next.KeysHeld.Clear();
+        foreach (var k in _frame.KeysHeld) _next.KeysHeld.Add(k);
+    }
+
+    internal static void Reset()
+    {
+        _frame = new InputFrame();
+        _next = new InputFrame();
+    }
+}

@@ -1,0 +1,49 @@
+using System.Numerics;
+
+namespace Sudoku.Engine;
+
+/// <summary>What the backend read from the devices for one frame.</summary>
+public sealed class InputFrame
+{
+    /// <summary>Pointer position in canvas units (Y up).</summary>
+    public Vector2 PointerPosition { get; set; }
+
+    /// <summary>Whether the primary button is held at the end of the frame.</summary>
+    public bool PointerHeld { get; set; }
+
+    /// <summary>Pressed during this frame.</summary>
+    public bool PointerPressed { get; set; }
+
+    /// <summary>Released during this frame.</summary>
+    public bool PointerReleased { get; set; }
+
+    /// <summary>The back key (Escape, mouse back button) was released during this frame.</summary>
+    public bool BackReleased { get; set; }
+
+    /// <summary>Keys that went down during this frame.</summary>
+    public HashSet<Key> KeysPressed { get; } = new();
+
+    /// <summary>Keys held at the end of the frame.</summary>
+    public HashSet<Key> KeysHeld { get; } = new();
+
+    /// <summary>Keys that went up during this frame.</summary>
+    public HashSet<Key> KeysReleased { get; } = new();
+
+    /// <summary>Characters typed during this frame.</summary>
+    public string TypedText { get; set; } = "";
+
+    /// <summary>Mouse wheel movement (positive: away from the user).</summary>
+    public float Scroll { get; set; }
+
+    /// <summary>Clears the one-frame events but keeps what is held.</summary>
+    public void ClearEvents()
+    {
+        PointerPressed = false;
+        PointerReleased = false;
+        BackReleased = false;
+        KeysPressed.Clear();
+        KeysReleased.Clear();
+        TypedText = "";
+        Scroll = 0;
+    }
+}

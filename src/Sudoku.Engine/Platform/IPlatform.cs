@@ -1,0 +1,46 @@
+namespace Sudoku.Engine;
+
+/// <summary>What the operating system offers the game.</summary>
+public interface IPlatform
+{
+    /// <summary>Hands a link to the system's opener; false when that failed.</summary>
+    bool OpenUrl(string url);
+
+    /// <summary>The device model, e.g. "Linux x64"; never a user's or host's name.</summary>
+    string DeviceModel { get; }
+
+    /// <summary>The device type, "Desktop" here.</summary>
+    string DeviceType { get; }
+
+    /// <summary>The app's version.</summary>
+    string AppVersion { get; }
+
+    /// <summary>The name of the user's interface language in English ("French"), or "" when unknown.</summary>
+    string SystemLanguage { get; }
+}
+
+/// <summary>A platform that opens nothing and records what it was asked, for tests.</summary>
+public sealed class NullPlatform : IPlatform
+{
+    /// <summary>Links asked for, in order.</summary>
+    public List<string> Opened { get; } = new();
+
+    /// <inheritdoc />
+    public bool OpenUrl(string url)
+    {
+        Opened.Add(url);
+        return true;
+    }
+
+    /// <inheritdoc />
+    public string DeviceModel { get; set; } = "Test";
+
+    /// <inheritdoc />
+    public string DeviceType { get; set; } = "Desktop";
+
+    /// <inheritdoc />
+    public string AppVersion { get; set; } = "1.0.0";
+
+    /// <inheritdoc />
+    public string SystemLanguage { get; set; } = "English";
+}

@@ -1,0 +1,60 @@
+using System.Numerics;
+
+namespace Sudoku.Engine;
+
+/// <summary>A picture: PNG bytes with their size, a name, and an optional nine-slice border.</summary>
+public sealed class Sprite
+{
+    /// <summary>A sprite over PNG data whose size is already known.</summary>
+    public Sprite(string name, int width, int height, byte[] png, Vector4 border = default)
+    {
+        ArgumentNullException.ThrowIfNull(name);
+        ArgumentNullException.ThrowIfNull(png);
+        if (width <= 0 || height <= 0) throw new ArgumentOutOfRangeException(nameof(width), "A sprite has a positive size.");
+        Name = name;
+        Width = width;
+        Height = height;
+        Png = png;
+        Border = border;
+    }
+
+    /// <summary>The sprite's name (file name without extension).</summary>
+    public string Name { get; }
+
+    /// <summary>Width in pixels.</summary>
+    public int Width { get; }
+
+    /// <summary>Height in pixels.</summary>
+    public int Height { get; }
+
+    /// <summary>The encoded picture; the backend decodes it once.</summary>
+    public byte[] Png { get; }
+
+    /// <summary>Nine-slice border in pixels: left, bottom, right, top.</summary>
+    public Vector4 Border { get; }
+
+    /// <summary>True once the owner released it (an asset package that closed); it then draws as nothing.</summary>
+    public bool IsReleased { get; private set; }
+
+    /// <summary>Marks the sprite as no longer usable.</summary>
+    public void Release() => IsReleased = true;
+
+    /// <summary>Reads the size from a PNG header; false when the bytes are not a PNG.</summary>
+    public static bool TryReadPngSize(ReadOnlySpan<byte> png, out int width, out int height)
+    {
+        width = height = 0;
+        ReadOnlySpan<byte> signature = [0x89, 0x50, 0x4E, 0x47, 0x0D, 0x0A, 0x1A, 0x0A];
+        if (png.Length < 24 || !png[..8].SequenceEqual(signature)) return false;
+        if (png[12] != (byte)'I' || png[13] != (byte)'H' || png[14] != (byte)'D' || png[15] != (byte)'R') return false;
+        width = (png[16] << 24) | (png[17] << 16) | (png[18] << 8) | png[19];
+        height = (png[20] << 24) | (png[21] << 16) | (png[22] << 8) | png[23];
+        return width > 0 && height > 0 && width <= 16384 && height <= 16384;
+    }
+
+    /// <summary>A sprite from PNG bytes, or null when they are not a PNG.</summary>
+    public static Sprite? FromPng(string name, byte[] png, Vector4 border = default) =>
+        TryReadPngSize(png, out var w, out var h) ? new Sprite(name, w, h, png, border) : null;
+
+    /// <inheritdoc />
+    public override string ToString() => Name;
+}

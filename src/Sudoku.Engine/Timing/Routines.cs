@@ -1,0 +1,54 @@
+using System.Collections;
+
+namespace Sudoku.Engine;
+
+/// <summary>The scheduler of routines: they resume after the frame's updates, or at its end.</summary>
+public static class Routines
+{
+    private static readonly List<Routine> Running = new();
+
+    /// <summary>Starts a routine with no owner (it runs until it ends or is stopped).</summary>
+    public static Routine Start(IEnumerator body) => Start(null, body);
+
+    internal static Routine Start(Component? owner, IEnumerator body)
+    {
+        ArgumentNullException.ThrowIfNull(body);
+        var r = new Routine(owner, body);
+        if (owner is not null && !owner.IsActiveAndEnabled)
+        {
+            Log.Error("Routine not started: {0} on '{1}' is inactive", owner.GetType().Name, owner.Element?.Name ?? "?");
+            r.Stop();
+            return r;
+        }
+        Running.Add(r);
+        r.Step();
+        return r;
+    }
+
+    internal static void StopAll(Component owner)
+    {
+        foreach (var r in Running)
+            if (r.Owner == owner) r.Stop();
+    }
+
+    /// <summary>Number of routines still running.</summary>
+    public static int Count => Running.Count(r => !r.IsDone);
+
+    internal static void RunDue(bool endOfFrame)
+    {
+        var frame = Time.FrameCount;
+        // Index loop: routines started while stepping are appended and wait for the next frame.
+        var n = Running.Count;
+        for (var i = 0; i < n; i++)
+        {
+            var r = Running[i];
+            if (r.IsDone || r.AtEndOfFrame != endOfFrame) continue;
+            if (!endOfFrame && r.LastStepFrame == frame) continue;
+            if (!r.IsDue()) continue;
+            r.Step();
+        }
+        Running.RemoveAll(r => r.IsDone);
+    }
+
+    internal static void Reset() => Running.Clear();
+}
