@@ -49,7 +49,7 @@ public static class Time
     internal static void Reset()
     {
         _startSeconds = Clock.Seconds;
-        _lastSeconds = double.NaN;
+        _lastSeconds = _startSeconds;
         DeltaTime = 0;
         UnscaledDeltaTime = 0;
         TimeScale = 1f;

@@ -1,7 +1,7 @@
 using Sudoku.Engine;
 using Xunit;
 
-namespace Sudoku.Tests;
+namespace Sudoku.Tests.Engine.Core;
 
 public class RandomSourceTests
 {

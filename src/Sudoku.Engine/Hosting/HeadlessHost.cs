@@ -1,0 +1,196 @@
+using System.Numerics;
+
+namespace Sudoku.Engine.Hosting;
+
+/// <summary>
+/// Runs the app without a window for tests: a manual clock, in-memory preferences, a seeded random
+/// source, frames stepped on demand, and clicks delivered through the real pointer path.
+/// </summary>
+public sealed class HeadlessHost : IDisposable
+{
+    private readonly List<string> _log = new();
+
+    /// <summary>A fresh app: every static instance reset, the clock at the given local time.</summary>
+    public HeadlessHost(int seed = 12345, DateTime? start = null)
+    {
+        EngineReset.ResetAll();
+        Clock = new ManualClock(start);
+        Time.UseClock(Clock);
+        Preferences = new MemoryPreferenceBackend();
+        PreferenceStore.Current = new PreferenceStore(Preferences);
+        RandomSource.Reseed(seed);
+        Audio = new SilentAudio();
+        App.Audio = Audio;
+        Platform = new NullPlatform();
+        App.Platform = Platform;
+        App.TextMeasurer = new FixedTextMeasurer();
+        App.RethrowComponentErrors = true;
+        Log.ToConsole = false;
+        Log.Written += OnLog;
+    }
+
+    /// <summary>The clock the frames advance.</summary>
+    public ManualClock Clock { get; }
+
+    /// <summary>What the preference store flushed.</summary>
+    public MemoryPreferenceBackend Preferences { get; private set; }
+
+    /// <summary>Sounds asked for.</summary>
+    public SilentAudio Audio { get; }
+
+    /// <summary>Links opened and device facts.</summary>
+    public NullPlatform Platform { get; }
+
+    /// <summary>Every log line written since the host started.</summary>
+    public IReadOnlyList<string> LogLines => _log;
+
+    /// <summary>Error lines ("#### ...") written since the host started.</summary>
+    public IEnumerable<string> Errors => _log.Where(l => l.StartsWith("#### ", StringComparison.Ordinal));
+
+    /// <summary>Length of one frame in seconds.</summary>
+    public float FrameSeconds { get; set; } = 1f / 60f;
+
+    /// <summary>Starts a new preference store over the given saved data, as a relaunch would find it.</summary>
+    public void UsePreferences(MemoryPreferenceBackend backend)
+    {
+        Preferences = backend ?? throw new ArgumentNullException(nameof(backend));
+        PreferenceStore.Current = new PreferenceStore(backend);
+    }
+
+    /// <summary>Registers the app's scenes and loads the first one.</summary>
+    public void Boot(Action register, string firstScene)
+    {
+        ArgumentNullException.ThrowIfNull(register);
+        register();
+        Scenes.LoadNow(firstScene);
+    }
+
+    /// <summary>Runs frames, each advancing the clock by one frame length.</summary>
+    public void Step(int frames = 1)
+    {
+        for (var i = 0; i < frames; i++)
+        {
+            Clock.Advance(FrameSeconds);
+            App.Step();
+        }
+    }
+
+    /// <summary>Runs frames until the given seconds of clock time have passed.</summary>
+    public void StepSeconds(float seconds) => Step(Math.Max(1, (int)MathF.Ceiling(seconds / FrameSeconds - 1e-4f)));
+
+    /// <summary>Runs frames until the condition holds; false when it did not within the time.</summary>
+    public bool StepUntil(Func<bool> condition, float maxSeconds = 10f)
+    {
+        var frames = (int)MathF.Ceiling(maxSeconds / FrameSeconds);
+        for (var i = 0; i < frames; i++)
+        {
+            if (condition()) return true;
+            Step();
+        }
+        return condition();
+    }
+
+    /// <summary>The element at a path from the roots of any loaded scene, or null.</summary>
+    public Element? Find(string path) => App.Find(path);
+
+    /// <summary>The element at a path; throws with the path when it is not there.</summary>
+    public Element Get(string path) => Find(path) ?? throw new InvalidOperationException($"No element at '{path}'.");
+
+    /// <summary>
+    /// Taps the centre of an element through the pointer path (down in one frame, up in the next).
+    /// Answers whether the element (or something inside it) was the top-most target, i.e. not covered.
+    /// </summary>
+    public bool Click(string path) => Click(Get(path));
+
+    /// <summary>Taps the centre of an element; see <see cref="Click(string)"/>.</summary>
+    public bool Click(Element element)
+    {
+        var bounds = element.WorldBounds;
+        var hit = TapAt(bounds.Center);
+        return hit is not null && IsSelfOrDescendant(hit, element);
+    }
+
+    /// <summary>Taps a canvas point; answers the element whose graphic took the press.</summary>
+    public Element? TapAt(Vector2 point)
+    {
+        Input.Next.PointerPosition = point;
+        Input.Next.PointerPressed = true;
+        Input.Next.PointerHeld = true;
+        Step();
+        var hit = EventSystem.LastPressTarget;
+        Input.Next.PointerReleased = true;
+        Input.Next.PointerHeld = false;
+        Step();
+        return hit;
+    }
+
+    /// <summary>Presses at one point, moves to another over a few frames, and releases there.</summary>
+    public void Drag(Vector2 from, Vector2 to, int frames = 5)
+    {
+        Input.Next.PointerPosition = from;
+        Input.Next.PointerPressed = true;
+        Input.Next.PointerHeld = true;
+        Step();
+        for (var i = 1; i <= frames; i++)
+        {
+            Input.Next.PointerPosition = Vector2.Lerp(from, to, i / (float)frames);
+            Step();
+        }
+        Input.Next.PointerReleased = true;
+        Input.Next.PointerHeld = false;
+        Step();
+    }
+
+    /// <summary>Releases the back key in the next frame.</summary>
+    public void PressBack()
+    {
+        Input.Next.BackReleased = true;
+        Step();
+    }
+
+    /// <summary>Presses and releases a key over two frames.</summary>
+    public void PressKey(Key key)
+    {
+        Input.Next.KeysPressed.Add(key);
+        Input.Next.KeysHeld.Add(key);
+        Step();
+        Input.Next.KeysHeld.Remove(key);
+        Input.Next.KeysReleased.Add(key);
+        Step();
+    }
+
+    /// <summary>The text shown at a path (the first text in it), or null.</summary>
+    public string? TextAt(string path) => Find(path)?.GetComponentInChildren<Text>(includeInactive: true)?.Value;
+
+    /// <summary>The sprite name of the image at a path, or null.</summary>
+    public string? SpriteAt(string path) => Find(path)?.GetComponent<Image>()?.Sprite?.Name;
+
+    /// <summary>Whether the element at a path exists and is active in the hierarchy.</summary>
+    public bool IsVisible(string path) => Find(path) is { ActiveInHierarchy: true };
+
+    /// <summary>Pauses or resumes the app, as minimising the window would.</summary>
+    public void SetPaused(bool paused) => App.SetPaused(paused);
+
+    private static bool IsSelfOrDescendant(Element e, Element ancestor)
+    {
+        for (var p = e; p is not null; p = p.Parent)
+            if (p == ancestor) return true;
+        return false;
+    }
+
+    private void OnLog(LogLevel level, string line) => _log.Add(line);
+
+    /// <summary>Leaves a clean engine for the next test.</summary>
+    public void Dispose()
+    {
+        Log.Written -= OnLog;
+        EngineReset.ResetAll();
+        App.RethrowComponentErrors = false;
+        Time.UseClock(new SystemClock());
+        PreferenceStore.Current = new PreferenceStore(new MemoryPreferenceBackend());
+        App.Audio = new SilentAudio();
+        App.Platform = new NullPlatform();
+        App.TextMeasurer = new FixedTextMeasurer();
+        RandomSource.ResetUnseeded();
+    }
+}

@@ -1,0 +1,124 @@
+using System.Numerics;
+using Sudoku.Engine;
+using Sudoku.Engine.Hosting;
+using Xunit;
+
+namespace Sudoku.Tests.Engine.Core;
+
+public class PointerTests
+{
+    private static HeadlessHost Host()
+    {
+        var host = new HeadlessHost();
+        Scenes.Register("Test", _ => { });
+        Scenes.LoadNow("Test");
+        return host;
+    }
+
+    private static (Element Element, Button Button, List<string> Clicks) MakeButton(Element parent, string name, Vector2 pos, Vector2 size, List<string>? clicks = null)
+    {
+        clicks ??= new List<string>();
+        var e = new Element(name, parent) { AnchoredPosition = pos, SizeDelta = size };
+        e.AddComponent<Image>();
+        var b = e.AddComponent<Button>();
+        var log = clicks;
+        b.OnClick.AddListener(() => log.Add(name));
+        return (e, b, clicks);
+    }
+
+    private static Element Canvas(string name, int sortOrder)
+    {
+        var root = App.ActiveScene!.AddRoot(new Element(name).Stretch());
+        root.AddComponent<Canvas>().SortOrder = sortOrder;
+        return root;
+    }
+
+    [Fact]
+    public void TheTopMostTargetTakesTheClickAndCanvasesStackBySortOrder()
+    {
+        using var host = Host();
+        var clicks = new List<string>();
+        var top = Canvas("Top", 10);
+        var bottom = Canvas("Bottom", 0); // added later, but sorted below
+        MakeButton(bottom, "Under", Vector2.Zero, new(200, 200), clicks);
+        MakeButton(top, "Over", Vector2.Zero, new(100, 100), clicks);
+
+        Assert.True(host.Click("Top/Over"));
+        Assert.False(host.Click("Bottom/Under")); // its centre is covered
+        host.TapAt(new Vector2(360 + 80, 640)); // the uncovered edge of the lower button
+        Assert.Equal(["Over", "Over", "Under"], clicks);
+    }
+
+    [Fact]
+    public void DisabledButtonsBlockButDoNotClickAndRaycastTargetsCanBeSwitchedOff()
+    {
+        using var host = Host();
+        var clicks = new List<string>();
+        var canvas = Canvas("C", 0);
+        MakeButton(canvas, "Under", Vector2.Zero, new(200, 200), clicks);
+        var (over, button, _) = MakeButton(canvas, "Over", Vector2.Zero, new(100, 100), clicks);
+
+        button.Interactable = false;
+        host.Click("C/Over");
+        Assert.Empty(clicks);
+
+        over.GetComponent<Image>()!.RaycastTarget = false;
+        host.Click("C/Over");
+        Assert.Equal(["Under"], clicks);
+    }
+
+    [Fact]
+    public void MasksClipHitsAndGroupsCanLetThePointerThrough()
+    {
+        using var host = Host();
+        var clicks = new List<string>();
+        var canvas = Canvas("C", 0);
+        var window = new Element("Window", canvas) { SizeDelta = new(100, 100) };
+        window.AddComponent<Image>().RaycastTarget = false;
+        window.AddComponent<Mask>();
+        // A wide row inside a narrow window: only the visible middle takes taps.
+        MakeButton(window, "Row", Vector2.Zero, new(400, 50), clicks);
+        host.TapAt(new Vector2(360 + 150, 640));
+        Assert.Empty(clicks);
+        host.TapAt(new Vector2(360 + 20, 640));
+        Assert.Equal(["Row"], clicks);
+
+        var group = window.AddComponent<CanvasGroup>();
+        group.BlocksRaycasts = false;
+        host.TapAt(new Vector2(360 + 20, 640));
+        Assert.Single(clicks);
+    }
+
+    [Fact]
+    public void ReleasingAwayFromThePressedButtonIsNoClick()
+    {
+        using var host = Host();
+        var canvas = Canvas("C", 0);
+        var (_, _, clicks) = MakeButton(canvas, "B", Vector2.Zero, new(100, 100));
+        host.Drag(new Vector2(360, 640), new Vector2(360, 900));
+        Assert.Empty(clicks);
+        host.Drag(new Vector2(360, 640), new Vector2(370, 640));
+        Assert.Equal(["B"], clicks);
+    }
+
+    private sealed class DragProbe : Component, IPointerUpHandler, IPointerDownHandler
+    {
+        public PointerEventData? Up;
+        public void OnPointerDown(PointerEventData data) { }
+        public void OnPointerUp(PointerEventData data) => Up = new PointerEventData { Dragging = data.Dragging };
+    }
+
+    [Fact]
+    public void PointerUpTellsWhetherThePointerWasDragged()
+    {
+        using var host = Host();
+        var canvas = Canvas("C", 0);
+        var e = new Element("P", canvas) { SizeDelta = new(300, 300) };
+        e.AddComponent<Image>();
+        var probe = e.AddComponent<DragProbe>();
+        host.Drag(new Vector2(360, 640), new Vector2(460, 640));
+        Assert.True(probe.Up!.Dragging);
+        host.Drag(new Vector2(360, 640), new Vector2(362, 640));
+        Assert.False(probe.Up!.Dragging);
+    }
+}
