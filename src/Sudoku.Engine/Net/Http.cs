@@ -1,0 +1,125 @@
+using System.Net;
+using System.Net.Http.Headers;
+
+namespace Sudoku.Engine;
+
+/// <summary>HTTP GET with a time-out over one shared client; a routine yields the request and the frame never blocks.</summary>
+public static class Http
+{
+    /// <summary>Largest body accepted unless <see cref="MaxBodyBytes"/> says otherwise.</summary>
+    public const long DefaultMaxBodyBytes = 32 * 1024 * 1024;
+
+    private static readonly object Gate = new();
+    private static readonly HashSet<HttpRequest> InFlight = new();
+    private static HttpMessageHandler? _handler;
+    private static bool _ownsHandler;
+    private static HttpClient? _client;
+    private static long _maxBodyBytes = DefaultMaxBodyBytes;
+
+    /// <summary>The handler requests go through; set a fake in tests and the headless host, null for the default.</summary>
+    public static HttpMessageHandler? Handler
+    {
+        get
+        {
+            lock (Gate) return EnsureClient().Handler;
+        }
+        set
+        {
+            lock (Gate)
+            {
+                // Requests under way keep the client they started on; the garbage collector takes it after them.
+                if (InFlight.Count == 0)
+                {
+                    _client?.Dispose();
+                    if (_ownsHandler) _handler?.Dispose();
+                }
+                _client = null;
+                _handler = value;
+                _ownsHandler = false;
+            }
+        }
+    }
+
+    /// <summary>Bodies larger than this fail with an error instead of filling memory.</summary>
+    public static long MaxBodyBytes
+    {
+        get => Interlocked.Read(ref _maxBodyBytes);
+        set
+        {
+            if (value <= 0 || value > Array.MaxLength) throw new ArgumentOutOfRangeException(nameof(value), value, "A body limit is positive and fits an array.");
+            Interlocked.Exchange(ref _maxBodyBytes, value);
+        }
+    }
+
+    /// <summary>Number of requests still under way.</summary>
+    public static int PendingCount
+    {
+        get
+        {
+            lock (Gate) return InFlight.Count;
+        }
+    }
+
+    /// <summary>Starts a GET of an http or https address; any other address fails at once (an error, no exception).</summary>
+    public static HttpRequest Get(string url, float timeoutSeconds)
+    {
+        ArgumentNullException.ThrowIfNull(url);
+        if (!(timeoutSeconds > 0) || float.IsInfinity(timeoutSeconds))
+            throw new ArgumentOutOfRangeException(nameof(timeoutSeconds), timeoutSeconds, "A time-out is a positive number of seconds.");
+        if (!Uri.TryCreate(url, UriKind.Absolute, out var uri) || (uri.Scheme != Uri.UriSchemeHttp && uri.Scheme != Uri.UriSchemeHttps))
+            return HttpRequest.Failed(url, $"Unsupported URL '{url}': only http and https addresses are fetched");
+        var request = HttpRequest.Create(url, timeoutSeconds, Time.Clock);
+        HttpClient client;
+        lock (Gate)
+        {
+            client = EnsureClient().Client;
+            InFlight.Add(request);
+        }
+        request.Begin(client, uri, MaxBodyBytes);
+        return request;
+    }
+
+    /// <summary>Cancels every request under way and goes back to the default handler and body limit.</summary>
+    public static void Reset()
+    {
+        HttpRequest[] pending;
+        lock (Gate)
+        {
+            pending = InFlight.ToArray();
+            InFlight.Clear();
+        }
+        foreach (var r in pending) r.Cancel("Cancelled");
+        Handler = null;
+        MaxBodyBytes = DefaultMaxBodyBytes;
+    }
+
+    internal static void Finished(HttpRequest request)
+    {
+        lock (Gate) InFlight.Remove(request);
+    }
+
+    private static (HttpClient Client, HttpMessageHandler Handler) EnsureClient()
+    {
+        if (_handler is null)
+        {
+            _handler = CreateDefaultHandler();
+            _ownsHandler = true;
+            _client = null;
+        }
+        if (_client is null)
+        {
+            // Never disposes the handler: a test's fake outlives the client, and ours is disposed on reset.
+            _client = new HttpClient(_handler, disposeHandler: false) { Timeout = Timeout.InfiniteTimeSpan };
+            _client.DefaultRequestHeaders.UserAgent.Add(new ProductInfoHeaderValue(Paths.AppFolderName, "1.0"));
+        }
+        return (_client, _handler);
+    }
+
+    private static SocketsHttpHandler CreateDefaultHandler() => new()
+    {
+        AutomaticDecompression = DecompressionMethods.All,
+        PooledConnectionLifetime = TimeSpan.FromMinutes(5),
+        MaxAutomaticRedirections = 5,
+        UseCookies = false,
+    };
+}

@@ -1,0 +1,219 @@
+using System.Buffers;
+using System.Collections.ObjectModel;
+using System.Text;
+
+namespace Sudoku.Engine;
+
+/// <summary>
+/// One HTTP GET under way or finished: a routine yields it and resumes once it is done. It completes on the
+/// thread pool and is read on the main thread; until then it answers status 0, no error and an empty body.
+/// </summary>
+public sealed class HttpRequest : IWait
+{
+    private static readonly IReadOnlyDictionary<string, string> NoHeaders =
+        new ReadOnlyDictionary<string, string>(new Dictionary<string, string>(StringComparer.OrdinalIgnoreCase));
+
+    private readonly CancellationTokenSource _cancel = new();
+    private readonly IClock? _clock;
+    private readonly double _deadline;
+    private Outcome? _outcome;
+    private int _statusSeen;
+    private string? _cancelReason;
+    private int _failureLogged;
+
+    private HttpRequest(string url, float timeoutSeconds, IClock? clock)
+    {
+        Url = url;
+        TimeoutSeconds = timeoutSeconds;
+        _clock = clock;
+        _deadline = clock is null ? 0 : clock.Seconds + timeoutSeconds;
+    }
+
+    /// <summary>The address asked for.</summary>
+    public string Url { get; }
+
+    /// <summary>Seconds the whole request (connection, headers and body) may take.</summary>
+    public float TimeoutSeconds { get; }
+
+    /// <summary>True once it succeeded or failed.</summary>
+    public bool IsDone => Current() is not null;
+
+    /// <summary>True when it finished with a 2xx status and its whole body.</summary>
+    public bool IsSuccess => Current() is { Error: null };
+
+    /// <summary>The response's status code; 0 when no response arrived.</summary>
+    public int StatusCode => Current()?.StatusCode ?? 0;
+
+    /// <summary>Why it failed (time-out, network error, HTTP status, oversized body); null on success or while running.</summary>
+    public string? Error => Current()?.Error;
+
+    /// <summary>Response and content headers by case-insensitive name, repeated values joined by ", ".</summary>
+    public IReadOnlyDictionary<string, string> Headers => Current()?.Headers ?? NoHeaders;
+
+    /// <summary>The body as text, decoded by the response's charset (UTF-8 when it names none).</summary>
+    public string Text => Current()?.Text.Value ?? "";
+
+    /// <summary>The body as it arrived.</summary>
+    public byte[] Bytes => Current()?.Bytes ?? [];
+
+    /// <inheritdoc />
+    public override string ToString() => $"GET {Url}";
+
+    internal static HttpRequest Failed(string url, string error)
+    {
+        var r = new HttpRequest(url, 0f, null);
+        r.Complete(new Outcome(0, error, NoHeaders, [], null));
+        return r;
+    }
+
+    // The engine clock decides the time-out, so a test's manual clock drives it.
+    internal static HttpRequest Create(string url, float timeoutSeconds, IClock clock) => new(url, timeoutSeconds, clock);
+
+    internal void Begin(HttpClient client, Uri uri, long maxBodyBytes)
+    {
+        // With the real clock a timer also cancels it, so an unwatched request lets go of its socket in time.
+        if (_clock is SystemClock) _cancel.CancelAfter(TimeSpan.FromMilliseconds(Math.Min(TimeoutSeconds * 1000.0, int.MaxValue - 1)));
+        _ = Task.Run(() => RunAsync(client, uri, maxBodyBytes));
+    }
+
+    /// <summary>Ends a request still under way with the given error.</summary>
+    internal void Cancel(string reason)
+    {
+        if (Volatile.Read(ref _outcome) is not null) return;
+        Interlocked.CompareExchange(ref _cancelReason, reason, null);
+        Complete(Abandoned(_cancelReason ?? reason));
+        _cancel.Cancel();
+    }
+
+    private Outcome? Current()
+    {
+        var o = Volatile.Read(ref _outcome);
+        if (o is null && _clock is not null && _clock.Seconds >= _deadline)
+        {
+            Cancel(TimedOut);
+            o = Volatile.Read(ref _outcome);
+        }
+        // Logged where it is read, the main thread, so log listeners never hear from the pool.
+        if (o?.Error is { } error && Interlocked.Exchange(ref _failureLogged, 1) == 0)
+            Log.Error("HTTP GET {0} failed: {1}", Url, error);
+        return o;
+    }
+
+    private string TimedOut => FormattableString.Invariant($"Timed out after {TimeoutSeconds} s");
+
+    private Outcome Abandoned(string error) => new(Volatile.Read(ref _statusSeen), error, NoHeaders, [], null);
+
+    private void Complete(Outcome outcome)
+    {
+        if (Interlocked.CompareExchange(ref _outcome, outcome, null) is null) Http.Finished(this);
+    }
+
+    private async Task RunAsync(HttpClient client, Uri uri, long maxBodyBytes)
+    {
+        try
+        {
+            using var message = new HttpRequestMessage(HttpMethod.Get, uri);
+            using var response = await client.SendAsync(message, HttpCompletionOption.ResponseHeadersRead, _cancel.Token).ConfigureAwait(false);
+            var status = (int)response.StatusCode;
+            Volatile.Write(ref _statusSeen, status);
+            var headers = CollectHeaders(response);
+            var declared = response.Content.Headers.ContentLength;
+            if (declared > maxBodyBytes)
+            {
+                Complete(new Outcome(status, TooLarge(maxBodyBytes), headers, [], null));
+                return;
+            }
+            var body = await ReadBodyAsync(response.Content, declared, maxBodyBytes, _cancel.Token).ConfigureAwait(false);
+            if (body is null)
+            {
+                Complete(new Outcome(status, TooLarge(maxBodyBytes), headers, [], null));
+                return;
+            }
+            var error = status is >= 200 and <= 299 ? null : $"HTTP {status} {response.ReasonPhrase}".TrimEnd();
+            Complete(new Outcome(status, error, headers, body, response.Content.Headers.ContentType?.CharSet));
+        }
+        catch when (_cancel.IsCancellationRequested)
+        {
+            // Whatever a cancelled socket throws, the reason is ours: the time-out's timer or a reset.
+            Complete(Abandoned(Volatile.Read(ref _cancelReason) ?? TimedOut));
+        }
+        catch (Exception e) when (e is HttpRequestException or IOException or OperationCanceledException)
+        {
+            Complete(Abandoned("Network error: " + Describe(e)));
+        }
+        catch (Exception e)
+        {
+            // A background task has nobody to throw to: whatever the handler did becomes this request's error.
+            Complete(Abandoned($"Request failed: {e.GetType().Name}: {e.Message}"));
+        }
+    }
+
+    private static string TooLarge(long max) => $"Response body larger than {max} bytes";
+
+    private static string Describe(Exception e)
+    {
+        var text = e.Message;
+        for (var inner = e.InnerException; inner is not null; inner = inner.InnerException)
+            if (!text.Contains(inner.Message, StringComparison.Ordinal)) text += " (" + inner.Message + ")";
+        return text;
+    }
+
+    private static IReadOnlyDictionary<string, string> CollectHeaders(HttpResponseMessage response)
+    {
+        var all = new Dictionary<string, string>(StringComparer.OrdinalIgnoreCase);
+        foreach (var h in response.Headers.NonValidated) all[h.Key] = string.Join(", ", h.Value);
+        foreach (var h in response.Content.Headers.NonValidated) all[h.Key] = string.Join(", ", h.Value);
+        return new ReadOnlyDictionary<string, string>(all);
+    }
+
+    // Counts what really arrives (a compressed or chunked body has no trustworthy length); null past the limit.
+    private static async Task<byte[]?> ReadBodyAsync(HttpContent content, long? declared, long max, CancellationToken token)
+    {
+        await using var stream = await content.ReadAsStreamAsync(token).ConfigureAwait(false);
+        using var body = new MemoryStream(declared is > 0 ? (int)Math.Min(declared.Value, max) : 0);
+        var chunk = ArrayPool<byte>.Shared.Rent(81920);
+        try
+        {
+            int n;
+            while ((n = await stream.ReadAsync(chunk, token).ConfigureAwait(false)) > 0)
+            {
+                if (body.Length + n > max) return null;
+                body.Write(chunk, 0, n);
+            }
+        }
+        finally
+        {
+            ArrayPool<byte>.Shared.Return(chunk);
+        }
+        return body.ToArray();
+    }
+
+    private sealed class Outcome(int statusCode, string? error, IReadOnlyDictionary<string, string> headers, byte[] bytes, string? charset)
+    {
+        public int StatusCode { get; } = statusCode;
+        public string? Error { get; } = error;
+        public IReadOnlyDictionary<string, string> Headers { get; } = headers;
+        public byte[] Bytes { get; } = bytes;
+
+        // Decoded on first use: a package download is never read as text.
+        public Lazy<string> Text { get; } = new(() => Decode(bytes, charset));
+
+        private static string Decode(byte[] bytes, string? charset)
+        {
+            Encoding encoding = Encoding.UTF8;
+            if (!string.IsNullOrWhiteSpace(charset))
+            {
+                try
+                {
+                    encoding = Encoding.GetEncoding(charset.Trim('"', ' '));
+                }
+                catch (ArgumentException)
+                {
+                    encoding = Encoding.UTF8;
+                }
+            }
+            using var reader = new StreamReader(new MemoryStream(bytes), encoding, detectEncodingFromByteOrderMarks: true);
+            return reader.ReadToEnd();
+        }
+    }
+}
