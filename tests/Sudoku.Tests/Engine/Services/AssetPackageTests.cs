@@ -1,0 +1,224 @@
+using System.Buffers.Binary;
+using System.IO.Compression;
+using System.Text;
+using Sudoku.Engine;
+using Xunit;
+
+namespace Sudoku.Tests.Engine.Services;
+
+public sealed class AssetPackageTests : IDisposable
+{
+    private readonly LogCapture _log = new();
+
+    public void Dispose() => _log.Dispose();
+
+    private static byte[] Zip(params (string Name, byte[] Data)[] entries) => Zip(CompressionLevel.Optimal, entries);
+
+    private static byte[] Zip(CompressionLevel level, params (string Name, byte[] Data)[] entries)
+    {
+        var ms = new MemoryStream();
+        using (var zip = new ZipArchive(ms, ZipArchiveMode.Create, leaveOpen: true))
+        {
+            foreach (var (name, data) in entries)
+            {
+                using var s = zip.CreateEntry(name, level).Open();
+                s.Write(data);
+            }
+        }
+        return ms.ToArray();
+    }
+
+    // Rewrites the uncompressed size that both the local header and the central directory claim.
+    private static byte[] ClaimUncompressedSize(byte[] zip, uint claimed)
+    {
+        var bytes = (byte[])zip.Clone();
+        for (var i = 0; i + 46 <= bytes.Length; i++)
+        {
+            if (BinaryPrimitives.ReadUInt32LittleEndian(bytes.AsSpan(i)) != 0x02014b50) continue;
+            BinaryPrimitives.WriteUInt32LittleEndian(bytes.AsSpan(i + 24), claimed);
+            var local = (int)BinaryPrimitives.ReadUInt32LittleEndian(bytes.AsSpan(i + 42));
+            BinaryPrimitives.WriteUInt32LittleEndian(bytes.AsSpan(local + 22), claimed);
+        }
+        return bytes;
+    }
+
+    private static byte[] Utf8(string s) => Encoding.UTF8.GetBytes(s);
+
+    // Bytes that do not compress, so the package is about as large as its content.
+    private static byte[] Noise(int length)
+    {
+        var bytes = new byte[length];
+        var x = 2463534242u;
+        for (var i = 0; i < length; i++)
+        {
+            x ^= x << 13;
+            x ^= x >> 17;
+            x ^= x << 5;
+            bytes[i] = (byte)x;
+        }
+        return bytes;
+    }
+
+    [Fact]
+    public void SpritesAndTextsAreFoundByFileNameWithoutExtensionInAnyCase()
+    {
+        var package = AssetPackage.Open(Zip(
+            ("icons/", []),
+            ("icons/Game_A.png", TestFiles.Png(180, 180)),
+            ("banners/banner_a.PNG", TestFiles.Png(600, 300)),
+            ("English.json", [0xEF, 0xBB, 0xBF, .. Utf8("{\"Game_A\":\"Jardin\"}")]),
+            ("Game_A.txt", Utf8("a text twin of the icon")),
+            ("readme.md", Utf8("not an asset")),
+            ("__MACOSX/icons/._Game_A.png", [0, 5, 22, 7])), out var error);
+
+        Assert.Null(error);
+        Assert.NotNull(package);
+        Assert.Equal(["Game_A", "banner_a", "English"], package.Names);
+
+        var icon = package.LoadSprite("game_a");
+        Assert.Equal(("Game_A", 180, 180), (icon!.Name, icon.Width, icon.Height));
+        Assert.Equal(TestFiles.Png(180, 180), icon.Png);
+        Assert.Same(icon, package.LoadSprite("GAME_A"));
+        Assert.Equal((600, 300), (package.LoadSprite("Banner_A")!.Width, package.LoadSprite("banner_a")!.Height));
+        Assert.Equal("{\"Game_A\":\"Jardin\"}", package.LoadText("english")!.Text);
+        Assert.Equal("a text twin of the icon", package.LoadText("Game_A")!.Text);
+        Assert.Empty(_log.Errors);
+    }
+
+    [Fact]
+    public void MissingNamesAnswerNothingAndAreLoggedOnce()
+    {
+        var package = AssetPackage.Open(Zip(("icon.png", TestFiles.Png(4, 4)), ("English.json", Utf8("{}"))), out _)!;
+
+        Assert.Null(package.LoadSprite("English"));
+        Assert.Null(package.LoadText("icon"));
+        Assert.Null(package.LoadSprite("nothing"));
+        Assert.Null(package.LoadSprite("nothing"));
+        Assert.Null(package.LoadText(""));
+
+        Assert.Equal(4, _log.Errors.Count);
+        Assert.Single(_log.Errors, e => e.Contains("'nothing'", StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void CloseReleasesWhatWasHandedOutAndIsIdempotent()
+    {
+        var package = AssetPackage.Open(Zip(("a.png", TestFiles.Png(4, 4)), ("b.png", TestFiles.Png(4, 4)), ("t.txt", Utf8("x"))), out _)!;
+        var a = package.LoadSprite("a")!;
+        var text = package.LoadText("t")!;
+
+        package.Close();
+        package.Close();
+
+        Assert.True(package.IsClosed);
+        Assert.True(a.IsReleased);
+        Assert.Equal("x", text.Text);
+        Assert.Null(package.LoadSprite("a"));
+        Assert.Null(package.LoadSprite("b"));
+        Assert.Null(package.LoadText("t"));
+        Assert.Empty(package.Names);
+    }
+
+    public static TheoryData<string, byte[]> NotAZip()
+    {
+        var sound = Zip(("a.png", TestFiles.Png(8, 8)), ("b.json", Utf8("{}")));
+        var noDirectory = (byte[])sound.Clone();
+        var eocd = sound.AsSpan().LastIndexOf([(byte)0x50, (byte)0x4B, (byte)0x05, (byte)0x06]);
+        noDirectory[eocd + 16] ^= 0x5A; // the directory's offset now points into the weeds
+        return new TheoryData<string, byte[]>
+        {
+            { "empty", [] },
+            { "text", Utf8("<html>502 Bad Gateway</html>") },
+            { "a png", TestFiles.Png(8, 8) },
+            { "cut in half", sound[..(sound.Length / 2)] },
+            { "damaged directory", noDirectory },
+        };
+    }
+
+    [Theory]
+    [MemberData(nameof(NotAZip))]
+    public void BytesThatAreNoZipAnswerNullWithTheReason(string what, byte[] data)
+    {
+        var package = AssetPackage.Open(data, out var error);
+
+        Assert.Null(package);
+        Assert.False(string.IsNullOrEmpty(error), what);
+        Assert.Contains(_log.Errors, e => e.StartsWith("#### Asset package not opened: ", StringComparison.Ordinal));
+    }
+
+    [Theory]
+    [InlineData("package", "more than 1000")]
+    [InlineData("entries", "3 entries, more than 2")]
+    [InlineData("entry", "inflates to more than 5000 bytes")]
+    [InlineData("total", "more than 9000 bytes in all")]
+    public void PackagesOverALimitAreRefused(string limit, string expected)
+    {
+        var data = Zip(("a.bytes", Noise(4000)), ("b.bytes", Noise(4000)), ("c.bytes", Noise(limit == "entry" ? 6000 : 4000)));
+        var limits = limit switch
+        {
+            "package" => new AssetPackageLimits { MaxPackageBytes = 1000 },
+            "entries" => new AssetPackageLimits { MaxEntries = 2 },
+            "entry" => new AssetPackageLimits { MaxEntryBytes = 5000 },
+            _ => new AssetPackageLimits { MaxTotalBytes = 9000 },
+        };
+        Assert.True(limit != "package" || data.Length > 1000);
+
+        Assert.Null(AssetPackage.Open(data, out var error, limits));
+        Assert.Contains(expected, error);
+        Assert.NotNull(AssetPackage.Open(data, out _));
+    }
+
+    [Theory]
+    [InlineData(CompressionLevel.Optimal)]
+    [InlineData(CompressionLevel.NoCompression)]
+    public void AnEntryThatLiesAboutItsSizeDoesNotGetThrough(CompressionLevel level)
+    {
+        // Two megabytes of zeros that squeeze into a few kilobytes, claiming to be a hundred bytes.
+        var bomb = ClaimUncompressedSize(Zip(level, ("bomb.bytes", new byte[2_000_000])), 100);
+        var limits = new AssetPackageLimits { MaxEntryBytes = 1_000_000, MaxPackageBytes = 4_000_000 };
+
+        Assert.Null(AssetPackage.Open(bomb, out var error, limits));
+        Assert.NotNull(error);
+    }
+
+    [Fact]
+    public void ADamagedEntryFailsTheChecksum()
+    {
+        var data = Zip(CompressionLevel.NoCompression, ("config.txt", Utf8("Version=7 Kind1LunchCount=5")));
+        var at = data.AsSpan().IndexOf(Utf8("Version=7"));
+        data[at + 8] = (byte)'8';
+
+        Assert.Null(AssetPackage.Open(data, out var error));
+        Assert.Contains("damaged", error);
+    }
+
+    [Fact]
+    public void AFalsePngOrASecondOfOneNameIsLeftOutAndLogged()
+    {
+        var package = AssetPackage.Open(Zip(
+            ("icons/fake.png", Utf8("GIF89a")),
+            ("icons/star.png", TestFiles.Png(10, 10)),
+            ("old/Star.png", TestFiles.Png(20, 20)),
+            ("English.json", Utf8("{\"a\":1}")),
+            ("copy/english.txt", Utf8("other"))), out var error)!;
+
+        Assert.Null(error);
+        Assert.Equal(["star", "English"], package.Names);
+        Assert.Null(package.LoadSprite("fake"));
+        Assert.Equal(10, package.LoadSprite("STAR")!.Width);
+        Assert.Equal("{\"a\":1}", package.LoadText("English")!.Text);
+        Assert.Single(_log.Errors, e => e.Contains("icons/fake.png", StringComparison.Ordinal));
+        Assert.Single(_log.Errors, e => e.Contains("old/Star.png", StringComparison.Ordinal));
+        Assert.Single(_log.Errors, e => e.Contains("copy/english.txt", StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void MisuseThrows()
+    {
+        Assert.Equal("data", Assert.Throws<ArgumentNullException>(() => AssetPackage.Open(null!, out _)).ParamName);
+        Assert.Throws<ArgumentOutOfRangeException>(() => new AssetPackageLimits { MaxEntries = 0 });
+        Assert.Throws<ArgumentOutOfRangeException>(() => new AssetPackageLimits { MaxTotalBytes = -1 });
+        var package = AssetPackage.Open(Zip(("a.png", TestFiles.Png(2, 2))), out _)!;
+        Assert.Throws<ArgumentNullException>(() => package.LoadSprite(null!));
+    }
+}
