@@ -16,9 +16,9 @@ public class RecordLoadingTests
         host.UsePreferences(host.Preferences);
     }
 
-    // Touches a record's Instance and tells whether it carries its fresh defaults.
     public static TheoryData<string> Records => new() { "GameData", "PlayerData", "CommonSetting" };
 
+    // Touches a record's Instance and tells whether it carries its fresh defaults.
     private static bool LoadsFresh(string key) => key switch
     {
         "GameData" => GameData.Instance is { HintCount: 1, GameState: GameState.LevelClear, CurrentGrid: null },
