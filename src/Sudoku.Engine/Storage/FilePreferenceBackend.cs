@@ -17,9 +17,16 @@ public sealed class FilePreferenceBackend(string path) : IPreferenceBackend
     /// <summary>Where the last unreadable file was moved to, if any.</summary>
     public string? QuarantinedPath { get; private set; }
 
+    /// <summary>The temporary file a save writes before it replaces the real one.</summary>
+    internal string TempPath => FilePath + ".tmp";
+
+    /// <summary>Runs between writing the temporary file and replacing the old one; tests throw here to play a crash.</summary>
+    internal Action? BeforeReplace { get; set; }
+
     /// <inheritdoc />
     public PreferenceData Load()
     {
+        // A leftover temporary file is never read: a crash may have cut it short, and the real file is still whole.
         if (!File.Exists(FilePath)) return PreferenceData.Empty();
         try
         {
@@ -38,17 +45,27 @@ public sealed class FilePreferenceBackend(string path) : IPreferenceBackend
     /// <inheritdoc />
     public void Save(PreferenceData data)
     {
-        var dir = Path.GetDirectoryName(FilePath)!;
-        Directory.CreateDirectory(dir);
-        var tmp = FilePath + ".tmp";
-        using (var stream = new FileStream(tmp, FileMode.Create, FileAccess.Write, FileShare.None))
-        using (var writer = new StreamWriter(stream))
+        ArgumentNullException.ThrowIfNull(data);
+        Directory.CreateDirectory(Path.GetDirectoryName(FilePath)!);
+        var tmp = TempPath;
+        try
         {
-            writer.Write(PreferenceStore.ToJson(data));
-            writer.Flush();
-            stream.Flush(flushToDisk: true);
+            using (var stream = new FileStream(tmp, FileMode.Create, FileAccess.Write, FileShare.None))
+            using (var writer = new StreamWriter(stream))
+            {
+                writer.Write(PreferenceStore.ToJson(data));
+                writer.Flush();
+                // On disk before the rename, or a power cut could leave the renamed file empty.
+                stream.Flush(flushToDisk: true);
+            }
+            BeforeReplace?.Invoke();
+            File.Move(tmp, FilePath, overwrite: true);
         }
-        File.Move(tmp, FilePath, overwrite: true);
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or NotSupportedException)
+        {
+            TryDelete(tmp);
+            throw;
+        }
     }
 
     private string? KeepAside()
@@ -62,11 +79,24 @@ public sealed class FilePreferenceBackend(string path) : IPreferenceBackend
                 File.Move(FilePath, target);
                 return target;
             }
-            catch (IOException)
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
             {
+                // Left where it is: the next save will replace it, but the store must still start.
                 return null;
             }
         }
         return null;
+    }
+
+    private static void TryDelete(string file)
+    {
+        try
+        {
+            File.Delete(file);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Debug("Could not remove " + file + ": " + e.Message);
+        }
     }
 }

@@ -42,8 +42,10 @@ public static class Paths
 
     private static string DefaultConfig()
     {
-        if (OperatingSystem.IsWindows() || OperatingSystem.IsMacOS())
+        if (OperatingSystem.IsWindows())
             return Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.ApplicationData), AppFolderName);
+        // .NET maps ApplicationData to ~/.config on macOS too; the Mac keeps an app's files in Application Support.
+        if (OperatingSystem.IsMacOS()) return MacApplicationSupport();
         var xdg = Environment.GetEnvironmentVariable("XDG_CONFIG_HOME");
         var home = Environment.GetFolderPath(Environment.SpecialFolder.UserProfile);
         return Path.Combine(IsAbsolute(xdg) ? xdg! : Path.Combine(home, ".config"), AppFolderName);
@@ -51,12 +53,16 @@ public static class Paths
 
     private static string DefaultData()
     {
-        if (OperatingSystem.IsWindows() || OperatingSystem.IsMacOS())
+        if (OperatingSystem.IsWindows())
             return Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.LocalApplicationData), AppFolderName);
+        if (OperatingSystem.IsMacOS()) return MacApplicationSupport();
         var xdg = Environment.GetEnvironmentVariable("XDG_DATA_HOME");
         var home = Environment.GetFolderPath(Environment.SpecialFolder.UserProfile);
         return Path.Combine(IsAbsolute(xdg) ? xdg! : Path.Combine(home, ".local", "share"), AppFolderName);
     }
+
+    private static string MacApplicationSupport() =>
+        Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.UserProfile), "Library", "Application Support", AppFolderName);
 
     // XDG says relative values are to be ignored.
     private static bool IsAbsolute(string? p) => !string.IsNullOrEmpty(p) && Path.IsPathRooted(p);

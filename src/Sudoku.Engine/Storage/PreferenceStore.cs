@@ -1,4 +1,5 @@
 using System.Text.Json;
+using System.Text.Json.Serialization;
 
 namespace Sudoku.Engine;
 
@@ -17,8 +18,10 @@ public sealed class PreferenceStore
     {
         _backend = backend ?? throw new ArgumentNullException(nameof(backend));
         var data = backend.Load();
-        foreach (var (k, v) in data.Strings) _strings[k] = v;
-        foreach (var (k, v) in data.Ints) _ints[k] = v;
+        foreach (var (k, v) in data.Strings) _strings[k] = v ?? "";
+        // A key holds one type; should a hand-edited file give both, the text wins, as it would on a reload.
+        foreach (var (k, v) in data.Ints)
+            if (!_strings.ContainsKey(k)) _ints[k] = v;
     }
 
     /// <summary>The store the app uses (an in-memory one until the host sets the file-backed store).</summary>
@@ -71,7 +74,7 @@ public sealed class PreferenceStore
             _backend.Save(new PreferenceData(new Dictionary<string, string>(_strings), new Dictionary<string, int>(_ints)));
             return true;
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or NotSupportedException)
         {
             Log.Error("Preferences not saved: {0}", e.Message);
             return false;
@@ -80,60 +83,37 @@ public sealed class PreferenceStore
 
     /// <summary>Serialises the store's content as JSON (the file form).</summary>
     internal static string ToJson(PreferenceData data) =>
-        JsonSerializer.Serialize(new FileForm { Strings = data.Strings, Ints = data.Ints }, FileFormContext.Options);
+        JsonSerializer.Serialize(new FileForm { Strings = data.Strings!, Ints = data.Ints }, FileFormContext.Options);
 
     /// <summary>Reads the file form; throws <see cref="JsonException"/> on anything malformed.</summary>
     internal static PreferenceData FromJson(string json)
     {
         var form = JsonSerializer.Deserialize<FileForm>(json, FileFormContext.Options) ?? throw new JsonException("Empty preference file.");
-        return new PreferenceData(form.Strings ?? new(), form.Ints ?? new());
+        // We always write both maps: a document with neither is somebody else's file, not an empty store.
+        if (form.Strings is null && form.Ints is null) throw new JsonException("Neither strings nor ints in the preference file.");
+        var data = PreferenceData.Empty();
+        if (form.Strings is not null)
+            foreach (var (k, v) in form.Strings)
+                if (v is not null) data.Strings[k] = v;
+        if (form.Ints is not null)
+            foreach (var (k, v) in form.Ints) data.Ints[k] = v;
+        return data;
     }
 
     private sealed class FileForm
     {
-        public Dictionary<string, string>? Strings { get; set; }
+        public Dictionary<string, string?>? Strings { get; set; }
         public Dictionary<string, int>? Ints { get; set; }
     }
 
     private static class FileFormContext
     {
-        public static readonly JsonSerializerOptions Options = new() { WriteIndented = true, PropertyNamingPolicy = JsonNamingPolicy.CamelCase };
-    }
-}
-
-/// <summary>A snapshot of the store's content.</summary>
-public sealed record PreferenceData(Dictionary<string, string> Strings, Dictionary<string, int> Ints)
-{
-    /// <summary>Nothing stored.</summary>
-    public static PreferenceData Empty() => new(new(StringComparer.Ordinal), new(StringComparer.Ordinal));
-}
-
-/// <summary>Where a preference store keeps its content between runs.</summary>
-public interface IPreferenceBackend
-{
-    /// <summary>Reads what was saved; never throws (an unreadable store starts empty).</summary>
-    PreferenceData Load();
-
-    /// <summary>Writes the whole content.</summary>
-    void Save(PreferenceData data);
-}
-
-/// <summary>Keeps preferences in memory only (tests, the headless host).</summary>
-public sealed class MemoryPreferenceBackend : IPreferenceBackend
-{
-    /// <summary>What the last flush wrote.</summary>
-    public PreferenceData Saved { get; private set; } = PreferenceData.Empty();
-
-    /// <summary>Number of flushes.</summary>
-    public int SaveCount { get; private set; }
-
-    /// <inheritdoc />
-    public PreferenceData Load() => new(new(Saved.Strings), new(Saved.Ints));
-
-    /// <inheritdoc />
-    public void Save(PreferenceData data)
-    {
-        Saved = data;
-        SaveCount++;
+        public static readonly JsonSerializerOptions Options = new()
+        {
+            WriteIndented = true,
+            PropertyNamingPolicy = JsonNamingPolicy.CamelCase,
+            PropertyNameCaseInsensitive = true,
+            UnmappedMemberHandling = JsonUnmappedMemberHandling.Disallow,
+        };
     }
 }

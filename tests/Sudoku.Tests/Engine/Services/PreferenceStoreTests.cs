@@ -1,0 +1,180 @@
+using Sudoku.Engine;
+using Xunit;
+
+namespace Sudoku.Tests.Engine.Services;
+
+public sealed class PreferenceStoreTests : IDisposable
+{
+    private readonly TempFolder _dir = new();
+    private readonly LogCapture _log = new();
+
+    private string PrefsPath => _dir.Combine("config", "prefs.json");
+
+    public void Dispose()
+    {
+        _log.Dispose();
+        _dir.Dispose();
+    }
+
+    private PreferenceStore Open() => new(new FilePreferenceBackend(PrefsPath));
+
+    private sealed class SimulatedCrash : Exception;
+
+    [Fact]
+    public void FlushedValuesComeBackInAFreshStore()
+    {
+        var store = Open();
+        store.SetString("name", "Ann \"quoted\" ünïcode");
+        store.SetInt("count", -42);
+        store.SetInt("switched", 1);
+        store.SetString("switched", "now text");
+        store.SetString("gone", "x");
+        store.DeleteKey("gone");
+        Assert.True(store.Flush());
+
+        var again = Open();
+        Assert.Equal("Ann \"quoted\" ünïcode", again.GetString("name"));
+        Assert.Equal(-42, again.GetInt("count"));
+        Assert.Equal("now text", again.GetString("switched"));
+        Assert.Equal(7, again.GetInt("switched", 7));
+        Assert.False(again.HasKey("gone"));
+        Assert.Equal("fallback", again.GetString("missing", "fallback"));
+        Assert.False(File.Exists(PrefsPath + ".tmp"));
+        Assert.Empty(_log.Errors);
+    }
+
+    [Fact]
+    public void ACrashBetweenWriteAndRenameKeepsTheOldFile()
+    {
+        var store = Open();
+        store.SetString("level", "old");
+        store.Flush();
+        var before = File.ReadAllBytes(PrefsPath);
+
+        var crashing = new FilePreferenceBackend(PrefsPath) { BeforeReplace = () => throw new SimulatedCrash() };
+        var doomed = new PreferenceStore(crashing);
+        doomed.SetString("level", "new");
+        Assert.Throws<SimulatedCrash>(() => doomed.Flush());
+
+        // The new content reached the temporary file only; the real one is untouched and loads whole.
+        Assert.True(File.Exists(PrefsPath + ".tmp"));
+        Assert.Equal(before, File.ReadAllBytes(PrefsPath));
+        var relaunched = Open();
+        Assert.Equal("old", relaunched.GetString("level"));
+
+        // The leftover does not get in the way of the next save.
+        relaunched.SetString("level", "newer");
+        Assert.True(relaunched.Flush());
+        Assert.Equal("newer", Open().GetString("level"));
+    }
+
+    [Fact]
+    public void AHalfWrittenTemporaryFileIsNeverRead()
+    {
+        _dir.Write("config/prefs.json.tmp", "{\"strings\":{\"level\":\"trunc");
+        Assert.False(Open().HasKey("level"));
+
+        var store = Open();
+        store.SetInt("a", 1);
+        store.Flush();
+        File.WriteAllText(PrefsPath + ".tmp", "{\"ints\":{\"a\":2");
+        Assert.Equal(1, Open().GetInt("a"));
+        Assert.Empty(_log.Errors);
+    }
+
+    [Theory]
+    [InlineData("")]
+    [InlineData("not json at all")]
+    [InlineData("null")]
+    [InlineData("[1, 2, 3]")]
+    [InlineData("{\"strings\":{\"a\":\"b\"}")]
+    [InlineData("{\"ints\":{\"a\":\"not a number\"}}")]
+    [InlineData("{\"ints\":{\"a\":99999999999}}")]
+    [InlineData("{\"somebodyElse\":true}")]
+    [InlineData("{}")]
+    public void AnUnreadableFileIsKeptAsideAndTheStoreStartsEmpty(string content)
+    {
+        _dir.Write("config/prefs.json", content);
+        var backend = new FilePreferenceBackend(PrefsPath);
+        var store = new PreferenceStore(backend);
+
+        Assert.False(store.HasKey("a"));
+        Assert.NotNull(backend.QuarantinedPath);
+        Assert.Equal(content, File.ReadAllText(backend.QuarantinedPath!));
+        Assert.False(File.Exists(PrefsPath));
+        Assert.Contains(_log.Errors, e => e.StartsWith("#### ") && e.Contains(backend.QuarantinedPath!));
+
+        // The store works on as a fresh one.
+        store.SetString("a", "fresh");
+        Assert.True(store.Flush());
+        Assert.Equal("fresh", Open().GetString("a"));
+    }
+
+    [Fact]
+    public void EachUnreadableFileGetsItsOwnNameAside()
+    {
+        _dir.Write("config/prefs.json", "first bad");
+        var one = new FilePreferenceBackend(PrefsPath);
+        one.Load();
+        _dir.Write("config/prefs.json", "second bad");
+        var two = new FilePreferenceBackend(PrefsPath);
+        two.Load();
+
+        Assert.NotEqual(one.QuarantinedPath, two.QuarantinedPath);
+        Assert.Equal("first bad", File.ReadAllText(one.QuarantinedPath!));
+        Assert.Equal("second bad", File.ReadAllText(two.QuarantinedPath!));
+    }
+
+    [Fact]
+    public void AnOversizedFileIsKeptAside()
+    {
+        var path = _dir.Write("config/prefs.json", "{}");
+        using (var f = new FileStream(path, FileMode.Open)) f.SetLength(FilePreferenceBackend.MaxFileBytes + 1);
+        var backend = new FilePreferenceBackend(PrefsPath);
+        Assert.Empty(backend.Load().Strings);
+        Assert.NotNull(backend.QuarantinedPath);
+        Assert.Equal(FilePreferenceBackend.MaxFileBytes + 1, new FileInfo(backend.QuarantinedPath!).Length);
+    }
+
+    [Fact]
+    public void NullTextsAndDoubleTypedKeysInAHandEditedFileAreTamed()
+    {
+        _dir.Write("config/prefs.json", "{\"Strings\":{\"n\":null,\"both\":\"text\",\"ok\":\"v\"},\"Ints\":{\"both\":3,\"i\":5}}");
+        var store = Open();
+
+        Assert.False(store.HasKey("n"));
+        Assert.Equal("v", store.GetString("ok"));
+        Assert.Equal(5, store.GetInt("i"));
+        Assert.Equal("text", store.GetString("both"));
+        Assert.Equal(-1, store.GetInt("both", -1));
+        Assert.Empty(_log.Errors);
+    }
+
+    [Fact]
+    public void AFailedFlushIsLoggedAndKeepsTheValuesInMemory()
+    {
+        // A file where the config folder should be makes every write fail.
+        _dir.Write("config", "in the way");
+        var store = Open();
+        store.SetString("k", "v");
+
+        Assert.False(store.Flush());
+        Assert.Equal("v", store.GetString("k"));
+        Assert.Contains(_log.Errors, e => e.StartsWith("#### Preferences not saved"));
+    }
+
+    [Fact]
+    public void AFailedReplaceLeavesNoTemporaryFileBehind()
+    {
+        var store = Open();
+        store.SetInt("a", 1);
+        store.Flush();
+        var failing = new FilePreferenceBackend(PrefsPath) { BeforeReplace = () => throw new IOException("disk full") };
+        var s2 = new PreferenceStore(failing);
+        s2.SetInt("a", 2);
+
+        Assert.False(s2.Flush());
+        Assert.False(File.Exists(PrefsPath + ".tmp"));
+        Assert.Equal(1, Open().GetInt("a"));
+    }
+}
