@@ -164,7 +164,6 @@ public class TweenTimingTests
         Assert.Equal(["start", "complete", "real"], calls);
         Time.TimeScale = 1f;
         f.Run(0.25f); // 0.375 s of game time so far
-
         Assert.Equal(["start", "complete", "real"], calls);
         f.Frame(0.125f);
         Assert.Equal(["start", "complete", "real", "scaled"], calls);
