@@ -71,16 +71,15 @@ public class TweenLifecycleTests
         using var f = new TweenFixture();
         float a = 0f, b = 0f, late = -1f;
         Tween? started = null;
-        Tween? tb = null;
         var aUpdates = 0;
         var ta = Tweens.Float(0f, 1f, 1f, v => a = v).SetEase(Ease.Linear);
         ta.OnUpdate(() =>
         {
             aUpdates++;
-            tb!.Kill();
-            ta.Kill(); // the running one
+            Tweens.Kill("b"); // by id, from inside the frame's loop
+            ta.Kill();        // the running one
         });
-        tb = Tweens.Float(0f, 1f, 1f, v => b = v);
+        Tweens.Float(0f, 1f, 1f, v => b = v).SetId("b");
         Tweens.Float(0f, 1f, 0.125f, _ => { })
             .OnComplete(() => started = Tweens.Float(0f, 1f, 1f, v => late = v).SetEase(Ease.Linear));
 
