@@ -53,6 +53,24 @@ public class TweenLifecycleTests
         Assert.Equal(0, Tweens.ActiveCount);
     }
 
+    [Theory]
+    [InlineData(false, -1f, "start,kill")]
+    [InlineData(true, 1f, "start,update,complete:1,kill")]
+    public void ATweenEndedFromItsOwnOnStartGoesNoFurther(bool complete, float value, string calls)
+    {
+        using var f = new TweenFixture();
+        var p = new Probe();
+        Tween? t = null;
+        t = Tweens.To(() => 0f, v => p.Value = v, 1f, 1f)
+            .OnStart(() => { p.Calls.Add("start"); t!.Kill(complete); })
+            .OnUpdate(() => p.Calls.Add("update"))
+            .OnComplete(() => p.Calls.Add("complete:" + p.Value))
+            .OnKill(() => p.Calls.Add("kill"));
+        f.Run(0.5f);
+        Assert.Equal(value, p.Value);
+        Assert.Equal(calls, string.Join(",", p.Calls));
+    }
+
     [Fact]
     public void CompletingAnEndlessTweenEndsTheCycleItIsIn()
     {
@@ -69,31 +87,37 @@ public class TweenLifecycleTests
     public void CallbacksMayKillAndStartTweensInTheMiddleOfAFrame()
     {
         using var f = new TweenFixture();
-        float a = 0f, b = 0f, late = -1f;
+        float earlier = 0f, a = 0f, b = 0f, after = 0f, late = -1f;
         Tween? started = null;
         var aUpdates = 0;
+        Tweens.Float(0f, 1f, 1f, v => earlier = v).SetEase(Ease.Linear).SetId("earlier");
         var ta = Tweens.Float(0f, 1f, 1f, v => a = v).SetEase(Ease.Linear);
         ta.OnUpdate(() =>
         {
             aUpdates++;
-            Tweens.Kill("b"); // by id, from inside the frame's loop
-            ta.Kill();        // the running one
+            Tweens.Kill("earlier"); // already moved this frame
+            Tweens.Kill("b");       // not yet
+            ta.Kill();              // the running one
         });
         Tweens.Float(0f, 1f, 1f, v => b = v).SetId("b");
         Tweens.Float(0f, 1f, 0.125f, _ => { })
             .OnComplete(() => started = Tweens.Float(0f, 1f, 1f, v => late = v).SetEase(Ease.Linear));
+        Tweens.Float(0f, 1f, 1f, v => after = v).SetEase(Ease.Linear);
 
         f.Frame(0.125f);
         Assert.Equal(1, aUpdates);
-        Assert.Equal(0f, b);          // killed before its turn in the same frame
+        Assert.Equal(0f, b);
+        Assert.Equal(0.125f, after, 1e-4f);
         Assert.NotNull(started);
-        Assert.Equal(-1f, late);      // made this frame, first moves in the next
-        Assert.Equal(1, Tweens.ActiveCount);
+        Assert.Equal(-1f, late); // made this frame, first moves in the next
+        Assert.Equal(2, Tweens.ActiveCount);
 
         f.Frame(0.25f);
         Assert.Equal(1, aUpdates);
         Assert.Equal(0.25f, late, 1e-4f);
         Assert.Equal(0.125f, a, 1e-4f);
+        Assert.Equal(0.125f, earlier, 1e-4f);
+        Assert.Equal(0.375f, after, 1e-4f);
     }
 
     [Fact]
