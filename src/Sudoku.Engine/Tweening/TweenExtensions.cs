@@ -150,7 +150,7 @@ public static class TweenExtensions
         element.ShakePosition(duration, new Vector3(strength, strength, 0f), vibrato, randomness, snapping, fadeOut);
 
     /// <summary>Shakes the local position with a strength per axis; see the single-strength overload.</summary>
-    public static Tween ShakePosition(this Element element, float duration, Vector3 strength, int vibrato,
+    public static Tween ShakePosition(this Element element, float duration, Vector3 strength, int vibrato = 10,
         float randomness = 90f, bool snapping = false, bool fadeOut = true)
     {
         ArgumentNullException.ThrowIfNull(element);

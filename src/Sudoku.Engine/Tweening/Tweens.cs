@@ -45,10 +45,10 @@ public static class Tweens
         return Add(null, seconds).SetEase(Ease.Linear).SetUpdate(unscaled).OnComplete(call);
     }
 
-    /// <summary>Kills the tweens whose target or id is this; with complete they jump to their ends first. Answers how many.</summary>
-    public static int Kill(object targetOrId, bool complete = false)
+    /// <summary>Kills the tweens with this target (the same object) or id (an equal one); with complete they jump to their ends first. Answers how many.</summary>
+    public static int Kill(object target, bool complete = false)
     {
-        ArgumentNullException.ThrowIfNull(targetOrId);
+        ArgumentNullException.ThrowIfNull(target);
         var count = 0;
         _iterating++;
         try
@@ -57,7 +57,7 @@ public static class Tweens
             for (var i = 0; i < n; i++)
             {
                 var t = Running[i];
-                if (!t.IsActive || !Matches(t, targetOrId)) continue;
+                if (!t.IsActive || !Matches(t, target)) continue;
                 t.Kill(complete);
                 count++;
             }
@@ -70,15 +70,15 @@ public static class Tweens
         return count;
     }
 
-    /// <summary>Completes the tweens whose target or id is this. Answers how many.</summary>
-    public static int Complete(object targetOrId) => Kill(targetOrId, complete: true);
+    /// <summary>Completes the tweens with this target or id. Answers how many.</summary>
+    public static int Complete(object target) => Kill(target, complete: true);
 
     /// <summary>Whether a tween with this target or id is still active.</summary>
-    public static bool IsTweening(object targetOrId)
+    public static bool IsTweening(object target)
     {
-        ArgumentNullException.ThrowIfNull(targetOrId);
+        ArgumentNullException.ThrowIfNull(target);
         foreach (var t in Running)
-            if (t.IsActive && Matches(t, targetOrId)) return true;
+            if (t.IsActive && Matches(t, target)) return true;
         return false;
     }
 
@@ -158,8 +158,8 @@ public static class Tweens
         }
     }
 
-    private static bool Matches(Tween t, object targetOrId) =>
-        ReferenceEquals(t.Target, targetOrId) || (t.Id is not null && t.Id.Equals(targetOrId));
+    private static bool Matches(Tween t, object target) =>
+        ReferenceEquals(t.Target, target) || (t.Id is not null && t.Id.Equals(target));
 
     private static void CompactIfIdle()
     {
