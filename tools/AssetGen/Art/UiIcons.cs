@@ -42,8 +42,8 @@ public static class UiIcons
         yield return ("sound_on", Speaker().Union(Shape.Arc(48, 48, 13, -48, 96, W)).Union(Shape.Arc(48, 48, 27, -50, 100, W)));
         yield return ("sound_off", Speaker().Union(Line(V(61, 38), V(79, 58))).Union(Line(V(79, 38), V(61, 58))));
         yield return ("replay", Replay());
-        yield return ("stats", Shape.Stroke([V(30, 70), V(30, 52)], 10).Union(Shape.Stroke([V(48, 70), V(48, 28)], 10))
-            .Union(Shape.Stroke([V(66, 70), V(66, 42)], 10)).Union(Line(V(17, 81), V(79, 81))));
+        yield return ("stats", Shape.Stroke([V(30, 64), V(30, 45)], 10).Union(Shape.Stroke([V(48, 64), V(48, 22)], 10))
+            .Union(Shape.Stroke([V(66, 64), V(66, 36)], 10)).Union(Line(V(18, 76), V(78, 76))));
         yield return ("home", Line(V(15, 47), V(48, 19), V(81, 47)).Union(Line(V(26, 40), V(26, 77), V(70, 77), V(70, 40)))
             .Union(Line(V(42, 77), V(42, 60), V(54, 60), V(54, 77))));
         yield return ("play", Shape.Polygon([V(37, 28), V(37, 68), V(70, 48)]).Grow(5));
