@@ -10,8 +10,6 @@ namespace AssetGen.Art;
 /// </summary>
 public static class MoreGameArt
 {
-    public static readonly string[] Games = ["blockpuzzle", "pixellogic", "solitaire"];
-
     public static IEnumerable<SpriteAsset> All()
     {
         yield return new("Textures/Moregame/icon_blockpuzzle", BlockIcon);

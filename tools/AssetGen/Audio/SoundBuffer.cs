@@ -74,13 +74,17 @@ public sealed class SoundBuffer
         for (int i = 0; i < period; i++) line[i] -= mean;
         int first = (int)Math.Round(start * SampleRate);
         int count = Math.Min((int)Math.Round(duration * SampleRate), s.Length - first);
-        double blend = 0.5 + 0.5 * Math.Clamp(brightness, 0, 1) * 0.98;
+        // The loop filter sets the timbre: a three-tap smoother dulls the highs fast, the classic
+        // two-sample average keeps them longer; brightness blends between the two.
+        double b = Math.Clamp(brightness, 0, 1);
         int idx = 0;
         for (int i = 0; i < count; i++)
         {
-            int next = (idx + 1) % period;
+            int next = (idx + 1) % period, prevIdx = (idx + period - 1) % period;
             double v = line[idx];
-            line[idx] = 0.996 * (blend * line[idx] + (1 - blend) * line[next]);
+            double soft = 0.25 * line[prevIdx] + 0.5 * line[idx] + 0.25 * line[next];
+            double bright = 0.5 * (line[idx] + line[next]);
+            line[idx] = 0.996 * (b * bright + (1 - b) * soft);
             idx = next;
             s[first + i] += amplitude * Envelope(i / (double)SampleRate, duration, 0.002, double.PositiveInfinity, 0.03) * v;
         }
@@ -127,9 +131,8 @@ public sealed class SoundBuffer
     {
         Waveform.Sine => Math.Sin(2 * Math.PI * phase),
         Waveform.Triangle => 1 - 4 * Math.Abs(phase - 0.5),
-        // A few odd/all harmonics: the timbre of a square or saw without aliasing.
+        // Three odd harmonics: the hollow timbre of a square without its aliasing.
         Waveform.SoftSquare => (Math.Sin(2 * Math.PI * phase) + Math.Sin(6 * Math.PI * phase) / 3 + Math.Sin(10 * Math.PI * phase) / 5) * 0.8,
-        Waveform.SoftSaw => (Math.Sin(2 * Math.PI * phase) + Math.Sin(4 * Math.PI * phase) / 2 + Math.Sin(6 * Math.PI * phase) / 3 + Math.Sin(8 * Math.PI * phase) / 4) * 0.6,
         _ => throw new ArgumentOutOfRangeException(nameof(w)),
     };
 }

@@ -1,10 +1,9 @@
 namespace AssetGen.Audio;
 
-/// <summary>Oscillator shapes; square and saw are band-softened so short notes do not fizz.</summary>
+/// <summary>Oscillator shapes; the square is band-limited so short notes do not fizz.</summary>
 public enum Waveform
 {
     Sine,
     Triangle,
     SoftSquare,
-    SoftSaw,
 }

@@ -34,13 +34,6 @@ public sealed class Canvas
         return this;
     }
 
-    /// <summary>Paints with an arbitrary per-pixel coverage in 0..1.</summary>
-    public Canvas FillCoverage(Func<float, float, float> coverage, Paint paint)
-    {
-        ForEachPixel(coverage, paint, null);
-        return this;
-    }
-
     /// <summary>Removes paint where the coverage says (destination-out), e.g. worn spots of a stamp.</summary>
     public Canvas Erase(Func<float, float, float> coverage)
     {

@@ -184,9 +184,6 @@ public sealed class Shape(Func<float, float, float> distance, Bounds? bounds = n
     public Shape Scale(float k, float cx, float cy) =>
         new((x, y) => Distance(cx + (x - cx) / k, cy + (y - cy) / k) * k, Bounds?.Map(p => new Vector2(cx + (p.X - cx) * k, cy + (p.Y - cy) * k)));
 
-    /// <summary>Mirror left-right about the vertical line x = cx.</summary>
-    public Shape MirrorX(float cx) => new((x, y) => Distance(2 * cx - x, y), Bounds?.Map(p => new Vector2(2 * cx - p.X, p.Y)));
-
     public static Shape UnionAll(IEnumerable<Shape> shapes)
     {
         Shape? acc = null;

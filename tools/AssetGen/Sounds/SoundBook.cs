@@ -34,7 +34,7 @@ public static class SoundBook
 
     /// <summary>A bright pluck on E5 with a quiet fifth above it.</summary>
     private static SoundBuffer Match() => new SoundBuffer(0.36)
-        .AddPluck(0, 0.36, Note(E5), 0.8, 0.7, seed: 21)
+        .AddPluck(0, 0.36, Note(E5), 0.8, 0.25, seed: 21)
         .Add(new Tone(0, 0.3, Note(E5) * 3) { Amplitude = 0.07, Attack = 0.002, Decay = 0.06, Release = 0.05 })
         .Add(new Tone(0, 0.36, Note(E5)) { Amplitude = 0.18, Attack = 0.002, Decay = 0.12, Release = 0.08 });
 
