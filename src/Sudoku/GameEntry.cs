@@ -1,5 +1,6 @@
 using System.Numerics;
 using Sudoku.Engine;
+using Sudoku.Shell;
 
 namespace Sudoku;
 
@@ -20,8 +21,9 @@ public static class GameEntry
     {
         Scenes.Register(FirstScene, scene =>
         {
-            var root = new Element("Launch");
-            root.AddComponent<LaunchLoader>();
+            // The app root and the services that live for the whole run.
+            var root = new Element("AppGameRoot");
+            root.AddComponent<AppGameRoot>();
             scene.AddRoot(root);
         });
         Scenes.Register(MainScene, scene =>
@@ -39,11 +41,5 @@ public static class GameEntry
             text.Color = Color.Hex("#2E3A59");
             scene.AddRoot(canvas);
         });
-    }
-
-    // Until the app root exists the first scene only hands over to the main one.
-    private sealed class LaunchLoader : Component
-    {
-        protected override void Start() => Scenes.Load(MainScene);
     }
 }

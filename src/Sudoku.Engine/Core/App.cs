@@ -196,6 +196,7 @@ public static class App
         Tweens.KillAll(complete: false);
         Scenes.Reset();
         Templates.Reset();
+        Resources.Reset();
         Input.Reset();
         EventSystem.Reset();
         ImmediateGui.Reset();

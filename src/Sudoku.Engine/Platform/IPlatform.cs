@@ -9,6 +9,9 @@ public interface IPlatform
     /// <summary>The device model, e.g. "Linux x64"; never a user's or host's name.</summary>
     string DeviceModel { get; }
 
+    /// <summary>The operating system as a short text, e.g. "Linux"; never a user's or host's name.</summary>
+    string OperatingSystemName => System.Runtime.InteropServices.RuntimeInformation.OSDescription;
+
     /// <summary>The device type, "Desktop" here.</summary>
     string DeviceType { get; }
 

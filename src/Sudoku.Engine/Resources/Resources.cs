@@ -53,6 +53,9 @@ public static class Resources
     /// <summary>The text of a ".json", ".txt", ".xml" or ".bytes" file, or null when there is none.</summary>
     public static TextAsset? LoadText(string path) => Load(Texts, path, path);
 
+    /// <summary>Every text asset directly in a folder, ordered by name; empty when the folder is missing.</summary>
+    public static IReadOnlyList<TextAsset> LoadAllTexts(string folder) => LoadAll(Texts, folder);
+
     /// <summary>Forgets every cached resource and the font alias table.</summary>
     public static void Reset()
     {

@@ -1,17 +1,168 @@
+using System.Numerics;
+
 namespace Sudoku.Engine;
 
-/// <summary>The tween engine (placeholder until the full engine lands).</summary>
+/// <summary>
+/// The tween engine: makes tweens and advances them once a frame, after the routines. A tween made
+/// in a frame first moves in the next one; callbacks may start and kill tweens, the running one too.
+/// </summary>
 public static class Tweens
 {
-    internal static void Update(float deltaTime, float unscaledDeltaTime)
+    private static readonly List<Tween> Running = new(256);
+    private static int _active;
+    private static int _iterating; // loops over Running under way; the list is compacted only at depth 0
+    private static bool _updating;
+
+    /// <summary>Number of tweens that have neither completed nor been killed.</summary>
+    public static int ActiveCount => _active;
+
+    /// <summary>Tweens a float from the getter's value (read at the start) to an end.</summary>
+    public static Tween To(Func<float> get, Action<float> set, float end, float duration) =>
+        Add(new ValueDriver<float, FloatMath>(get, set, end), duration);
+
+    /// <summary>Tweens a 2D vector from the getter's value (read at the start) to an end.</summary>
+    public static Tween To(Func<Vector2> get, Action<Vector2> set, Vector2 end, float duration) =>
+        Add(new ValueDriver<Vector2, Vector2Math>(get, set, end), duration);
+
+    /// <summary>Tweens a 3D vector from the getter's value (read at the start) to an end.</summary>
+    public static Tween To(Func<Vector3> get, Action<Vector3> set, Vector3 end, float duration) =>
+        Add(new ValueDriver<Vector3, Vector3Math>(get, set, end), duration);
+
+    /// <summary>Tweens a colour from the getter's value (read at the start) to an end.</summary>
+    public static Tween To(Func<Color> get, Action<Color> set, Color end, float duration) =>
+        Add(new ValueDriver<Color, ColorMath>(get, set, end), duration);
+
+    /// <summary>Tweens a float between two fixed values, handing each value to a callback.</summary>
+    public static Tween Float(float from, float to, float duration, Action<float> onValue) =>
+        Add(new ValueDriver<float, FloatMath>(from, to, onValue), duration);
+
+    /// <summary>Calls an action once after some seconds of game time (or real time).</summary>
+    public static Tween DelayedCall(float seconds, Action call, bool unscaled = false)
     {
-        _ = deltaTime;
-        _ = unscaledDeltaTime;
+        ArgumentNullException.ThrowIfNull(call);
+        if (!float.IsFinite(seconds) || seconds < 0f)
+            throw new ArgumentOutOfRangeException(nameof(seconds), seconds, "A delay is zero seconds or more.");
+        return Add(null, seconds).SetEase(Ease.Linear).SetUpdate(unscaled).OnComplete(call);
     }
 
-    /// <summary>Kills every running tween.</summary>
+    /// <summary>Kills the tweens with this target (the same object) or id (an equal one); with complete they jump to their ends first. Answers how many.</summary>
+    public static int Kill(object target, bool complete = false)
+    {
+        ArgumentNullException.ThrowIfNull(target);
+        var count = 0;
+        _iterating++;
+        try
+        {
+            var n = Running.Count;
+            for (var i = 0; i < n; i++)
+            {
+                var t = Running[i];
+                if (!t.IsActive || !Matches(t, target)) continue;
+                t.Kill(complete);
+                count++;
+            }
+        }
+        finally
+        {
+            _iterating--;
+            CompactIfIdle();
+        }
+        return count;
+    }
+
+    /// <summary>Completes the tweens with this target or id. Answers how many.</summary>
+    public static int Complete(object target) => Kill(target, complete: true);
+
+    /// <summary>Whether a tween with this target or id is still active.</summary>
+    public static bool IsTweening(object target)
+    {
+        ArgumentNullException.ThrowIfNull(target);
+        foreach (var t in Running)
+            if (t.IsActive && Matches(t, target)) return true;
+        return false;
+    }
+
+    /// <summary>Kills every tween; with complete they jump to their ends and call OnComplete first.</summary>
     public static void KillAll(bool complete)
     {
-        _ = complete;
+        _iterating++;
+        try
+        {
+            var n = Running.Count;
+            for (var i = 0; i < n; i++)
+            {
+                var t = Running[i];
+                if (t.IsActive) t.Kill(complete);
+            }
+        }
+        finally
+        {
+            _iterating--;
+            CompactIfIdle();
+        }
+    }
+
+    internal static void Update(float deltaTime, float unscaledDeltaTime)
+    {
+        if (_updating) return;
+        _updating = true;
+        _iterating++;
+        var frame = Time.FrameCount;
+        try
+        {
+            // Tweens made by callbacks in this loop land past n and wait for the next frame.
+            var n = Running.Count;
+            for (var i = 0; i < n; i++)
+            {
+                var t = Running[i];
+                if (!t.IsActive || t.BornFrame == frame) continue;
+                Step(t, t.IsUnscaled ? unscaledDeltaTime : deltaTime);
+            }
+        }
+        finally
+        {
+            _iterating--;
+            _updating = false;
+            CompactIfIdle();
+        }
+    }
+
+    internal static Tween Add(TweenDriver? driver, float duration)
+    {
+        var t = new Tween(driver, duration) { BornFrame = Time.FrameCount };
+        Running.Add(t);
+        _active++;
+        return t;
+    }
+
+    internal static Tween Add(TweenDriver driver, float duration, object target) => Add(driver, duration).SetTarget(target);
+
+    internal static void Ended() => _active--;
+
+    private static void Step(Tween t, float deltaTime)
+    {
+        if (App.RethrowComponentErrors)
+        {
+            t.Advance(deltaTime);
+            return;
+        }
+        try
+        {
+            t.Advance(deltaTime);
+        }
+        catch (Exception e)
+        {
+            // Callbacks are guarded inside; this is a getter or setter that failed, so the tween cannot go on.
+            Log.Error("Tween of {0} failed and was stopped: {1}", t.Target ?? t.Id ?? "a tween", e);
+            t.EndQuietly();
+        }
+    }
+
+    private static bool Matches(Tween t, object target) =>
+        ReferenceEquals(t.Target, target) || (t.Id is not null && t.Id.Equals(target));
+
+    private static void CompactIfIdle()
+    {
+        if (_iterating == 0 && Running.Count != _active) Running.RemoveAll(static t => !t.IsActive);
     }
 }

@@ -1,0 +1,81 @@
+using Sudoku.Engine;
+
+namespace Sudoku.Shell;
+
+/// <summary>
+/// The configuration table. Colours and texts are fixed; endpoints and identifiers can be overridden by
+/// "appconfig.json" in the config folder (tests, self-hosting).
+/// </summary>
+public static class AppConfig
+{
+    private static AppSettings? _settings;
+
+    static AppConfig()
+    {
+        EngineReset.Register(typeof(AppConfig).FullName!, () => _settings = null);
+    }
+
+    /// <summary>The key of this game in the promotion catalogue and the start of its referrer tags.</summary>
+    public const string AppSymbol = "Sudoku";
+
+    /// <summary>Subject line start of the support e-mail (with its trailing blank).</summary>
+    public const string EmailTitle = "Sudoku - Support ";
+
+    /// <summary>1970-01-01 00:00:00, kind unspecified.</summary>
+    public static readonly DateTime BaseDateTime = new(1970, 1, 1, 0, 0, 0, DateTimeKind.Unspecified);
+
+    private static AppSettings Settings => _settings ??= AppSettings.Load();
+
+    /// <summary>The four time endpoints, tried in order.</summary>
+    public static string[] HttpGetTimeUrl => Settings.HttpGetTimeUrl;
+
+    /// <summary>The app's iOS store identifier.</summary>
+    public static string IOS_APP_ID => Settings.IosAppId;
+
+    /// <summary>The app's Windows store identifier.</summary>
+    public static string WP_APP_ID => Settings.WpAppId;
+
+    /// <summary>The support e-mail address.</summary>
+    public static string Email => Settings.Email;
+
+    /// <summary>App id of the video-ad provider (24 hexadecimal digits).</summary>
+    public static string VideoAdAppId => Settings.VideoAdAppId;
+
+    /// <summary>Rewarded placement of the video-ad provider.</summary>
+    public static string VideoAdPlacementId => Settings.VideoAdPlacementId;
+
+    /// <summary>Full-screen placement of the video-ad provider.</summary>
+    public static string VideoAdFullPlacementId => Settings.VideoAdFullPlacementId;
+
+    /// <summary>The app's package identifier.</summary>
+    public static string PackageName => Settings.PackageName;
+
+    /// <summary>The maker's web host of the promotion configuration and package.</summary>
+    public static string MoreGameHost => Settings.MoreGameHost;
+
+    /// <summary>Web address of the Google Play store.</summary>
+    public static string GooglePlayHost => Settings.GooglePlayHost;
+
+    /// <summary>Web address of the Amazon store.</summary>
+    public static string AmazonHost => Settings.AmazonHost;
+
+    public static readonly Color WinPanelNormalColor = Color.FromBytes(105, 64, 16);
+    public static readonly Color StaticsPanelNormalColor = Color.FromBytes(0, 0, 0);
+    public static readonly Color HintDisableColor = Color.FromBytes(200, 200, 200, 128);
+    public static readonly IReadOnlyList<Color> ScoreColorList = [Color.FromBytes(59, 59, 59), Color.FromBytes(95, 39, 8), Color.FromBytes(200, 229, 215)];
+    public static readonly IReadOnlyList<Color> CellTipColorList = [Color.FromBytes(143, 68, 21), Color.FromBytes(95, 39, 8), Color.FromBytes(196, 255, 211)];
+    public static readonly Color Color1Alpha0 = Color.FromBytes(255, 255, 255, 0);
+    public static readonly Color Color0Alpha0 = Color.FromBytes(0, 0, 0, 0);
+    public static readonly Color DailyChallengeNotCompleteColor = Color.FromBytes(38, 91, 144);
+    public static readonly Color DailyChallengeNotReachColor = Color.FromBytes(73, 102, 70);
+    public static readonly Color DailyChallengeReachClickColor = Color.FromBytes(7, 202, 34);
+    public static readonly Color DailyChallengeCompleteNotClickColor = Color.FromBytes(255, 255, 255);
+    public static readonly Color DailyChallengeCompleteClickColor = Color.FromBytes(0, 33, 255);
+
+    private const string Referrer = "referrer=utm_source%3D{1}%26utm_medium%3D{1}%26utm_term%3D{1}%26utm_content%3D{1}%26utm_campaign%3D{1}%26anid%3D{1}";
+
+    /// <summary>Store link format: {0} the target game's package identifier, {1} the referrer tag.</summary>
+    public static string AppMoreGameLink => AppGameRoot.AmazonPlatform
+        ? AmazonHost + "/gp/mas/dl/android?p={0}&" + Referrer
+        : GooglePlayHost + "/store/apps/details?id={0}&" + Referrer;
+}

@@ -1,0 +1,105 @@
+using System.Globalization;
+using Sudoku.Engine;
+using Sudoku.State;
+
+namespace Sudoku.Shell;
+
+/// <summary>The app's root: start-up, launch counters, daily reset, and saving everything on pause and quit.</summary>
+public sealed class AppGameRoot : PermanentInstance<AppGameRoot>
+{
+    /// <summary>Preference key of the last pause's local time, in ticks.</summary>
+    public const string PauseTimeKey = "GamePuaseTime";
+
+#if AMAZON_PLATFORM
+    private const bool BuiltForAmazon = true;
+#else
+    private const bool BuiltForAmazon = false;
+#endif
+
+    /// <summary>The build flavour: true for the Amazon Appstore build. Only tests change it.</summary>
+    public static bool AmazonPlatform { get; internal set; } = BuiltForAmazon;
+
+    /// <summary>The recommendation was offered in this run (never saved).</summary>
+    public bool TervaneShow { get; set; }
+
+    static AppGameRoot()
+    {
+        EngineReset.Register(typeof(AppGameRoot).FullName + ".Flavour", () => AmazonPlatform = BuiltForAmazon);
+    }
+
+    /// <inheritdoc />
+    protected override void Awake()
+    {
+        base.Awake();
+        if (IsDuplicate) return;
+        App.TargetFrameRate = 60;
+    }
+
+    /// <inheritdoc />
+    protected override void Start()
+    {
+        IsNewDay();
+        CommonSetting.Instance.LaunchCount += 1;
+        PlayerData.Instance.LaunchCountForTervane += 1;
+        Analytics.Initialise();
+        if (AmazonPlatform)
+        {
+            Analytics.DesignEvent("AmazonPlatform");
+            Analytics.LogEvent("AmazonPlatform");
+        }
+        Analytics.LogEvent(Analytics.AppOpen);
+        Scenes.Load(GameEntry.MainScene);
+    }
+
+    /// <summary>Resets the daily counters once a full day has passed since they were last reset.</summary>
+    public void IsNewDay()
+    {
+        var player = PlayerData.Instance;
+        var now = Time.Now;
+        if ((now - player.OpenDateTime).TotalDays < 1.0) return;
+        player.VideoPlayCount = 0;
+        player.OpenDateTime = now;
+        player.Save();
+    }
+
+    /// <summary>Marks a game in play for resumption and saves every record.</summary>
+    public void DataSave()
+    {
+        var game = GameData.Instance;
+        if (game.GameState == GameState.Playing)
+        {
+            game.StartCalcTime = false;
+            game.IsContinue = true;
+        }
+        game.Save();
+        PlayerData.Instance.Save();
+        CommonSetting.Instance.Save();
+        PreferenceStore.Current.Flush();
+    }
+
+    /// <inheritdoc />
+    protected override void OnApplicationPause(bool paused)
+    {
+        if (paused)
+        {
+            DataSave();
+            PreferenceStore.Current.SetString(PauseTimeKey, Time.Now.Ticks.ToString(CultureInfo.InvariantCulture));
+            PreferenceStore.Current.Flush();
+        }
+        else
+        {
+            IsNewDay();
+        }
+    }
+
+    /// <inheritdoc />
+    protected override void OnApplicationQuit() => DataSave();
+
+    /// <summary>Opens the support e-mail with the app version and the device in its subject.</summary>
+    public static void SendEmail()
+    {
+        var p = App.Platform;
+        var subject = AppConfig.EmailTitle + PackageManager.GetAppVersion() + "-" + p.OperatingSystemName + p.DeviceType + p.DeviceModel;
+        PackageManager.ContactUs(AppConfig.Email, subject, "");
+    }
+}

@@ -1,0 +1,83 @@
+using System.Text.Json;
+using Sudoku.Engine;
+
+namespace Sudoku.Shell;
+
+/// <summary>The overridable part of the configuration, read once from "appconfig.json" in the config folder.</summary>
+internal sealed class AppSettings
+{
+    public const string FileName = "appconfig.json";
+    private const long MaxBytes = 64 * 1024;
+
+    public string[] HttpGetTimeUrl { get; private set; } =
+    [
+        "https://www.wikipedia.org",
+        "https://www.cloudflare.com",
+        "https://www.debian.org",
+        "http://time.sudoku-desktop.example/time",
+    ];
+
+    public string IosAppId { get; private set; } = "0000000000";
+    public string WpAppId { get; private set; } = "9NSUDOKUDESKTOP";
+    public string Email { get; private set; } = "support@sudoku-desktop.example";
+    public string VideoAdAppId { get; private set; } = "5d0c0ffee0ddba11cafe0001";
+    public string VideoAdPlacementId { get; private set; } = "rewarded_hint";
+    public string VideoAdFullPlacementId { get; private set; } = "interstitial";
+    public string PackageName { get; private set; } = "org.sudokudesktop.sudoku";
+    public string MoreGameHost { get; private set; } = "https://games.sudoku-desktop.example";
+    public string GooglePlayHost { get; private set; } = "https://play.google.com";
+    public string AmazonHost { get; private set; } = "https://www.amazon.com";
+
+    public static AppSettings Load()
+    {
+        var settings = new AppSettings();
+        var path = Path.Combine(Paths.ConfigFolder, FileName);
+        if (!File.Exists(path)) return settings;
+        try
+        {
+            if (new FileInfo(path).Length > MaxBytes) throw new InvalidDataException("the file is too large");
+            using var doc = JsonDocument.Parse(File.ReadAllText(path));
+            if (doc.RootElement.ValueKind != JsonValueKind.Object) throw new InvalidDataException("the top level is not an object");
+            settings.Apply(doc.RootElement, path);
+        }
+        catch (Exception e) when (e is JsonException or InvalidDataException or IOException or UnauthorizedAccessException)
+        {
+            Log.Error("Configuration {0} ignored: {1}", path, e.Message);
+        }
+        return settings;
+    }
+
+    private void Apply(JsonElement root, string path)
+    {
+        if (root.TryGetProperty("HttpGetTimeUrl", out var urls))
+        {
+            var list = urls.ValueKind == JsonValueKind.Array ? urls.EnumerateArray().Select(u => u.ValueKind == JsonValueKind.String ? u.GetString() : null).ToList() : null;
+            if (list is { Count: 4 } && list.All(IsWebAddress)) HttpGetTimeUrl = list.ToArray()!;
+            else Log.Error("Configuration {0}: HttpGetTimeUrl needs four http or https addresses", path);
+        }
+        IosAppId = Text(root, "IOS_APP_ID", IosAppId, path);
+        WpAppId = Text(root, "WP_APP_ID", WpAppId, path);
+        Email = Text(root, "Email", Email, path, v => v.Count(c => c == '@') == 1 && !v.Any(char.IsWhiteSpace));
+        VideoAdAppId = Text(root, "VideoAdAppId", VideoAdAppId, path);
+        VideoAdPlacementId = Text(root, "VideoAdPlacementId", VideoAdPlacementId, path);
+        VideoAdFullPlacementId = Text(root, "VideoAdFullPlacementId", VideoAdFullPlacementId, path);
+        PackageName = Text(root, "PackageName", PackageName, path);
+        MoreGameHost = Text(root, "MoreGameHost", MoreGameHost, path, IsWebAddress).TrimEnd('/');
+        GooglePlayHost = Text(root, "GooglePlayHost", GooglePlayHost, path, IsHttps).TrimEnd('/');
+        AmazonHost = Text(root, "AmazonHost", AmazonHost, path, IsHttps).TrimEnd('/');
+    }
+
+    private static string Text(JsonElement root, string name, string fallback, string path, Func<string, bool>? valid = null)
+    {
+        if (!root.TryGetProperty(name, out var value)) return fallback;
+        var text = value.ValueKind == JsonValueKind.String ? value.GetString() : null;
+        if (!string.IsNullOrWhiteSpace(text) && (valid is null || valid(text))) return text;
+        Log.Error("Configuration {0}: {1} has an unusable value", path, name);
+        return fallback;
+    }
+
+    private static bool IsWebAddress(string? s) =>
+        Uri.TryCreate(s, UriKind.Absolute, out var u) && (u.Scheme == Uri.UriSchemeHttp || u.Scheme == Uri.UriSchemeHttps);
+
+    private static bool IsHttps(string? s) => Uri.TryCreate(s, UriKind.Absolute, out var u) && u.Scheme == Uri.UriSchemeHttps;
+}

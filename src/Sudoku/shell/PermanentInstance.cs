@@ -1,0 +1,37 @@
+using Sudoku.Engine;
+
+namespace Sudoku.Shell;
+
+/// <summary>
+/// Base of the components that live for the whole run: the first one becomes the single instance and
+/// survives scene loads; a later copy on another element destroys its element.
+/// </summary>
+public abstract class PermanentInstance<T> : Component where T : PermanentInstance<T>
+{
+    private static T? _instance;
+
+    static PermanentInstance()
+    {
+        EngineReset.Register<T>(() => _instance = null);
+    }
+
+    /// <summary>The live instance, or null (a destroyed one counts as none).</summary>
+    public static T? Instance => _instance is { IsDestroyed: false } live ? live : null;
+
+    /// <summary>True when this copy found another live instance and removed itself.</summary>
+    protected bool IsDuplicate { get; private set; }
+
+    /// <summary>The creation hook; subclasses call it first and stop when <see cref="IsDuplicate"/> is set.</summary>
+    protected override void Awake()
+    {
+        var current = Instance;
+        if (current is not null && current.Element != Element)
+        {
+            IsDuplicate = true;
+            Element.Root.Destroy();
+            return;
+        }
+        _instance = (T)this;
+        App.DontDestroyOnLoad(Element);
+    }
+}

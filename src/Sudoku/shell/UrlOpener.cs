@@ -1,0 +1,29 @@
+using Sudoku.Engine;
+
+namespace Sudoku.Shell;
+
+/// <summary>The one door to the system's link opener: only https and mailto links pass.</summary>
+public static class UrlOpener
+{
+    /// <summary>Hands a link to the system's opener; false (and logged) when it is refused or fails.</summary>
+    public static bool Open(string url)
+    {
+        url = FromMarket(url);
+        if (!Uri.TryCreate(url, UriKind.Absolute, out var uri) || (uri.Scheme != Uri.UriSchemeHttps && uri.Scheme != Uri.UriSchemeMailto))
+        {
+            Log.Error("Link refused: {0}", url);
+            return false;
+        }
+        if (App.Platform.OpenUrl(uri.AbsoluteUri)) return true;
+        Log.Error("Link could not be opened: {0}", uri.AbsoluteUri);
+        return false;
+    }
+
+    /// <summary>A "market://" store link becomes the store's web page; anything else is left as it is.</summary>
+    public static string FromMarket(string url)
+    {
+        const string market = "market://";
+        if (!url.StartsWith(market, StringComparison.OrdinalIgnoreCase)) return url;
+        return AppConfig.GooglePlayHost + "/store/apps/" + url[market.Length..];
+    }
+}

@@ -1,0 +1,156 @@
+using System.Xml.Serialization;
+using Sudoku.Engine;
+using Sudoku.Puzzle;
+
+namespace Sudoku.State;
+
+/// <summary>The one game in progress: its grids, notes, score, time, errors, hints, level and daily flag.</summary>
+/// <remarks>Grids and notes are kept as text mirrors in the stored record and rebuilt when it loads.</remarks>
+public sealed class GameData
+{
+    private const string StoreKey = "GameData";
+    private const string GridSplit = "_";
+
+    private static GameData? _instance;
+
+    private int[,]? _originGrid;
+    private int[,]? _currentGrid;
+    private int[,]? _completeGrid;
+
+    static GameData() => EngineReset.Register<GameData>(() => _instance = null);
+
+    /// <summary>The single record, loaded on first use; a record that cannot be read is replaced by a fresh one.</summary>
+    public static GameData Instance => _instance ??= RecordStorage.Load(StoreKey, Fresh, RebuildFromMirrors);
+
+    /// <summary>An unfinished game is to be resumed when the play screen opens.</summary>
+    public bool IsContinue { get; set; }
+
+    /// <summary>Where the game stands.</summary>
+    public GameState GameState { get; set; }
+
+    /// <summary>Current score, never below 0.</summary>
+    public int Score { get; set; }
+
+    /// <summary>Whole seconds played in this game.</summary>
+    public int PlayTotalTime { get; set; }
+
+    /// <summary>Points base of the game: set from the level, lowered while the game lasts.</summary>
+    public int ScoreBase { get; set; }
+
+    /// <summary>Wrong entries in this game.</summary>
+    public int ErrorCount { get; set; }
+
+    /// <summary>The game clock is running.</summary>
+    public bool StartCalcTime { get; set; }
+
+    /// <summary>The givens of the puzzle; absent until the first puzzle is made.</summary>
+    [XmlIgnore]
+    public int[,]? OriginGrid
+    {
+        get => _originGrid;
+        set => _originGrid = RequireGrid(value, nameof(OriginGrid));
+    }
+
+    /// <summary>The board: givens plus the player's correct entries.</summary>
+    [XmlIgnore]
+    public int[,]? CurrentGrid
+    {
+        get => _currentGrid;
+        set => _currentGrid = RequireGrid(value, nameof(CurrentGrid));
+    }
+
+    /// <summary>The solution.</summary>
+    [XmlIgnore]
+    public int[,]? CompleteGrid
+    {
+        get => _completeGrid;
+        set => _completeGrid = RequireGrid(value, nameof(CompleteGrid));
+    }
+
+    /// <summary>Pencil notes per cell index.</summary>
+    [XmlIgnore]
+    public NotesMap TipsList { get; set; } = new();
+
+    /// <summary>Grid text of <see cref="OriginGrid"/>, refreshed by <see cref="Save"/>.</summary>
+    public string? OriginGridString { get; set; }
+
+    /// <summary>Grid text of <see cref="CurrentGrid"/>, refreshed by <see cref="Save"/>.</summary>
+    public string? CurrentGridString { get; set; }
+
+    /// <summary>Grid text of <see cref="CompleteGrid"/>, refreshed by <see cref="Save"/>.</summary>
+    public string? CompleteGridString { get; set; }
+
+    /// <summary>Notes text of <see cref="TipsList"/>, refreshed by <see cref="Save"/>.</summary>
+    public string? TipsListString { get; set; }
+
+    /// <summary>Level of the puzzle.</summary>
+    public GridLevel GridLevel { get; set; }
+
+    /// <summary>Hints the player may still use.</summary>
+    public int HintCount { get; set; }
+
+    /// <summary>The game is a daily challenge.</summary>
+    public bool DailyChallenge { get; set; }
+
+    /// <summary>The calendar date (time of day zero) of the daily challenge being played.</summary>
+    public DateTime DailyDateTime { get; set; }
+
+    /// <summary>Resets the record for a new game; level, score base, grids and the daily fields stay.</summary>
+    public void Intial()
+    {
+        IsContinue = false;
+        GameState = GameState.LevelClear;
+        Score = 0;
+        PlayTotalTime = 0;
+        ErrorCount = 0;
+        StartCalcTime = false;
+        TipsList = new NotesMap();
+        HintCount = 1;
+    }
+
+    /// <summary>Sets <see cref="ScoreBase"/> from <see cref="GridLevel"/>; an unknown level leaves it.</summary>
+    public void CalcBaseScore()
+    {
+        ScoreBase = GridLevel switch
+        {
+            GridLevel.Easy => 20,
+            GridLevel.Medium => 28,
+            GridLevel.Hard => 56,
+            GridLevel.Expert => 112,
+            _ => ScoreBase,
+        };
+    }
+
+    /// <summary>Refreshes the four text mirrors and stores the record.</summary>
+    public void Save()
+    {
+        OriginGridString = Extension.Int9X9ToString(OriginGrid, GridSplit);
+        CurrentGridString = Extension.Int9X9ToString(CurrentGrid, GridSplit);
+        CompleteGridString = Extension.Int9X9ToString(CompleteGrid, GridSplit);
+        TipsListString = Extension.DicListIntToString(TipsList);
+        RecordStorage.Save(StoreKey, this);
+    }
+
+    private static GameData Fresh()
+    {
+        var data = new GameData();
+        data.Intial();
+        return data;
+    }
+
+    // Throws GridFormatException on a bad mirror; the loader then logs it and starts fresh.
+    private static void RebuildFromMirrors(GameData data)
+    {
+        data.CurrentGrid = Extension.StringToInt9X9(data.CurrentGridString, GridSplit[0]);
+        data.OriginGrid = Extension.StringToInt9X9(data.OriginGridString, GridSplit[0]);
+        data.CompleteGrid = Extension.StringToInt9X9(data.CompleteGridString, GridSplit[0]);
+        data.TipsList = Extension.StringToDicListInt(data.TipsListString);
+    }
+
+    private static int[,]? RequireGrid(int[,]? grid, string name)
+    {
+        if (grid is not null && (grid.GetLength(0) != Extension.Size || grid.GetLength(1) != Extension.Size))
+            throw new ArgumentException($"{name} is a 9 x 9 grid, not {grid.GetLength(0)} x {grid.GetLength(1)}.", name);
+        return grid;
+    }
+}
