@@ -197,6 +197,7 @@ public static class App
         Scenes.Reset();
         Templates.Reset();
         Resources.Reset();
+        Http.Reset();
         Input.Reset();
         EventSystem.Reset();
         ImmediateGui.Reset();

@@ -27,7 +27,12 @@ public sealed class HeadlessHost : IDisposable
         App.RethrowComponentErrors = true;
         Log.ToConsole = false;
         Log.Written += OnLog;
+        Network = new FakeHttpHandler();
+        Http.Handler = Network;
     }
+
+    /// <summary>The fake network: canned answers by address prefix; anything else fails like an unreachable host.</summary>
+    public FakeHttpHandler Network { get; }
 
     /// <summary>The clock the frames advance.</summary>
     public ManualClock Clock { get; }
@@ -191,6 +196,7 @@ public sealed class HeadlessHost : IDisposable
         App.Audio = new SilentAudio();
         App.Platform = new NullPlatform();
         App.TextMeasurer = new FixedTextMeasurer();
+        Http.Handler = null;
         RandomSource.ResetUnseeded();
     }
 }
