@@ -76,6 +76,8 @@ public class LanguageServiceTests
 
         Assert.Equal(LanguageInfo.English, service.Language);
         Assert.Equal("English", service.GetTextFromFile("UI", "Hello"));
+        Assert.Equal("English", service.GetStringByKey("Hello", ""));
+        Assert.Equal(["UI"], service.FileName);
         Assert.Equal(["#### Invalid Language Klingon"], tables.Errors);
         Assert.Throws<ArgumentNullException>(() => service.Language = null!);
     }
