@@ -223,12 +223,13 @@ public sealed class SolverTests : IDisposable
         var twoWays = Grids.WithSwappableRectangle(solution);
         Assert.Equal(2, PlainSolver.Count(twoWays, limit: 3));
         var clashing = new int[9, 9];
-        clashing[0, 0] = clashing[0, 5] = 4; // the rest could be filled in countless ways
+        clashing[0, 3] = clashing[0, 5] = 4; // the rest could be filled in countless ways
 
         Assert.False(Engine.CheckUniqueness(solution, 0, 0));
         Assert.True(Engine.CheckUniqueness(new int[9, 9], 0, 0));
         Assert.True(Engine.CheckUniqueness(twoWays, 0, 0));
         Assert.False(Engine.CheckUniqueness(clashing, 0, 0));
+        Assert.False(Engine.CheckUniqueness(clashing, 1, 0));
         Assert.False(Engine.solutionFound);
     }
 
