@@ -46,7 +46,6 @@ public static class Extension
     /// <summary>A new grid with the same 81 values.</summary>
     public static int[,] Int9X9Copy(int[,] source)
     {
-        ArgumentNullException.ThrowIfNull(source);
         RequireGrid(source, nameof(source));
         var copy = new int[Size, Size];
         for (var r = 0; r < Size; r++)
@@ -123,8 +122,10 @@ public static class Extension
         element.SetActive(show);
     }
 
-    private static void RequireGrid(int[,] grid, string name)
+    // A programmer's misuse: every grid of the game is 9 x 9.
+    internal static void RequireGrid(int[,] grid, string name)
     {
+        ArgumentNullException.ThrowIfNull(grid, name);
         if (grid.GetLength(0) != Size || grid.GetLength(1) != Size)
             throw new ArgumentException($"A grid is 9 x 9, not {grid.GetLength(0)} x {grid.GetLength(1)}.", name);
     }
