@@ -1,11 +1,12 @@
 namespace Sudoku.Desktop;
 
 /// <summary>What the command line asked for.</summary>
-internal sealed record CommandLineOptions
+public sealed record CommandLineOptions
 {
     /// <summary>Frames a screenshot run renders when --frames is not given.</summary>
     public const int DefaultScreenshotFrames = 30;
 
+    /// <summary>Only print the usage (--help).</summary>
     public bool ShowHelp { get; init; }
 
     /// <summary>One folder for both preferences and data (--data-dir).</summary>

@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using Sudoku.Engine;
 
 namespace Sudoku.Desktop;
@@ -25,6 +26,8 @@ internal sealed class HostLoop
     private readonly Action? _closeServices;
     private bool _gameQuit;
     private bool _quitRan;
+    private long _warmBytes;
+    private long _warmTicks;
 
     /// <param name="fixedClock">Advanced by <see cref="FixedStep"/> before every frame (screenshot runs).</param>
     /// <param name="screenshotPath">When set, the loop saves the window after <paramref name="screenshotFrames"/> frames and quits.</param>
@@ -69,9 +72,11 @@ internal sealed class HostLoop
                 _window.Draw();
                 FramesDrawn++;
                 if (FramesDrawn == 1) Log.Debug(FirstFrameLine);
+                if (FramesDrawn == WarmUpFrames) StartMeasuring();
 
                 if (_screenshotPath is not null && FramesDrawn >= _screenshotFrames)
                 {
+                    ReportCost();
                     var saved = _window.SaveScreenshot(_screenshotPath);
                     if (saved) Log.Debug($"Screenshot of frame {FramesDrawn} saved to {_screenshotPath}");
                     else Log.Error("The screenshot could not be saved to {0}", _screenshotPath);
@@ -94,6 +99,26 @@ internal sealed class HostLoop
     }
 
     private void OnGameQuit() => _gameQuit = true;
+
+    // The first frames build scenes, atlases and textures; the cost of a steady frame is measured after them.
+    private const int WarmUpFrames = 10;
+
+    private void StartMeasuring()
+    {
+        _warmBytes = GC.GetAllocatedBytesForCurrentThread();
+        _warmTicks = Stopwatch.GetTimestamp();
+    }
+
+    // A screenshot run with many frames doubles as a measurement of the frame's cost.
+    private void ReportCost()
+    {
+        var frames = FramesDrawn - WarmUpFrames;
+        if (frames <= 0) return;
+        var bytes = (GC.GetAllocatedBytesForCurrentThread() - _warmBytes) / (double)frames;
+        var ms = Stopwatch.GetElapsedTime(_warmTicks).TotalMilliseconds / frames;
+        Log.Debug(string.Create(System.Globalization.CultureInfo.InvariantCulture,
+            $"Frame cost over {frames} frames after warm-up: {ms:0.000} ms, {bytes:0} bytes allocated per frame"));
+    }
 
     private int QuitPath(int exitCode, string reason)
     {
