@@ -11,8 +11,11 @@ internal sealed class RaylibWindow : IHostWindow
     private readonly Renderer _renderer;
     private readonly InputReader _input = new();
     private readonly bool _unthrottled;
-    private int _frameRate = -1;
+    private double _nextFrame;
     private bool _closed;
+
+    // How often the devices are read while waiting for the next frame.
+    private const double PollInterval = 0.004;
 
     private RaylibWindow(bool unthrottled)
     {
@@ -67,7 +70,9 @@ internal sealed class RaylibWindow : IHostWindow
     public void Idle()
     {
         Raylib.PollInputEvents();
+        _input.Collect();
         Raylib.WaitTime(0.05);
+        _nextFrame = 0;
     }
 
     private static Letterbox CurrentBox() =>
@@ -75,12 +80,6 @@ internal sealed class RaylibWindow : IHostWindow
 
     public void ReadInput()
     {
-        var rate = _unthrottled ? 0 : Math.Max(0, App.TargetFrameRate);
-        if (rate != _frameRate)
-        {
-            Raylib.SetTargetFPS(rate);
-            _frameRate = rate;
-        }
         App.ScreenSize = new Vector2(Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
         _input.Read(Input.Next, CurrentBox());
     }
@@ -118,7 +117,26 @@ internal sealed class RaylibWindow : IHostWindow
         }
     }
 
-    public void Present() => Raylib.EndDrawing();
+    /// <summary>Shows the frame, then waits for the next one at the engine's frame rate, reading the devices meanwhile.</summary>
+    public void Present()
+    {
+        // Raylib's own frame wait is off (no target FPS): it would not read the devices while it waits.
+        Raylib.EndDrawing();
+        _input.Collect();
+        var rate = _unthrottled ? 0 : App.TargetFrameRate;
+        if (rate <= 0) return;
+        var now = Raylib.GetTime();
+        // After a stall, start counting afresh rather than rushing frames to catch up.
+        _nextFrame = _nextFrame <= 0 || now - _nextFrame > 0.25 ? now + 1.0 / rate : _nextFrame + 1.0 / rate;
+        while (true)
+        {
+            var remaining = _nextFrame - Raylib.GetTime();
+            if (remaining <= 0) break;
+            Raylib.WaitTime(Math.Min(remaining, PollInterval));
+            Raylib.PollInputEvents();
+            _input.Collect();
+        }
+    }
 
     public void Close()
     {
