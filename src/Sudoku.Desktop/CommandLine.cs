@@ -1,0 +1,110 @@
+using System.Globalization;
+
+namespace Sudoku.Desktop;
+
+/// <summary>Parses the program's arguments; a bad list gives a message for the user rather than an exception.</summary>
+internal static class CommandLine
+{
+    public const int MaxFrames = 1_000_000;
+
+    public const string Usage =
+        """
+        Usage: Sudoku.Desktop [options]
+
+        Options:
+          --help, -h           Show this help and exit.
+          --data-dir DIR       Keep preferences, saved games and the log under DIR.
+          --language NAME      Use this language (its English name, e.g. French) instead of the system's.
+          --screenshot FILE    Render a few frames, save a PNG of the window to FILE and exit.
+          --frames N           Frames to render before the screenshot (default 30).
+        """;
+
+    /// <summary>The options, or null with the reason in <paramref name="error"/>.</summary>
+    public static CommandLineOptions? Parse(IReadOnlyList<string> args, out string? error)
+    {
+        ArgumentNullException.ThrowIfNull(args);
+        error = null;
+        var options = new CommandLineOptions();
+        var seen = new HashSet<string>(StringComparer.Ordinal);
+        var framesGiven = false;
+
+        for (var i = 0; i < args.Count; i++)
+        {
+            var arg = args[i];
+            if (arg is "--help" or "-h") return new CommandLineOptions { ShowHelp = true };
+            if (!arg.StartsWith("--", StringComparison.Ordinal))
+            {
+                error = $"Unexpected argument '{arg}'.";
+                return null;
+            }
+
+            // Both "--name value" and "--name=value".
+            var name = arg;
+            string? inline = null;
+            var eq = arg.IndexOf('=', StringComparison.Ordinal);
+            if (eq > 0)
+            {
+                name = arg[..eq];
+                inline = arg[(eq + 1)..];
+            }
+            if (name is not ("--data-dir" or "--language" or "--screenshot" or "--frames"))
+            {
+                error = $"Unknown option '{name}'.";
+                return null;
+            }
+            if (!seen.Add(name))
+            {
+                error = $"Option {name} is given more than once.";
+                return null;
+            }
+
+            string value;
+            if (inline is not null) value = inline;
+            else if (i + 1 < args.Count && !args[i + 1].StartsWith("--", StringComparison.Ordinal)) value = args[++i];
+            else
+            {
+                error = $"Option {name} needs a value.";
+                return null;
+            }
+            if (string.IsNullOrWhiteSpace(value))
+            {
+                error = $"Option {name} needs a value.";
+                return null;
+            }
+
+            switch (name)
+            {
+                case "--data-dir":
+                    options = options with { DataDirectory = value };
+                    break;
+                case "--language":
+                    options = options with { Language = value.Trim() };
+                    break;
+                case "--screenshot":
+                    if (!string.Equals(Path.GetExtension(value), ".png", StringComparison.OrdinalIgnoreCase))
+                    {
+                        error = $"The screenshot is saved as PNG: '{value}' needs the .png extension.";
+                        return null;
+                    }
+                    options = options with { ScreenshotPath = value };
+                    break;
+                case "--frames":
+                    if (!int.TryParse(value, NumberStyles.None, CultureInfo.InvariantCulture, out var frames) || frames < 1 || frames > MaxFrames)
+                    {
+                        error = $"Option --frames takes a whole number from 1 to {MaxFrames}, not '{value}'.";
+                        return null;
+                    }
+                    options = options with { Frames = frames };
+                    framesGiven = true;
+                    break;
+            }
+        }
+
+        if (framesGiven && options.ScreenshotPath is null)
+        {
+            error = "Option --frames only applies with --screenshot.";
+            return null;
+        }
+        return options;
+    }
+}

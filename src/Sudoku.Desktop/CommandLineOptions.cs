@@ -1,0 +1,23 @@
+namespace Sudoku.Desktop;
+
+/// <summary>What the command line asked for.</summary>
+public sealed record CommandLineOptions
+{
+    /// <summary>Frames a screenshot run renders when --frames is not given.</summary>
+    public const int DefaultScreenshotFrames = 30;
+
+    /// <summary>Only print the usage (--help).</summary>
+    public bool ShowHelp { get; init; }
+
+    /// <summary>One folder for both preferences and data (--data-dir).</summary>
+    public string? DataDirectory { get; init; }
+
+    /// <summary>The language to report instead of the user's (--language).</summary>
+    public string? Language { get; init; }
+
+    /// <summary>Where to save the PNG of the window before exiting (--screenshot).</summary>
+    public string? ScreenshotPath { get; init; }
+
+    /// <summary>Frames rendered before the screenshot is taken (--frames).</summary>
+    public int Frames { get; init; } = DefaultScreenshotFrames;
+}

@@ -1,0 +1,126 @@
+using System.ComponentModel;
+using System.Diagnostics;
+using System.Globalization;
+using System.Reflection;
+using System.Runtime.InteropServices;
+using Sudoku.Engine;
+
+namespace Sudoku.Desktop;
+
+/// <summary>The operating system's services: links through the system's opener, device facts, the user's language.</summary>
+internal sealed class DesktopPlatform : IPlatform
+{
+    private readonly Func<ProcessStartInfo, bool> _start;
+    private readonly CultureInfo _uiCulture;
+    private readonly string? _language;
+
+    /// <param name="language">The --language value, reported instead of the user's own.</param>
+    /// <param name="start">Starts a process (tests pass a recorder).</param>
+    /// <param name="uiCulture">The user's interface culture (tests pass one).</param>
+    public DesktopPlatform(string? language = null, Func<ProcessStartInfo, bool>? start = null, CultureInfo? uiCulture = null)
+    {
+        _language = string.IsNullOrWhiteSpace(language) ? null : language.Trim();
+        _start = start ?? StartProcess;
+        _uiCulture = uiCulture ?? CultureInfo.CurrentUICulture;
+    }
+
+    public string DeviceModel => $"{OsName} {RuntimeInformation.OSArchitecture}";
+
+    public string DeviceType => "Desktop";
+
+    public string AppVersion { get; } = ReadVersion();
+
+    public string SystemLanguage => _language ?? LanguageName(_uiCulture);
+
+    /// <summary>Hands an https or mailto link to the system's opener; any other link is refused.</summary>
+    public bool OpenUrl(string url)
+    {
+        if (!TryAccept(url, out var uri))
+        {
+            Log.Error("Refused to open the link '{0}': only https and mailto links are opened", url ?? "(null)");
+            return false;
+        }
+        var psi = OpenerFor(uri);
+        try
+        {
+            if (_start(psi)) return true;
+            Log.Error("The system's opener did not start for '{0}'", uri.AbsoluteUri);
+            return false;
+        }
+        catch (Exception e) when (e is Win32Exception or InvalidOperationException or PlatformNotSupportedException)
+        {
+            Log.Error("Could not open '{0}': {1}", uri.AbsoluteUri, e.Message);
+            return false;
+        }
+    }
+
+    /// <summary>Whether a link may be opened: an absolute https or mailto link.</summary>
+    public static bool TryAccept(string? url, out Uri uri)
+    {
+        uri = null!;
+        if (string.IsNullOrWhiteSpace(url) || !Uri.TryCreate(url.Trim(), UriKind.Absolute, out var parsed)) return false;
+        if (parsed.Scheme != Uri.UriSchemeHttps && parsed.Scheme != Uri.UriSchemeMailto) return false;
+        if (parsed.Scheme == Uri.UriSchemeHttps && string.IsNullOrEmpty(parsed.Host)) return false;
+        uri = parsed;
+        return true;
+    }
+
+    /// <summary>How this system opens a link: the opener program with the link as its one argument, never through a shell.</summary>
+    public static ProcessStartInfo OpenerFor(Uri uri)
+    {
+        ArgumentNullException.ThrowIfNull(uri);
+        if (OperatingSystem.IsWindows())
+            return new ProcessStartInfo(uri.AbsoluteUri) { UseShellExecute = true };
+        var psi = new ProcessStartInfo(OperatingSystem.IsMacOS() ? "open" : "xdg-open") { UseShellExecute = false };
+        psi.ArgumentList.Add(uri.AbsoluteUri);
+        return psi;
+    }
+
+    /// <summary>
+    /// The English name of a culture's language ("French" for fr-CA). Chinese is told apart by script,
+    /// as the game needs: "ChineseSimplified" or "ChineseTraditional". "" for the invariant culture.
+    /// </summary>
+    public static string LanguageName(CultureInfo culture)
+    {
+        ArgumentNullException.ThrowIfNull(culture);
+        if (string.IsNullOrEmpty(culture.Name)) return "";
+        if (culture.TwoLetterISOLanguageName == "zh")
+        {
+            var name = culture.Name;
+            var traditional = name.Contains("Hant", StringComparison.OrdinalIgnoreCase)
+                || name.EndsWith("-TW", StringComparison.OrdinalIgnoreCase)
+                || name.EndsWith("-HK", StringComparison.OrdinalIgnoreCase)
+                || name.EndsWith("-MO", StringComparison.OrdinalIgnoreCase);
+            return traditional ? "ChineseTraditional" : "ChineseSimplified";
+        }
+        var neutral = culture;
+        while (!neutral.IsNeutralCulture && !string.IsNullOrEmpty(neutral.Parent.Name)) neutral = neutral.Parent;
+        return neutral.EnglishName;
+    }
+
+    private static string OsName =>
+        OperatingSystem.IsWindows() ? "Windows"
+        : OperatingSystem.IsMacOS() ? "macOS"
+        : OperatingSystem.IsLinux() ? "Linux"
+        : OperatingSystem.IsFreeBSD() ? "FreeBSD"
+        : "Unknown";
+
+    private static string ReadVersion()
+    {
+        var assembly = typeof(DesktopPlatform).Assembly;
+        var informational = assembly.GetCustomAttribute<AssemblyInformationalVersionAttribute>()?.InformationalVersion;
+        if (!string.IsNullOrEmpty(informational))
+        {
+            // Drop the source revision the build appends after '+'.
+            var plus = informational.IndexOf('+', StringComparison.Ordinal);
+            return plus > 0 ? informational[..plus] : informational;
+        }
+        return assembly.GetName().Version?.ToString(3) ?? "1.0.0";
+    }
+
+    private static bool StartProcess(ProcessStartInfo psi)
+    {
+        using var process = Process.Start(psi);
+        return process is not null || psi.UseShellExecute;
+    }
+}

@@ -1,0 +1,152 @@
+using Raylib_cs;
+using Sudoku.Engine;
+
+namespace Sudoku.Desktop;
+
+/// <summary>
+/// One font: exact metrics for measuring (from its tables, independent of any size) and glyph atlases
+/// made on demand at the pixel sizes it is drawn at. Without a usable font file it is Raylib's built-in font.
+/// </summary>
+internal sealed class FontFace : IDisposable
+{
+    /// <summary>Atlases kept per font; the least recently drawn goes first.</summary>
+    public const int MaxAtlases = 12;
+
+    private readonly byte[]? _ttf;
+    private readonly int[] _codepoints;
+    private readonly Dictionary<int, float> _advanceEm;
+    private readonly Dictionary<int, GlyphAtlas> _atlases = new();
+    private GlyphAtlas? _builtIn;
+
+    private FontFace(string name, byte[]? ttf, FontMetrics metrics, int[] codepoints, Dictionary<int, float> advanceEm)
+    {
+        Name = name;
+        _ttf = ttf;
+        Metrics = metrics;
+        _codepoints = codepoints;
+        _advanceEm = advanceEm;
+    }
+
+    public string Name { get; }
+
+    public FontMetrics Metrics { get; }
+
+    /// <summary>True for Raylib's built-in bitmap font.</summary>
+    public bool IsBuiltIn => _ttf is null;
+
+    /// <summary>A face over TrueType or OpenType bytes; null when they are not a usable font.</summary>
+    public static FontFace? FromFontFile(string name, byte[] data)
+    {
+        var tables = TrueTypeFont.TryParse(data);
+        if (tables is null) return null;
+        var advances = new Dictionary<int, float>();
+        var codepoints = new List<int>();
+        foreach (var c in GlyphSet.Wanted())
+        {
+            // Space has no outline but is in every font that has Latin text.
+            if (c != ' ' && !tables.Has(c)) continue;
+            codepoints.Add(c);
+            advances[c] = tables.AdvanceEm(c);
+        }
+        if (!advances.ContainsKey(GlyphSet.Replacement)) return null;
+        return new FontFace(name, data, tables.Metrics, codepoints.ToArray(), advances);
+    }
+
+    /// <summary>Raylib's built-in font; it needs an open window.</summary>
+    public static unsafe FontFace BuiltIn()
+    {
+        var font = Raylib.GetFontDefault();
+        var advances = new Dictionary<int, float>();
+        var codepoints = new List<int>();
+        var metrics = FontMetrics.Bitmap;
+        for (var i = 0; i < font.GlyphCount; i++)
+        {
+            var g = font.Glyphs[i];
+            var width = g.AdvanceX != 0 ? g.AdvanceX : font.Recs[i].Width;
+            // Raylib spaces its built-in font by one pixel of its ten.
+            advances.TryAdd(g.Value, (width + 1f) / metrics.UnitsPerEm);
+            codepoints.Add(g.Value);
+        }
+        var face = new FontFace("Built-in", null, metrics, codepoints.ToArray(), advances)
+        {
+            _builtIn = new GlyphAtlas(font, owned: false),
+        };
+        return face;
+    }
+
+    /// <summary>The character drawn for <paramref name="codepoint"/>: itself, or the replacement when this face lacks it.</summary>
+    public int Resolve(int codepoint)
+    {
+        if (codepoint == '\t' || codepoint == 0xA0) codepoint = ' ';
+        return _advanceEm.ContainsKey(codepoint) ? codepoint : GlyphSet.Replacement;
+    }
+
+    /// <summary>Advance of a resolved character in ems.</summary>
+    public float AdvanceEm(int resolved) => _advanceEm.TryGetValue(resolved, out var a) ? a : 0f;
+
+    /// <summary>Width of one line in ems; control characters take no room.</summary>
+    public float MeasureEm(string line)
+    {
+        var width = 0f;
+        foreach (var rune in line.EnumerateRunes())
+        {
+            if (rune.Value < 0x20 && rune.Value != '\t') continue;
+            width += AdvanceEm(Resolve(rune.Value));
+        }
+        return width;
+    }
+
+    /// <summary>The atlas for glyph boxes of <paramref name="pixelSize"/> pixels, made now if needed; null when the font cannot be rasterised.</summary>
+    public unsafe GlyphAtlas? Atlas(int pixelSize, long frame)
+    {
+        if (_builtIn is not null)
+        {
+            _builtIn.LastUsed = frame;
+            return _builtIn;
+        }
+        if (pixelSize <= 0 || _ttf is null) return null;
+        if (_atlases.TryGetValue(pixelSize, out var atlas))
+        {
+            atlas.LastUsed = frame;
+            return atlas;
+        }
+        if (_atlases.Count >= MaxAtlases) EvictOldest();
+
+        var font = Raylib.LoadFontFromMemory(".ttf", _ttf, pixelSize, _codepoints, _codepoints.Length);
+        if (font.Texture.Id == 0 || font.Glyphs is null)
+        {
+            Log.ErrorOnce("font-atlas:" + Name, $"Font '{Name}' could not be rasterised; its texts are not drawn");
+            return null;
+        }
+        Raylib.SetTextureFilter(font.Texture, TextureFilter.Bilinear);
+        atlas = new GlyphAtlas(font, owned: true) { LastUsed = frame };
+        _atlases[pixelSize] = atlas;
+        return atlas;
+    }
+
+    /// <summary>Number of atlases held (for the log and tests of the cache).</summary>
+    public int AtlasCount => _atlases.Count;
+
+    private void EvictOldest()
+    {
+        var oldest = -1;
+        var oldestFrame = long.MaxValue;
+        foreach (var (size, a) in _atlases)
+        {
+            if (a.LastUsed >= oldestFrame) continue;
+            oldestFrame = a.LastUsed;
+            oldest = size;
+        }
+        if (oldest < 0) return;
+        _atlases[oldest].Dispose();
+        _atlases.Remove(oldest);
+    }
+
+    public void Dispose()
+    {
+        foreach (var a in _atlases.Values) a.Dispose();
+        _atlases.Clear();
+        _builtIn?.Dispose();
+        _builtIn = null;
+    }
+}

@@ -1,0 +1,140 @@
+using System.Diagnostics;
+using Sudoku.Engine;
+
+namespace Sudoku.Desktop;
+
+/// <summary>
+/// The program's frame loop: input, one engine step, drawing; pause while minimised; and one quit path
+/// however the quit was asked for (close button, signal, the game itself, a finished screenshot run).
+/// </summary>
+internal sealed class HostLoop
+{
+    /// <summary>Logged once when the quit path has saved; tests look for it.</summary>
+    public const string QuitLine = "Quit path ran: preferences saved, closing";
+
+    /// <summary>Logged when the first frame has been drawn; tests wait for it.</summary>
+    public const string FirstFrameLine = "First frame drawn";
+
+    /// <summary>The fixed step of a screenshot run, so its pictures are the same every time.</summary>
+    public const double FixedStep = 1.0 / 60.0;
+
+    private readonly IHostWindow _window;
+    private readonly QuitSignal _signal;
+    private readonly ManualClock? _fixedClock;
+    private readonly string? _screenshotPath;
+    private readonly int _screenshotFrames;
+    private readonly Action? _closeServices;
+    private bool _gameQuit;
+    private bool _quitRan;
+    private long _warmBytes;
+    private long _warmTicks;
+
+    /// <param name="fixedClock">Advanced by <see cref="FixedStep"/> before every frame (screenshot runs).</param>
+    /// <param name="screenshotPath">When set, the loop saves the window after <paramref name="screenshotFrames"/> frames and quits.</param>
+    /// <param name="closeServices">Closes what the quit path must close before the window (audio).</param>
+    public HostLoop(IHostWindow window, QuitSignal signal, ManualClock? fixedClock = null, string? screenshotPath = null, int screenshotFrames = CommandLineOptions.DefaultScreenshotFrames, Action? closeServices = null)
+    {
+        _window = window ?? throw new ArgumentNullException(nameof(window));
+        _signal = signal ?? throw new ArgumentNullException(nameof(signal));
+        if (screenshotPath is not null && screenshotFrames < 1) throw new ArgumentOutOfRangeException(nameof(screenshotFrames), "A screenshot run draws at least one frame.");
+        _fixedClock = fixedClock;
+        _screenshotPath = screenshotPath;
+        _screenshotFrames = screenshotFrames;
+        _closeServices = closeServices;
+    }
+
+    /// <summary>Frames stepped and drawn so far.</summary>
+    public int FramesDrawn { get; private set; }
+
+    /// <summary>Runs until a quit, then runs the quit path once; answers the process exit code.</summary>
+    public int Run()
+    {
+        App.QuitRequested += OnGameQuit;
+        try
+        {
+            while (true)
+            {
+                if (_signal.IsRaised) return QuitPath(0, "signal " + _signal.Reason);
+                if (_window.CloseRequested) return QuitPath(0, "window closed");
+                if (_gameQuit) return QuitPath(0, "the game quit");
+
+                if (_window.IsMinimized)
+                {
+                    App.SetPaused(true);
+                    _window.Idle();
+                    continue;
+                }
+                App.SetPaused(false);
+
+                _fixedClock?.Advance(FixedStep);
+                _window.ReadInput();
+                App.Step();
+                _window.Draw();
+                FramesDrawn++;
+                if (FramesDrawn == 1) Log.Debug(FirstFrameLine);
+                if (FramesDrawn == WarmUpFrames) StartMeasuring();
+
+                if (_screenshotPath is not null && FramesDrawn >= _screenshotFrames)
+                {
+                    ReportCost();
+                    var saved = _window.SaveScreenshot(_screenshotPath);
+                    if (saved) Log.Debug($"Screenshot of frame {FramesDrawn} saved to {_screenshotPath}");
+                    else Log.Error("The screenshot could not be saved to {0}", _screenshotPath);
+                    _window.Present();
+                    return QuitPath(saved ? 0 : 1, "screenshot taken");
+                }
+                _window.Present();
+            }
+        }
+        catch (Exception e)
+        {
+            // Whatever broke, the player's data is still saved on the way out.
+            Log.Error("The frame loop stopped: {0}", e);
+            return QuitPath(1, "error");
+        }
+        finally
+        {
+            App.QuitRequested -= OnGameQuit;
+        }
+    }
+
+    private void OnGameQuit() => _gameQuit = true;
+
+    // The first frames build scenes, atlases and textures; the cost of a steady frame is measured after them.
+    private const int WarmUpFrames = 10;
+
+    private void StartMeasuring()
+    {
+        _warmBytes = GC.GetAllocatedBytesForCurrentThread();
+        _warmTicks = Stopwatch.GetTimestamp();
+    }
+
+    // A screenshot run with many frames doubles as a measurement of the frame's cost.
+    private void ReportCost()
+    {
+        var frames = FramesDrawn - WarmUpFrames;
+        if (frames <= 0) return;
+        var bytes = (GC.GetAllocatedBytesForCurrentThread() - _warmBytes) / (double)frames;
+        var ms = Stopwatch.GetElapsedTime(_warmTicks).TotalMilliseconds / frames;
+        Log.Debug(string.Create(System.Globalization.CultureInfo.InvariantCulture,
+            $"Frame cost over {frames} frames after warm-up: {ms:0.000} ms, {bytes:0} bytes allocated per frame"));
+    }
+
+    private int QuitPath(int exitCode, string reason)
+    {
+        if (_quitRan) return exitCode;
+        _quitRan = true;
+        App.Quit();
+        PreferenceStore.Current.Flush();
+        Log.Debug($"{QuitLine} ({reason})");
+        try
+        {
+            _closeServices?.Invoke();
+        }
+        finally
+        {
+            _window.Close();
+        }
+        return exitCode;
+    }
+}

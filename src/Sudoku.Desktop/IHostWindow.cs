@@ -1,0 +1,29 @@
+namespace Sudoku.Desktop;
+
+/// <summary>What the frame loop needs from a window; the real one is Raylib's, tests use a stand-in.</summary>
+internal interface IHostWindow
+{
+    /// <summary>The user asked to close the window (its close button).</summary>
+    bool CloseRequested { get; }
+
+    /// <summary>The window is minimised: the game pauses and the loop idles.</summary>
+    bool IsMinimized { get; }
+
+    /// <summary>Handles window events while paused, waiting a little so idling stays cheap.</summary>
+    void Idle();
+
+    /// <summary>Reads the devices into the engine's next input frame and tells the engine the window's size and frame rate.</summary>
+    void ReadInput();
+
+    /// <summary>Draws the engine's draw list into the back buffer.</summary>
+    void Draw();
+
+    /// <summary>Saves what was just drawn as a PNG; false when that failed.</summary>
+    bool SaveScreenshot(string path);
+
+    /// <summary>Shows the drawn frame and waits for the next one.</summary>
+    void Present();
+
+    /// <summary>Closes the window and releases what it holds.</summary>
+    void Close();
+}

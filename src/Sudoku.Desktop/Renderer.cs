@@ -1,0 +1,351 @@
+using System.Numerics;
+using Raylib_cs;
+using Sudoku.Engine;
+using EngineColor = Sudoku.Engine.Color;
+using EngineImage = Sudoku.Engine.Image;
+
+namespace Sudoku.Desktop;
+
+/// <summary>
+/// Draws the engine's draw list through Raylib: every graphic as triangles transformed from its local
+/// rectangle to the window (so rotation and scale about the pivot come for free), clipped by scissor.
+/// </summary>
+internal sealed class Renderer : IDisposable
+{
+    /// <summary>The bars beside the canvas: a little darker than the game's background.</summary>
+    public static readonly EngineColor BarColor = EngineColor.Hex("#E4D6BF");
+
+    private const int SweepEveryFrames = 300;
+    private const int MaxVerticesPerBatch = 4 * 1024;
+    private const float BoldShare = 0.04f;
+
+    private readonly List<DrawCommand> _commands = new();
+    private readonly MeshBuffer _mesh = new();
+    private readonly TextureCache _textures = new();
+    private readonly TextLayoutCache _layouts = new();
+    private readonly FontLibrary _fonts;
+    private Letterbox _box;
+    private float _dpi = 1f;
+    private (int X, int Y, int W, int H) _viewport;
+    private (int X, int Y, int W, int H) _scissor;
+    private long _frame;
+
+    public Renderer(FontLibrary fonts)
+    {
+        _fonts = fonts ?? throw new ArgumentNullException(nameof(fonts));
+    }
+
+    /// <summary>Draws one frame into the back buffer: bars, then every command in order, then the immediate labels.</summary>
+    public void DrawFrame(Letterbox box, float dpiScale)
+    {
+        _frame++;
+        _box = box;
+        _dpi = dpiScale > 0 ? dpiScale : 1f;
+        Raylib.ClearBackground(ToRaylib(BarColor));
+        // Canvas Y goes up and window Y down, so every triangle arrives mirrored: draw both faces.
+        Rlgl.DisableBackfaceCulling();
+
+        var (vx, vy, vw, vh) = box.Viewport;
+        _viewport = PixelRect(vx, vy, vw, vh);
+        if (_viewport.W <= 0 || _viewport.H <= 0) return;
+        _scissor = _viewport;
+        Raylib.BeginScissorMode(_viewport.X, _viewport.Y, _viewport.W, _viewport.H);
+
+        DrawList.Build(_commands);
+        var canvasToWindow = box.CanvasToWindow;
+        for (var i = 0; i < _commands.Count; i++)
+        {
+            var cmd = _commands[i];
+            if (cmd.Alpha <= 0.001f) continue;
+            if (!Clip(cmd.Clip)) continue;
+            var toWindow = cmd.World * canvasToWindow;
+            switch (cmd.Graphic)
+            {
+                case EngineImage image:
+                    DrawImage(image, cmd.Alpha, toWindow);
+                    break;
+                case Text text:
+                    DrawText(text, cmd.Alpha, toWindow);
+                    break;
+                case ParticleEffect particles:
+                    DrawParticles(particles, cmd.Alpha, toWindow);
+                    break;
+            }
+        }
+
+        if (ImmediateGui.Labels.Count > 0 && Clip(null))
+        {
+            var face = _fonts.Bundled;
+            for (var i = 0; i < ImmediateGui.Labels.Count; i++)
+            {
+                var label = ImmediateGui.Labels[i];
+                var layout = _layouts.GetLabel(label.Text, Sudoku.Engine.Font.Default, label.FontSize, label.Area.Width, _frame);
+                DrawLayout(face, layout, label.Area, TextAnchor.UpperLeft, canvasToWindow, label.Color, null, false);
+            }
+        }
+
+        Raylib.EndScissorMode();
+        _commands.Clear();
+        if (_frame % SweepEveryFrames == 0)
+        {
+            _textures.Sweep();
+            _layouts.Sweep(_frame, SweepEveryFrames);
+        }
+    }
+
+    // Scissor to the clip (canvas units) within the canvas; false when nothing of it is visible.
+    private bool Clip(Rect? clip)
+    {
+        var target = _viewport;
+        if (clip is { } c)
+        {
+            var (x, y, w, h) = _box.ToWindow(c);
+            var r = PixelRect(x, y, w, h);
+            var x0 = Math.Max(r.X, _viewport.X);
+            var y0 = Math.Max(r.Y, _viewport.Y);
+            var x1 = Math.Min(r.X + r.W, _viewport.X + _viewport.W);
+            var y1 = Math.Min(r.Y + r.H, _viewport.Y + _viewport.H);
+            if (x1 <= x0 || y1 <= y0) return false;
+            target = (x0, y0, x1 - x0, y1 - y0);
+        }
+        if (target != _scissor)
+        {
+            _scissor = target;
+            Raylib.BeginScissorMode(target.X, target.Y, target.W, target.H);
+        }
+        return true;
+    }
+
+    private static (int X, int Y, int W, int H) PixelRect(float x, float y, float w, float h)
+    {
+        var x0 = (int)MathF.Floor(x + 1e-3f);
+        var y0 = (int)MathF.Floor(y + 1e-3f);
+        var x1 = (int)MathF.Ceiling(x + w - 1e-3f);
+        var y1 = (int)MathF.Ceiling(y + h - 1e-3f);
+        return (x0, y0, Math.Max(0, x1 - x0), Math.Max(0, y1 - y0));
+    }
+
+    private void DrawImage(EngineImage image, float groupAlpha, Matrix3x2 toWindow)
+    {
+        var color = image.Color * image.Tint;
+        color = color with { A = color.A * groupAlpha };
+        if (color.A <= 0.001f) return;
+        var rect = image.Element.LocalRect;
+        _mesh.Clear();
+
+        if (image.Sprite is { } sprite)
+        {
+            if (!_textures.TryGet(sprite, out var texture)) return;
+            var spriteSize = new Vector2(sprite.Width, sprite.Height);
+            var fitted = image.PreserveAspect ? ImageMesh.FitAspect(rect, spriteSize, image.Element.Pivot) : rect;
+            switch (image.Type)
+            {
+                case ImageType.Sliced when sprite.Border != Vector4.Zero:
+                    ImageMesh.Sliced(_mesh, rect, spriteSize, sprite.Border);
+                    break;
+                case ImageType.Filled:
+                    ImageMesh.Filled(_mesh, fitted, UvRect.Full, image.FillMethod, image.FillAmount, image.FillOrigin, image.FillClockwise);
+                    break;
+                default:
+                    _mesh.AddRect(fitted, UvRect.Full);
+                    break;
+            }
+            Submit(texture.Id, toWindow, color);
+            return;
+        }
+
+        var radius = image.CornerRadius;
+        var segments = CornerSegments(radius, toWindow);
+        if (image.Type == ImageType.Filled)
+        {
+            if (image.FillMethod == FillMethod.Radial360)
+                ImageMesh.Filled(_mesh, rect, UvRect.Full, image.FillMethod, image.FillAmount, image.FillOrigin, image.FillClockwise);
+            else if (image.FillAmount > 0f)
+                ImageMesh.RoundedRect(_mesh, ImageMesh.FilledPart(rect, image.FillMethod, image.FillAmount, image.FillOrigin), radius, segments);
+        }
+        else
+        {
+            ImageMesh.RoundedRect(_mesh, rect, radius, segments);
+        }
+        Submit(Rlgl.GetTextureIdDefault(), toWindow, color);
+    }
+
+    // Enough pieces per corner that the arc looks round at the size it is drawn.
+    private static int CornerSegments(float radius, Matrix3x2 toWindow)
+    {
+        if (radius <= 0) return 0;
+        var pixels = radius * PixelsPerUnit(toWindow);
+        return Math.Clamp((int)MathF.Ceiling(pixels * MathF.PI / 8f), 2, 24);
+    }
+
+    private static float PixelsPerUnit(Matrix3x2 m) => MathF.Sqrt(MathF.Abs(m.GetDeterminant()));
+
+    private void DrawText(Text text, float groupAlpha, Matrix3x2 toWindow)
+    {
+        if (text.Value.Length == 0) return;
+        var color = text.Color * text.Tint;
+        color = color with { A = color.A * groupAlpha };
+        if (color.A <= 0.001f) return;
+        var face = _fonts.Face(text.EffectiveFont);
+        var layout = _layouts.Get(text, _frame);
+        DrawLayout(face, layout, text.Element.LocalRect, text.Alignment, toWindow, color, FindShadow(text.Element), text.Bold);
+    }
+
+    private static TextShadow? FindShadow(Element element)
+    {
+        var components = element.Components;
+        for (var i = 0; i < components.Count; i++)
+            if (components[i] is TextShadow { Enabled: true, IsDestroyed: false } shadow) return shadow;
+        return null;
+    }
+
+    private void DrawLayout(FontFace face, TextLayout layout, Rect rect, TextAnchor alignment, Matrix3x2 toWindow, EngineColor color, TextShadow? shadow, bool bold)
+    {
+        var size = layout.FontSize;
+        var boxHeight = size * face.Metrics.BoxPerEm;
+        var bucket = GlyphBuckets.For(boxHeight * PixelsPerUnit(toWindow) * _dpi);
+        if (bucket == 0) return;
+        var atlas = face.Atlas(bucket, _frame);
+        if (atlas is null) return;
+
+        _mesh.Clear();
+        BuildGlyphs(face, atlas, layout, rect, alignment, boxHeight);
+        if (_mesh.Count == 0) return;
+
+        var boldOffset = bold ? size * BoldShare : 0f;
+        if (shadow is not null)
+        {
+            var shadowColor = shadow.EffectColor with { A = shadow.EffectColor.A * color.A };
+            if (shadowColor.A > 0.001f)
+            {
+                var d = shadow.EffectDistance;
+                if (shadow.UseOutline)
+                {
+                    SubmitText(atlas, toWindow, shadowColor, new Vector2(d.X, d.Y), boldOffset);
+                    SubmitText(atlas, toWindow, shadowColor, new Vector2(d.X, -d.Y), boldOffset);
+                    SubmitText(atlas, toWindow, shadowColor, new Vector2(-d.X, d.Y), boldOffset);
+                    SubmitText(atlas, toWindow, shadowColor, new Vector2(-d.X, -d.Y), boldOffset);
+                }
+                else
+                {
+                    SubmitText(atlas, toWindow, shadowColor, d, boldOffset);
+                }
+            }
+        }
+        SubmitText(atlas, toWindow, color, Vector2.Zero, boldOffset);
+    }
+
+    private void SubmitText(GlyphAtlas atlas, Matrix3x2 toWindow, EngineColor color, Vector2 offset, float boldOffset)
+    {
+        Submit(atlas.TextureId, Matrix3x2.CreateTranslation(offset) * toWindow, color);
+        if (boldOffset > 0) Submit(atlas.TextureId, Matrix3x2.CreateTranslation(offset.X + boldOffset, offset.Y) * toWindow, color);
+    }
+
+    // Glyph quads in the element's local space: lines stacked from the top of the block, each glyph
+    // box centred in its line, pens advanced by the same widths the measurer reported.
+    private void BuildGlyphs(FontFace face, GlyphAtlas atlas, TextLayout layout, Rect rect, TextAnchor alignment, float boxHeight)
+    {
+        var size = layout.FontSize;
+        var lineHeight = layout.LineHeight;
+        var blockHeight = layout.Height;
+        var top = alignment switch
+        {
+            TextAnchor.UpperLeft or TextAnchor.UpperCenter or TextAnchor.UpperRight => rect.YMax,
+            TextAnchor.LowerLeft or TextAnchor.LowerCenter or TextAnchor.LowerRight => rect.Y + blockHeight,
+            _ => rect.Center.Y + blockHeight / 2f,
+        };
+        var perPixel = boxHeight / atlas.PixelSize;
+        var pad = atlas.Padding;
+        float texW = atlas.TextureWidth, texH = atlas.TextureHeight;
+
+        for (var li = 0; li < layout.Lines.Count; li++)
+        {
+            var line = layout.Lines[li];
+            var width = layout.Widths[li];
+            var x = alignment switch
+            {
+                TextAnchor.UpperLeft or TextAnchor.MiddleLeft or TextAnchor.LowerLeft => rect.X,
+                TextAnchor.UpperRight or TextAnchor.MiddleRight or TextAnchor.LowerRight => rect.XMax - width,
+                _ => rect.Center.X - width / 2f,
+            };
+            var boxTop = top - li * lineHeight - (lineHeight - boxHeight) / 2f;
+            foreach (var rune in line.EnumerateRunes())
+            {
+                if (rune.Value < 0x20 && rune.Value != '\t') continue;
+                var c = face.Resolve(rune.Value);
+                if (c != ' ' && atlas.TryGetGlyph(c, out var src, out var ox, out var oy) && src.Width > 0 && src.Height > 0)
+                {
+                    var w = (src.Width + 2 * pad) * perPixel;
+                    var h = (src.Height + 2 * pad) * perPixel;
+                    var x0 = x + (ox - pad) * perPixel;
+                    var y1 = boxTop - (oy - pad) * perPixel;
+                    var u0 = (src.X - pad) / texW;
+                    var u1 = (src.X + src.Width + pad) / texW;
+                    var vTop = (src.Y - pad) / texH;
+                    var vBottom = (src.Y + src.Height + pad) / texH;
+                    _mesh.AddRect(new Rect(x0, y1 - h, w, h), new UvRect(u0, vBottom, u1, vTop));
+                }
+                x += face.AdvanceEm(c) * size;
+            }
+        }
+    }
+
+    private void DrawParticles(ParticleEffect effect, float groupAlpha, Matrix3x2 toWindow)
+    {
+        var particles = effect.Particles;
+        if (particles.Count == 0) return;
+        var textureId = Rlgl.GetTextureIdDefault();
+        if (effect.Sprite is { } sprite)
+        {
+            if (!_textures.TryGet(sprite, out var texture)) return;
+            textureId = texture.Id;
+        }
+        for (var i = 0; i < particles.Count; i++)
+        {
+            var p = particles[i];
+            var life = p.Lifetime > 0 ? Math.Clamp(1f - p.Age / p.Lifetime, 0f, 1f) : 0f;
+            var color = p.Color with { A = p.Color.A * life * groupAlpha };
+            if (color.A <= 0.001f) continue;
+            _mesh.Clear();
+            _mesh.AddSpinningSquare(p.Position, p.Size, p.Rotation);
+            Submit(textureId, toWindow, color);
+        }
+    }
+
+    // Sends the mesh to Raylib's batch as textured quads in window units.
+    private void Submit(uint textureId, Matrix3x2 toWindow, EngineColor color)
+    {
+        var vertices = _mesh.Vertices;
+        if (vertices.Length == 0) return;
+        var c = ToRaylib(color);
+        for (var start = 0; start < vertices.Length; start += MaxVerticesPerBatch)
+        {
+            var count = Math.Min(MaxVerticesPerBatch, vertices.Length - start);
+            Rlgl.CheckRenderBatchLimit(count);
+            // Texture before mode, as Raylib does itself: a change of mode would drop the texture.
+            Rlgl.SetTexture(textureId);
+            Rlgl.Begin(DrawMode.Quads);
+            Rlgl.Color4ub(c.R, c.G, c.B, c.A);
+            for (var i = start; i < start + count; i++)
+            {
+                var v = vertices[i];
+                var p = Vector2.Transform(v.Position, toWindow);
+                Rlgl.TexCoord2f(v.Uv.X, v.Uv.Y);
+                Rlgl.Vertex2f(p.X, p.Y);
+            }
+            Rlgl.End();
+            Rlgl.SetTexture(0);
+        }
+    }
+
+    public static Raylib_cs.Color ToRaylib(EngineColor c) =>
+        new(Channel(c.R), Channel(c.G), Channel(c.B), Channel(c.A));
+
+    private static byte Channel(float v) => (byte)MathF.Round(Math.Clamp(v, 0f, 1f) * 255f);
+
+    public void Dispose()
+    {
+        _textures.Dispose();
+        _layouts.Sweep(long.MaxValue, 0);
+    }
+}

@@ -1,0 +1,51 @@
+using Sudoku.Desktop;
+using Xunit;
+
+namespace Sudoku.Tests.Desktop;
+
+public class CommandLineTests
+{
+    public static TheoryData<string[], CommandLineOptions> GoodLists => new()
+    {
+        { [], new CommandLineOptions() },
+        { ["--help"], new CommandLineOptions { ShowHelp = true } },
+        // Help wins over whatever follows it.
+        { ["-h", "--bogus"], new CommandLineOptions { ShowHelp = true } },
+        { ["--data-dir", "some dir"], new CommandLineOptions { DataDirectory = "some dir" } },
+        { ["--language=French"], new CommandLineOptions { Language = "French" } },
+        { ["--screenshot", "out/shot.PNG"], new CommandLineOptions { ScreenshotPath = "out/shot.PNG", Frames = 30 } },
+        {
+            ["--frames", "5", "--screenshot", "a.png", "--language", " German ", "--data-dir=/d"],
+            new CommandLineOptions { Frames = 5, ScreenshotPath = "a.png", Language = "German", DataDirectory = "/d" }
+        },
+    };
+
+    [Theory]
+    [MemberData(nameof(GoodLists))]
+    public void GoodListsGiveTheirOptions(string[] args, CommandLineOptions expected)
+    {
+        var options = CommandLine.Parse(args, out var error);
+        Assert.Null(error);
+        Assert.Equal(expected, options);
+    }
+
+    [Theory]
+    [InlineData(new[] { "--fullscreen" }, "Unknown option '--fullscreen'")]
+    [InlineData(new[] { "stray" }, "Unexpected argument 'stray'")]
+    [InlineData(new[] { "--data-dir" }, "--data-dir needs a value")]
+    [InlineData(new[] { "--data-dir", "--language", "French" }, "--data-dir needs a value")]
+    [InlineData(new[] { "--language=" }, "--language needs a value")]
+    [InlineData(new[] { "--language", "A", "--language", "B" }, "more than once")]
+    [InlineData(new[] { "--screenshot", "shot.jpg" }, ".png")]
+    [InlineData(new[] { "--screenshot", "a.png", "--frames", "0" }, "--frames takes a whole number")]
+    [InlineData(new[] { "--screenshot", "a.png", "--frames", "-3" }, "--frames takes a whole number")]
+    [InlineData(new[] { "--screenshot", "a.png", "--frames", "2.5" }, "--frames takes a whole number")]
+    [InlineData(new[] { "--screenshot", "a.png", "--frames", "9999999999" }, "--frames takes a whole number")]
+    [InlineData(new[] { "--frames", "10" }, "only applies with --screenshot")]
+    public void BadListsAreRefusedWithAReason(string[] args, string reason)
+    {
+        var options = CommandLine.Parse(args, out var error);
+        Assert.Null(options);
+        Assert.Contains(reason, error);
+    }
+}

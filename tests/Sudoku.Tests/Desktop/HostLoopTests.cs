@@ -1,0 +1,165 @@
+using Sudoku.Desktop;
+using Sudoku.Engine;
+using Sudoku.Engine.Hosting;
+using Xunit;
+
+namespace Sudoku.Tests.Desktop;
+
+public class HostLoopTests
+{
+    private sealed class Probe : Component
+    {
+        public readonly List<string> Calls = new();
+        public int QuitAtUpdate = -1;
+        public int Updates;
+
+        protected override void Update()
+        {
+            Updates++;
+            if (Updates == QuitAtUpdate) App.Quit();
+        }
+
+        protected override void OnApplicationPause(bool paused) => Calls.Add("Pause:" + paused);
+        protected override void OnApplicationQuit() => Calls.Add("Quit");
+    }
+
+    // A window driven by the number of loop turns: each turn asks whether it is closing, then minimised.
+    private sealed class FakeWindow : IHostWindow
+    {
+        public readonly List<string> Calls = new();
+        public Func<int, bool> CloseAtTurn = _ => false;
+        public Func<int, bool> MinimizedAtTurn = _ => false;
+        public int ThrowAtDraw = -1;
+        public bool ScreenshotSaves = true;
+        public int Turn;
+        public int Draws;
+
+        public bool CloseRequested => CloseAtTurn(++Turn);
+        public bool IsMinimized => MinimizedAtTurn(Turn);
+        public void Idle() => Calls.Add("Idle");
+        public void ReadInput() => Calls.Add("Input");
+
+        public void Draw()
+        {
+            Draws++;
+            if (Draws == ThrowAtDraw) throw new InvalidOperationException("the graphics card went away");
+            Calls.Add("Draw");
+        }
+
+        public bool SaveScreenshot(string path)
+        {
+            Calls.Add("Screenshot " + path);
+            return ScreenshotSaves;
+        }
+
+        public void Present() => Calls.Add("Present");
+        public void Close() => Calls.Add("Close");
+    }
+
+    private static (HeadlessHost Host, MemoryPreferenceBackend Prefs, Probe Probe) Boot()
+    {
+        var host = new HeadlessHost();
+        var prefs = new MemoryPreferenceBackend();
+        host.UsePreferences(prefs);
+        Scenes.Register("Test", scene => scene.AddRoot(new Element("Root")).AddComponent<Probe>());
+        Scenes.LoadNow("Test");
+        var probe = App.FindComponent<Probe>()!;
+        return (host, prefs, probe);
+    }
+
+    [Theory]
+    [InlineData("close")]
+    [InlineData("signal")]
+    [InlineData("game")]
+    [InlineData("signal and close")]
+    public void TheQuitPathRunsOnceWhateverAsksForIt(string cause)
+    {
+        var (host, prefs, probe) = Boot();
+        using (host)
+        {
+            var window = new FakeWindow();
+            using var signal = new QuitSignal();
+            if (cause.Contains("close")) window.CloseAtTurn = turn => turn >= 4;
+            if (cause.Contains("signal")) window.MinimizedAtTurn = turn => { if (turn == 4) signal.Raise("SIGTERM"); return false; };
+            if (cause == "game") probe.QuitAtUpdate = 3;
+            var servicesClosed = 0;
+
+            var code = new HostLoop(window, signal, closeServices: () => { servicesClosed++; window.Calls.Add("Services"); }).Run();
+
+            Assert.Equal(0, code);
+            Assert.Equal(["Quit"], probe.Calls);
+            Assert.Equal(1, prefs.SaveCount);
+            Assert.Equal(1, servicesClosed);
+            Assert.Equal(["Services", "Close"], window.Calls.TakeLast(2));
+            Assert.Single(host.LogLines, l => l.StartsWith(HostLoop.QuitLine, StringComparison.Ordinal));
+            Assert.True(App.HasQuit);
+        }
+    }
+
+    [Fact]
+    public void MinimisingPausesTheGameAndRestoringResumesIt()
+    {
+        var (host, _, probe) = Boot();
+        using (host)
+        {
+            var window = new FakeWindow { CloseAtTurn = turn => turn > 8 };
+            using var signal = new QuitSignal();
+            var updatesAt = new Dictionary<int, int>();
+            window.MinimizedAtTurn = turn =>
+            {
+                updatesAt[turn] = probe.Updates;
+                return turn is >= 3 and <= 5;
+            };
+
+            var code = new HostLoop(window, signal).Run();
+
+            Assert.Equal(0, code);
+            Assert.Equal(updatesAt[3], updatesAt[6]); // nothing stepped while minimised
+            Assert.Equal(["Pause:True", "Pause:False", "Quit"], probe.Calls);
+            Assert.Equal(3, window.Calls.Count(c => c == "Idle"));
+            Assert.Equal(5, probe.Updates); // turns 1, 2, 6, 7, 8
+        }
+    }
+
+    [Theory]
+    [InlineData(true, 0)]
+    [InlineData(false, 1)]
+    public void AScreenshotRunDrawsItsFramesOnTheFixedClockThenSaves(bool saves, int exitCode)
+    {
+        var (host, prefs, _) = Boot();
+        using (host)
+        {
+            var window = new FakeWindow { ScreenshotSaves = saves };
+            using var signal = new QuitSignal();
+
+            var code = new HostLoop(window, signal, host.Clock, "shot.png", 5).Run();
+
+            Assert.Equal(exitCode, code);
+            Assert.Equal(5, window.Draws);
+            Assert.Equal(5 * HostLoop.FixedStep, host.Clock.Seconds, 9);
+            Assert.Equal(5 * HostLoop.FixedStep, Time.GameTime, 5);
+            Assert.Equal(["Draw", "Screenshot shot.png", "Present", "Close"], window.Calls.TakeLast(4));
+            Assert.Equal(1, prefs.SaveCount);
+            Assert.Equal(saves, !host.Errors.Any(e => e.Contains("screenshot could not be saved", StringComparison.Ordinal)));
+        }
+    }
+
+    [Fact]
+    public void AFrameThatFailsStillSavesOnTheWayOut()
+    {
+        var (host, prefs, probe) = Boot();
+        using (host)
+        {
+            var window = new FakeWindow { ThrowAtDraw = 2 };
+            using var signal = new QuitSignal();
+
+            var code = new HostLoop(window, signal).Run();
+
+            Assert.Equal(1, code);
+            Assert.Equal(["Quit"], probe.Calls);
+            Assert.Equal(1, prefs.SaveCount);
+            Assert.Equal("Close", window.Calls[^1]);
+            Assert.Contains(host.Errors, e => e.Contains("the graphics card went away", StringComparison.Ordinal));
+        }
+    }
+}

@@ -1,0 +1,95 @@
+using System.Text.RegularExpressions;
+using Sudoku.Desktop;
+using Xunit;
+
+namespace Sudoku.Tests.Desktop;
+
+/// <summary>The real program in a real window (under a virtual display on a machine without a screen).</summary>
+public class WindowTests
+{
+    private static readonly TimeSpan Limit = TimeSpan.FromSeconds(60);
+
+    [Fact]
+    public void AScreenshotRunShowsTheTitleSceneAtTheWindowsSize()
+    {
+        DesktopProcess.RequireDisplay();
+        using var run = DesktopProcess.Start("--screenshot", "shots/title.png", "--frames", "30");
+        var code = run.WaitForExit(Limit);
+        Assert.True(code == 0, $"exit {code?.ToString() ?? "none (still running)"}\n{run.Output}");
+
+        var log = run.LogLines();
+        var size = log.Select(l => Regex.Match(l, @"^Window \d+x\d+, (\d+)x(\d+) pixels$")).Single(m => m.Success);
+        var (width, height) = (int.Parse(size.Groups[1].Value), int.Parse(size.Groups[2].Value));
+        Assert.Equal(9f / 16f, width / (float)height, 2);
+
+        // A relative path is taken from the working folder, which is the run's own folder.
+        var png = PngImage.Read(Path.Combine(run.DataDir, "shots", "title.png"));
+        Assert.Equal((width, height), (png.Width, png.Height));
+
+        var counts = new Dictionary<(byte, byte, byte), int>();
+        var darkRows = new List<int>();
+        for (var y = 0; y < png.Height; y++)
+        {
+            for (var x = 0; x < png.Width; x++)
+            {
+                var (r, g, b, _) = png[x, y];
+                counts[(r, g, b)] = counts.GetValueOrDefault((r, g, b)) + 1;
+                // The title's dark blue (#2E3A59), allowing for smoothing.
+                if (Math.Abs(r - 0x2E) < 24 && Math.Abs(g - 0x3A) < 24 && Math.Abs(b - 0x59) < 24) darkRows.Add(y);
+            }
+        }
+        Assert.True(counts.Count >= 2, "one colour only: the window is blank");
+        var background = counts.MaxBy(kv => kv.Value).Key;
+        Assert.Equal(((byte)0xF4, (byte)0xF1, (byte)0xEA), background);
+        Assert.True(darkRows.Count > width * height / 200, $"only {darkRows.Count} pixels of the title's colour");
+        // The title sits a little above the middle (canvas Y up, picture rows down).
+        Assert.InRange(darkRows.Average() / png.Height, 0.3, 0.5);
+
+        Assert.Single(log, l => l.StartsWith(HostLoop.QuitLine, StringComparison.Ordinal));
+    }
+
+    [Theory]
+    [InlineData(15, "SIGTERM")]
+    [InlineData(2, "SIGINT")]
+    public void ASignalRunsTheQuitPathOnceAndExitsCleanly(int signal, string name)
+    {
+        DesktopProcess.RequireDisplay();
+        if (OperatingSystem.IsWindows()) return; // no POSIX signals to send there
+        using var run = DesktopProcess.Start();
+        Assert.True(run.WaitForLogLine(HostLoop.FirstFrameLine, Limit), "the program never drew a frame\n" + run.Output);
+
+        run.Signal(signal);
+        var code = run.WaitForExit(Limit);
+
+        Assert.True(code == 0, $"exit {code?.ToString() ?? "none (still running)"}\n{run.Output}");
+        var quits = run.LogLines().Where(l => l.StartsWith(HostLoop.QuitLine, StringComparison.Ordinal)).ToArray();
+        Assert.Equal([$"{HostLoop.QuitLine} (signal {name})"], quits);
+        Assert.True(File.Exists(Path.Combine(run.DataDir, "config", "preferences.json")), "the preferences were not saved");
+    }
+
+    [Fact]
+    public void TheWindowsCloseButtonRunsTheQuitPath()
+    {
+        DesktopProcess.RequireDisplay();
+        if (!OperatingSystem.IsLinux()) return; // the close request is sent the X11 way
+        using var run = DesktopProcess.Start();
+        Assert.True(run.WaitForLogLine(HostLoop.FirstFrameLine, Limit), "the program never drew a frame\n" + run.Output);
+
+        Assert.True(X11CloseRequest.Send(run.Id), "no window of the program was found on the display");
+        var code = run.WaitForExit(Limit);
+
+        Assert.True(code == 0, $"exit {code?.ToString() ?? "none (still running)"}\n{run.Output}");
+        Assert.Single(run.LogLines(), l => l == $"{HostLoop.QuitLine} (window closed)");
+    }
+
+    [Theory]
+    [InlineData(new[] { "--help" }, 0, "Usage: Sudoku.Desktop")]
+    [InlineData(new[] { "--frames", "ten" }, 2, "Usage: Sudoku.Desktop")]
+    [InlineData(new[] { "--windowed" }, 2, "Unknown option '--windowed'")]
+    public void TheCommandLineIsAnsweredBeforeAnyWindowOpens(string[] args, int exitCode, string printed)
+    {
+        var (code, stdout, stderr) = DesktopProcess.RunPlain(args);
+        Assert.Equal(exitCode, code);
+        Assert.Contains(printed, exitCode == 0 ? stdout : stderr);
+    }
+}
