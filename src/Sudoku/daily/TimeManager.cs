@@ -1,0 +1,183 @@
+using System.Collections;
+using System.Globalization;
+using Sudoku.Engine;
+using Sudoku.Shell;
+using Sudoku.State;
+
+namespace Sudoku.Daily;
+
+/// <summary>
+/// The trusted clock: the current time from the Date header of a time endpoint, run on with the real-time
+/// clock, in the time zone measured at the first success ever, so moving the device's date or zone opens no
+/// other days.
+/// </summary>
+public sealed class TimeManager : PermanentInstance<TimeManager>
+{
+    private const float RequestTimeoutSeconds = 5f;
+    private const float RetryDelaySeconds = 0.3f;
+    private const string HttpDateFormat = "r";
+    private const string OffsetDateFormat = "ddd MMM dd HH':'mm':'ss zzz yyyy";
+    private const string GmtDateFormat = "ddd, dd MMM yyyy HH':'mm':'ss 'GMT'";
+
+    private float lastRealTime;
+
+    /// <summary>Network time in UTC at the last successful synchronisation (device local time until then).</summary>
+    public DateTime NetTimeNow { get; private set; }
+
+    /// <summary><see cref="NetTimeNow"/> plus the recorded UTC offset (device local time until the first success).</summary>
+    public DateTime LocalTimeNow { get; private set; }
+
+    /// <summary>At least one request has finished this run, whatever its outcome; never cleared.</summary>
+    public bool SyncComplete { get; private set; }
+
+    /// <summary>The outcome of the most recently finished request; the Daily Challenge opens only while it holds.</summary>
+    public bool SyncSuccess { get; private set; }
+
+    private int getServerTimeTryCount;
+    private bool trygetTime;
+
+    /// <inheritdoc />
+    protected override void Awake()
+    {
+        base.Awake();
+        if (IsDuplicate) return;
+        NetTimeNow = Time.Now;
+        LocalTimeNow = NetTimeNow;
+    }
+
+    /// <inheritdoc />
+    protected override void Start()
+    {
+        if (IsDuplicate) return;
+        StartCheckTime();
+    }
+
+    /// <inheritdoc />
+    protected override void Update()
+    {
+        if (SyncSuccess || !trygetTime) return;
+        trygetTime = false;
+        StartRoutine(GetServerTime());
+    }
+
+    /// <summary>Starts a cycle of up to eight requests over the endpoints, unless the clock is already synchronised.</summary>
+    public void StartCheckTime()
+    {
+        if (SyncSuccess) return;
+        getServerTimeTryCount = 0;
+        StartRoutine(GetServerTime());
+    }
+
+    /// <summary>The trusted local time; the device's local time while the clock is not synchronised.</summary>
+    public DateTime Now() => SyncSuccess ? Shift(LocalTimeNow, ElapsedTicks()) : Time.Now;
+
+    /// <summary>The network UTC time run on with the real-time clock, synchronised or not.</summary>
+    public DateTime UtcNow() => Shift(NetTimeNow, ElapsedTicks());
+
+    /// <summary>
+    /// A date text in local time: "+0" offsets and "GMT" dates are parsed exactly and converted from UTC,
+    /// anything else by the current culture as it stands; <see cref="DateTime.MaxValue"/> when it cannot be read.
+    /// </summary>
+    public static DateTime GMTToLocalTime(string gmt)
+    {
+        ArgumentNullException.ThrowIfNull(gmt);
+        var format = "";
+        if (gmt.Contains("+0", StringComparison.Ordinal))
+        {
+            gmt = gmt.Replace("GMT", "", StringComparison.Ordinal);
+            format = OffsetDateFormat;
+        }
+        if (gmt.ToUpperInvariant().Contains("GMT", StringComparison.Ordinal)) format = GmtDateFormat;
+        if (format.Length == 0)
+            return DateTime.TryParse(gmt, CultureInfo.CurrentCulture, DateTimeStyles.None, out var plain) ? plain : DateTime.MaxValue;
+        if (!DateTime.TryParseExact(gmt, format, CultureInfo.InvariantCulture, DateTimeStyles.AdjustToUniversal | DateTimeStyles.AssumeUniversal, out var utc))
+            return DateTime.MaxValue;
+        return DateTime.SpecifyKind(Shift(utc, DeviceUtcOffsetTicks()), DateTimeKind.Local);
+    }
+
+    /// <summary>One attempt of the cycle: after a failure it waits a little, then asks the next endpoint in turn.</summary>
+    public IEnumerator GetServerTime()
+    {
+        if (getServerTimeTryCount > 0) yield return new WaitForSeconds(RetryDelaySeconds);
+        var index = getServerTimeTryCount % AppConfig.HttpGetTimeUrl.Length;
+        StartRoutine(GetServerTime(index));
+    }
+
+    /// <summary>One request to the endpoint at <paramref name="index"/>; its end goes to <see cref="TimeSyncComplete"/>.</summary>
+    public IEnumerator GetServerTime(int index)
+    {
+        var urls = AppConfig.HttpGetTimeUrl;
+        if (index < 0 || index >= urls.Length)
+            throw new ArgumentOutOfRangeException(nameof(index), index, $"There are {urls.Length} time endpoints.");
+        // The random number keeps caches on the way from answering with an old Date.
+        return Request(urls[index] + "?t=" + RandomSource.Range(0, 10000).ToString(CultureInfo.InvariantCulture));
+    }
+
+    /// <summary>The end of one request: records the network time on success, or counts the failure and asks for a retry.</summary>
+    internal void TimeSyncComplete(bool success, DateTime time)
+    {
+        SyncComplete = true;
+        SyncSuccess = success;
+        if (!success)
+        {
+            getServerTimeTryCount++;
+            // Each endpoint gets two chances per cycle; after that only StartCheckTime begins another.
+            if (getServerTimeTryCount < 2 * AppConfig.HttpGetTimeUrl.Length) trygetTime = true;
+            return;
+        }
+        lastRealTime = Time.RealtimeSinceStartup;
+        Log.Debug("Network time " + time.ToString("yyyy-MM-dd HH':'mm':'ss", CultureInfo.InvariantCulture) + " UTC");
+        NetTimeNow = time;
+        var setting = CommonSetting.Instance;
+        if (!setting.TimeZoneFixed)
+        {
+            setting.BaseUtcOffset = DeviceUtcOffsetTicks();
+            setting.TimeZoneFixed = true;
+            // Stored at once: should the run end without a save, the next one would measure a zone the player may have changed.
+            setting.Save();
+            PreferenceStore.Current.Flush();
+        }
+        LocalTimeNow = DateTime.SpecifyKind(Shift(NetTimeNow, setting.BaseUtcOffset), DateTimeKind.Local);
+    }
+
+    private IEnumerator Request(string url)
+    {
+        var request = Http.Get(url, RequestTimeoutSeconds);
+        yield return request;
+        if (!request.IsSuccess)
+        {
+            TimeSyncComplete(false, Time.UtcNow);
+            yield break;
+        }
+        if (TryReadDate(request, out var time))
+        {
+            TimeSyncComplete(true, time);
+        }
+        else
+        {
+            Log.Error("Time from {0}: no readable Date header", url);
+            TimeSyncComplete(false, Time.Now);
+        }
+    }
+
+    private static bool TryReadDate(HttpRequest request, out DateTime utc)
+    {
+        utc = default;
+        return request.Headers.TryGetValue("Date", out var value)
+            && DateTime.TryParseExact(value.Trim(), HttpDateFormat, CultureInfo.InvariantCulture,
+                DateTimeStyles.AdjustToUniversal | DateTimeStyles.AssumeUniversal, out utc);
+    }
+
+    private long ElapsedTicks() => TimeSpan.FromSeconds(Time.RealtimeSinceStartup - lastRealTime).Ticks;
+
+    // Zones differ from UTC by whole minutes; rounding drops what passes between the two clock readings.
+    private static long DeviceUtcOffsetTicks()
+    {
+        var ticks = (Time.Now - Time.UtcNow).Ticks;
+        return (long)Math.Round(ticks / (double)TimeSpan.TicksPerMinute) * TimeSpan.TicksPerMinute;
+    }
+
+    // A stored offset or a far-off Date header must not throw from date arithmetic; the range's ends hold instead.
+    private static DateTime Shift(DateTime time, long ticks) =>
+        new(time.Ticks + Math.Clamp(ticks, -time.Ticks, DateTime.MaxValue.Ticks - time.Ticks), time.Kind);
+}
