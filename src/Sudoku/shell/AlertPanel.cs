@@ -1,0 +1,75 @@
+using Language;
+using Sudoku.Daily;
+using Sudoku.Engine;
+using Sudoku.State;
+
+namespace Sudoku.Shell;
+
+/// <summary>A message with one button; hidden, not destroyed, so it is reused.</summary>
+public sealed class AlertPanel : BasePopUpPanel
+{
+    /// <summary>Template path.</summary>
+    public const string TemplatePath = "Prefabs/AlertPanel";
+
+    private static AlertPanel? _instance;
+
+    static AlertPanel()
+    {
+        EngineReset.Register<AlertPanel>(() => _instance = null);
+    }
+
+    /// <summary>The message.</summary>
+    public Text? TitleText { get; set; }
+
+    /// <summary>Closing starts a new check of the trusted clock.</summary>
+    public bool needTimeTry { get; private set; }
+
+    /// <summary>The live alert, created from its template when there is none (null when that fails).</summary>
+    public static AlertPanel? Instance
+    {
+        get
+        {
+            if (_instance is { IsDestroyed: false }) return _instance;
+            _instance = OpenPanel(TemplatePath)?.GetComponent<AlertPanel>();
+            return _instance;
+        }
+    }
+
+    /// <summary>Shows the text of an alert status.</summary>
+    public void Show(AlertStatus status)
+    {
+        needTimeTry = false;
+        var text = LanguageService.Instance.GetTextFromFile("UI", "Alert." + status);
+        if (status == AlertStatus.DailyNetFailAlert) needTimeTry = true;
+        Show(text);
+    }
+
+    /// <summary>Shows a ready text.</summary>
+    public void Show(string text)
+    {
+        Element.SetActive(true);
+        if (TitleText is not null) TitleText.Value = text;
+        RegisterBackKey();
+    }
+
+    /// <summary>The one button (the index is ignored).</summary>
+    public void OnClick(int index)
+    {
+        _ = index;
+        PlayButtonShot();
+        Hide();
+        if (!needTimeTry) return;
+        needTimeTry = false;
+        TimeManager.Instance?.StartCheckTime();
+    }
+
+    /// <inheritdoc />
+    public override void Hide()
+    {
+        Element.SetActive(false);
+        UnRegisterBackKey();
+    }
+
+    /// <inheritdoc />
+    public override void OnBackKeyPressed(string key) => OnClick(0);
+}

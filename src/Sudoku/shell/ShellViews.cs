@@ -1,0 +1,69 @@
+using System.Numerics;
+using Sudoku.Engine;
+
+namespace Sudoku.Shell;
+
+/// <summary>The templates of the general panels: alert, yes/no question and loading indicator.</summary>
+public static class ShellViews
+{
+    /// <summary>Sort orders, so the panels stack the same way whatever opened them.</summary>
+    public const int PopUpOrder = 20;
+    public const int AlertOrder = 60;
+    public const int LoadingOrder = 80;
+
+    /// <summary>Registers the templates.</summary>
+    public static void Register()
+    {
+        Templates.Register(AlertPanel.TemplatePath, BuildAlert);
+        Templates.Register(SelectAlertPanel.TemplatePath, BuildSelectAlert);
+        Templates.Register(LoadingPanel.TemplatePath, BuildLoading);
+    }
+
+    private static Element BuildAlert()
+    {
+        var root = UiKit.Root("AlertPanel", AlertOrder);
+        var panel = root.AddComponent<AlertPanel>();
+        UiKit.Dimmer(root);
+        var box = UiKit.Panel(root, "Panel", new Vector2(600, 400));
+        panel.TitleText = UiKit.Label(box, "Title", "", 38, Palette.DarkText, new Vector2(520, 220), new Vector2(0, 60));
+        var ok = UiKit.TextButton(box, "BtnOk", "Label.OK", "OK", new Vector2(260, 96), new Vector2(0, -120));
+        ok.OnClick.Bind(panel, p => p.OnClick(0));
+        return root;
+    }
+
+    private static Element BuildSelectAlert()
+    {
+        var root = UiKit.Root("SelectAlertPanel", AlertOrder);
+        var panel = root.AddComponent<SelectAlertPanel>();
+        UiKit.Dimmer(root);
+        var holder = new Element("PanelTransform", root) { SizeDelta = new Vector2(620, 420) };
+        panel.PanelTransform = holder;
+        var box = UiKit.Panel(holder, "Panel", new Vector2(620, 420));
+        panel.TitleText = UiKit.Label(box, "Title", "", 38, Palette.DarkText, new Vector2(540, 220), new Vector2(0, 70));
+        var no = UiKit.TextButton(box, "BtnNo", "Label.No", "No", new Vector2(240, 96), new Vector2(-140, -125), face: Palette.ButtonFace, textColor: Palette.DarkText);
+        no.OnClick.Bind(panel, p => p.OnClick(0));
+        var yes = UiKit.TextButton(box, "BtnYes", "Label.Yes", "Yes", new Vector2(240, 96), new Vector2(140, -125));
+        yes.OnClick.Bind(panel, p => p.OnClick(1));
+        return root;
+    }
+
+    private static Element BuildLoading()
+    {
+        var root = UiKit.Root("LoadingPanel", LoadingOrder);
+        var panel = root.AddComponent<LoadingPanel>();
+        var mask = UiKit.Dimmer(root);
+        mask.Color = new Color(0.95f, 0.91f, 0.85f, 0.6f);
+        var disc = UiKit.Picture(root, "Disc", UiKit.UiSprite("circle"), Palette.Paper, new Vector2(180, 180));
+        var spinner = new Element("Spinner", disc.Element) { SizeDelta = new Vector2(120, 120) };
+        var arc = spinner.AddComponent<Image>();
+        arc.Sprite = UiKit.UiSprite("ring");
+        arc.Color = Palette.Primary;
+        arc.Type = ImageType.Filled;
+        arc.FillMethod = FillMethod.Radial360;
+        arc.FillAmount = 0.7f;
+        arc.RaycastTarget = false;
+        panel.LoadingTranform = spinner;
+        UiKit.LocalLabel(root, "Label", "Label.Loading", "Loading…", 32, Palette.DarkText, new Vector2(400, 60), new Vector2(0, -140));
+        return root;
+    }
+}
