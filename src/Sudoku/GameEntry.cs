@@ -1,5 +1,6 @@
 using System.Numerics;
 using Sudoku.Engine;
+using Sudoku.Daily;
 using Sudoku.Shell;
 
 namespace Sudoku;
@@ -22,9 +23,13 @@ public static class GameEntry
         Scenes.Register(FirstScene, scene =>
         {
             // The app root and the services that live for the whole run.
+            ShellViews.Register();
             var root = new Element("AppGameRoot");
             root.AddComponent<AppGameRoot>();
             scene.AddRoot(root);
+            scene.AddRoot(new Element("BackKeyManager")).AddComponent<BackKeyManager>();
+            scene.AddRoot(new Element("AudioManager")).AddComponent<AudioManager>();
+            scene.AddRoot(new Element("TimeManager")).AddComponent<TimeManager>();
         });
         Scenes.Register(MainScene, scene =>
         {
