@@ -77,6 +77,22 @@ internal sealed class ClockRig : IDisposable
         Host.Step();
     }
 
+    /// <summary>Waits until the fake network has seen this many requests, so a route changed next applies only to later ones.</summary>
+    public void AwaitRequests(int count)
+    {
+        var watch = Stopwatch.StartNew();
+        while (Network.Requests.Count < count && watch.Elapsed.TotalSeconds < 10) Thread.Sleep(1);
+        Assert.Equal(count, Network.Requests.Count);
+    }
+
+    /// <summary>Waits until only this many requests are under way (the hanging ones).</summary>
+    public void AwaitPending(int count)
+    {
+        var watch = Stopwatch.StartNew();
+        while (Http.PendingCount > count && watch.Elapsed.TotalSeconds < 10) Thread.Sleep(1);
+        Assert.Equal(count, Http.PendingCount);
+    }
+
     public void Run(float seconds, bool settle = true)
     {
         var frames = (int)MathF.Ceiling(seconds / Host.FrameSeconds);

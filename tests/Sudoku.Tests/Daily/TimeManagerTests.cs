@@ -166,6 +166,45 @@ public class TimeManagerTests
     }
 
     [Fact]
+    public void AFailureOvertakenByASuccessInTheSameFrameStartsNoRetry()
+    {
+        using var rig = new ClockRig(TimeSpan.Zero);
+        rig.Network.Fail(ClockRig.Url(0));
+        var clock = rig.Boot();
+        rig.AwaitRequests(1);
+        rig.AnswerDate(0, NetTime);
+        clock.StartCheckTime();
+        rig.AwaitRequests(2);
+
+        rig.Frame();
+        Assert.True(clock.SyncSuccess);
+        rig.Run(2f);
+        Assert.Equal([0, 0], rig.Endpoints);
+    }
+
+    [Fact]
+    public void WithTwoCyclesUnderWayTheLaterFinisherDecides()
+    {
+        using var rig = new ClockRig(TimeSpan.Zero);
+        rig.Network.Hang(ClockRig.Url(0));
+        var clock = rig.Boot();
+        rig.AwaitRequests(1);
+        rig.AnswerDate(0, NetTime);
+        clock.StartCheckTime();
+        rig.AwaitPending(1);
+        rig.Frame(settle: false);
+        Assert.True(clock.SyncSuccess);
+
+        // The first request times out after the second succeeded: the clock counts as failed and asks on.
+        rig.RunUntil(() => !clock.SyncSuccess, 6f, settle: false);
+        Assert.True(clock.SyncComplete);
+        rig.AnswerDate(1, NetTime.AddMinutes(1));
+        rig.RunUntil(() => clock.SyncSuccess, 2f);
+        Assert.Equal([0, 0, 1], rig.Endpoints);
+        Assert.Equal(NetTime.AddMinutes(1), clock.NetTimeNow);
+    }
+
+    [Fact]
     public void BeforeAnySuccessNowIsTheDeviceTimeAndUtcNowRunsOnFromIt()
     {
         using var rig = new ClockRig(UtcPlus8);
