@@ -220,15 +220,21 @@ public class TimeManagerTests
         AssertNear(start + TimeSpan.FromSeconds(Time.RealtimeSinceStartup), clock.UtcNow());
     }
 
-    [Fact]
-    public void TheZoneOfTheFirstSuccessEverIsKeptAcrossZoneChangesAndRelaunches()
+    [Theory]
+    [InlineData(480)]
+    [InlineData(345)]
+    [InlineData(-570)]
+    [InlineData(0)]
+    public void TheZoneOfTheFirstSuccessEverIsKeptAcrossZoneChangesAndRelaunches(int zoneMinutes)
     {
-        using var rig = new ClockRig(UtcPlus8);
+        var zone = TimeSpan.FromMinutes(zoneMinutes);
+        using var rig = new ClockRig(zone);
         rig.AnswerDate(0, NetTime);
         var clock = rig.Boot();
         rig.RunUntil(() => clock.SyncSuccess, 2f);
         Assert.True(CommonSetting.Instance.TimeZoneFixed);
-        Assert.Equal(UtcPlus8.Ticks, CommonSetting.Instance.BaseUtcOffset);
+        Assert.Equal(zone.Ticks, CommonSetting.Instance.BaseUtcOffset);
+        AssertNear(NetTime + zone, clock.Now());
         // Stored at once, not only at the next pause or quit.
         Assert.Contains("CommonSetting", rig.Host.Preferences.Saved.Strings.Keys);
 
@@ -240,8 +246,8 @@ public class TimeManagerTests
         Assert.Equal(Time.Now, clock.Now());
 
         rig.RunUntil(() => clock.SyncSuccess, 2f);
-        AssertNear(later.AddHours(8), clock.Now());
-        Assert.Equal(UtcPlus8.Ticks, CommonSetting.Instance.BaseUtcOffset);
+        AssertNear(later + zone, clock.Now());
+        Assert.Equal(zone.Ticks, CommonSetting.Instance.BaseUtcOffset);
     }
 
     public static TheoryData<long, DateTime> StoredOffsets => new()
