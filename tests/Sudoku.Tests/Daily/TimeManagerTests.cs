@@ -340,10 +340,19 @@ public class TimeManagerTests
         rig.Clock.Advance(3600);
         rig.Frame();
 
-        var bound = zoneHours > 0 ? DateTime.MaxValue : DateTime.MinValue;
-        Assert.Equal(bound, clock.LocalTimeNow);
-        Assert.Equal(zoneHours > 0 ? DateTime.MaxValue : DateTime.MinValue.AddSeconds(3600 + rig.Host.FrameSeconds), clock.Now(), TimeSpan.FromMilliseconds(5));
-        Assert.Equal(zoneHours > 0 ? DateTime.MaxValue : clock.NetTimeNow.AddSeconds(3600 + rig.Host.FrameSeconds), clock.UtcNow(), TimeSpan.FromMilliseconds(5));
+        if (zoneHours > 0)
+        {
+            Assert.Equal(DateTime.MaxValue, clock.LocalTimeNow);
+            Assert.Equal(DateTime.MaxValue, clock.Now());
+            Assert.Equal(DateTime.MaxValue, clock.UtcNow());
+        }
+        else
+        {
+            var elapsed = TimeSpan.FromSeconds(3600 + rig.Host.FrameSeconds);
+            Assert.Equal(DateTime.MinValue, clock.LocalTimeNow);
+            AssertNear(DateTime.MinValue + elapsed, clock.Now());
+            AssertNear(DateTime.MinValue + elapsed, clock.UtcNow());
+        }
     }
 
     [Theory]
