@@ -49,6 +49,7 @@ public class TimeManagerTests
         if (failure == Failure.Hang)
         {
             // Nothing is heard until the request's 5 s time-out.
+            rig.AwaitRequests(1);
             rig.Run(4.9f, settle);
             Assert.False(clock.SyncComplete);
             Assert.Equal([0], rig.Endpoints);
