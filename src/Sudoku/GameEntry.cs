@@ -1,6 +1,7 @@
-using System.Numerics;
+using Sudoku.Ads;
 using Sudoku.Engine;
 using Sudoku.Daily;
+using Sudoku.Play;
 using Sudoku.Shell;
 
 namespace Sudoku;
@@ -30,21 +31,9 @@ public static class GameEntry
             scene.AddRoot(new Element("BackKeyManager")).AddComponent<BackKeyManager>();
             scene.AddRoot(new Element("AudioManager")).AddComponent<AudioManager>();
             scene.AddRoot(new Element("TimeManager")).AddComponent<TimeManager>();
+            scene.AddRoot(new Element("VideoAdHelper")).AddComponent<VideoAdHelper>();
+            scene.AddRoot(new Element("ADController")).AddComponent<ADController>();
         });
-        Scenes.Register(MainScene, scene =>
-        {
-            var canvas = new Element("Canvas").Stretch();
-            canvas.AddComponent<Canvas>();
-            var bg = new Element("Background", canvas).Stretch();
-            bg.AddComponent<Image>().Color = Color.Hex("#F4F1EA");
-            var title = new Element("Title", canvas);
-            title.SetAnchors(new Vector2(0.5f, 0.6f));
-            title.SizeDelta = new Vector2(640, 160);
-            var text = title.AddComponent<Text>();
-            text.Value = Title;
-            text.FontSize = 120;
-            text.Color = Color.Hex("#2E3A59");
-            scene.AddRoot(canvas);
-        });
+        Scenes.Register(MainScene, scene => scene.AddRoot(PlayScreenView.Build()));
     }
 }
