@@ -2,6 +2,7 @@ using Sudoku.Ads;
 using Sudoku.Engine;
 using Sudoku.Daily;
 using Sudoku.Play;
+using Sudoku.Results;
 using Sudoku.Shell;
 
 namespace Sudoku;
@@ -21,6 +22,8 @@ public static class GameEntry
     /// <summary>Registers every scene and template. Safe to call again after an engine reset.</summary>
     public static void Register()
     {
+        NewGamePanelView.Register();
+        ResultsViews.Register();
         Scenes.Register(FirstScene, scene =>
         {
             // The app root and the services that live for the whole run.

@@ -98,10 +98,10 @@ public class GameFlowTests
 
         f.Host.StepSeconds(1.6f);
         Assert.Equal(GameState.LevelClear, PlayFixture.Game.GameState);
-        Assert.Single(f.Host.Errors, e => e.Contains("Prefabs/WinPanel", StringComparison.Ordinal));
-        // The clock stood from the full board on; the statistics are the win screen's to write.
+        Assert.NotNull(Sudoku.Results.WinPanel.Instance);
+        // The clock stood from the full board on; the win screen counted the game once.
         Assert.InRange(PlayFixture.Game.PlayTotalTime, timeBefore, timeBefore + 1);
-        Assert.Equal(plays, player.GamePlayCounts);
+        Assert.Equal(plays[0] + 1, player.GamePlayCounts[0]);
         // Nothing on the board takes taps any more.
         f.Played.Clear();
         f.TapCell(0);
@@ -199,7 +199,7 @@ public class GameFlowTests
         again.Host.StepSeconds(3.5f);
         Assert.Equal(GameState.LevelClear, PlayFixture.Game.GameState);
         Assert.Contains("win", again.Played);
-        Assert.Single(again.Host.Errors, e => e.Contains("Prefabs/WinPanel", StringComparison.Ordinal));
+        Assert.NotNull(Sudoku.Results.WinPanel.Instance);
         Assert.True(again.Screen.MaskForWin!.Enabled);
     }
 
