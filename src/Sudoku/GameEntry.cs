@@ -1,6 +1,8 @@
-using System.Numerics;
+using Sudoku.Ads;
 using Sudoku.Engine;
 using Sudoku.Daily;
+using Sudoku.Play;
+using Sudoku.Results;
 using Sudoku.Shell;
 
 namespace Sudoku;
@@ -20,6 +22,8 @@ public static class GameEntry
     /// <summary>Registers every scene and template. Safe to call again after an engine reset.</summary>
     public static void Register()
     {
+        NewGamePanelView.Register();
+        ResultsViews.Register();
         Scenes.Register(FirstScene, scene =>
         {
             // The app root and the services that live for the whole run.
@@ -30,21 +34,9 @@ public static class GameEntry
             scene.AddRoot(new Element("BackKeyManager")).AddComponent<BackKeyManager>();
             scene.AddRoot(new Element("AudioManager")).AddComponent<AudioManager>();
             scene.AddRoot(new Element("TimeManager")).AddComponent<TimeManager>();
+            scene.AddRoot(new Element("VideoAdHelper")).AddComponent<VideoAdHelper>();
+            scene.AddRoot(new Element("ADController")).AddComponent<ADController>();
         });
-        Scenes.Register(MainScene, scene =>
-        {
-            var canvas = new Element("Canvas").Stretch();
-            canvas.AddComponent<Canvas>();
-            var bg = new Element("Background", canvas).Stretch();
-            bg.AddComponent<Image>().Color = Color.Hex("#F4F1EA");
-            var title = new Element("Title", canvas);
-            title.SetAnchors(new Vector2(0.5f, 0.6f));
-            title.SizeDelta = new Vector2(640, 160);
-            var text = title.AddComponent<Text>();
-            text.Value = Title;
-            text.FontSize = 120;
-            text.Color = Color.Hex("#2E3A59");
-            scene.AddRoot(canvas);
-        });
+        Scenes.Register(MainScene, scene => scene.AddRoot(PlayScreenView.Build()));
     }
 }

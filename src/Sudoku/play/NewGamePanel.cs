@@ -1,0 +1,138 @@
+using System.Numerics;
+using Language;
+using Sudoku.Engine;
+using Sudoku.Promotion;
+using Sudoku.Puzzle;
+using Sudoku.Shell;
+using Sudoku.State;
+
+namespace Sudoku.Play;
+
+/// <summary>The sheet that slides up for a new game: four levels, a replay of this puzzle and, every other time, a promoted game.</summary>
+public sealed class NewGamePanel : BasePopUpPanel
+{
+    /// <summary>Template path.</summary>
+    public const string TemplatePath = "Prefabs/NewGamePanel";
+
+    /// <summary>Anchored y of the open sheet.</summary>
+    public const float ShownY = 412f;
+
+    /// <summary>Anchored y of the closed sheet, just below the screen.</summary>
+    public const float HiddenY = -412f;
+
+    private const float SlideSeconds = 0.5f;
+
+    private static NewGamePanel? _instance;
+
+    static NewGamePanel()
+    {
+        EngineReset.Register<NewGamePanel>(() => _instance = null);
+    }
+
+    /// <summary>The panel, once created.</summary>
+    public static NewGamePanel? Instance => _instance is { IsDestroyed: false } ? _instance : null;
+
+    private MoreGameItem? _moreGameItem;
+
+    /// <summary>The tile's icon; its parent is the whole tile.</summary>
+    public Image? MoreGameImage { get; set; }
+
+    /// <summary>The tile's short description.</summary>
+    public Text? MoreGameText { get; set; }
+
+    /// <summary>The sliding sheet.</summary>
+    public Element? PanelTransform { get; set; }
+
+    /// <summary>The full-screen mask behind the sheet; a tap on it closes the panel.</summary>
+    public Button? UIMask { get; set; }
+
+    /// <summary>The game on the promotion tile, while it shows one.</summary>
+    public MoreGameItem? MoreGameItem => _moreGameItem;
+
+    /// <summary>The sheet is closing or closed.</summary>
+    public bool IsHidden => hide;
+
+    /// <inheritdoc />
+    protected override void Awake() => _instance = this;
+
+    /// <inheritdoc />
+    protected override void OnDestroy()
+    {
+        if (_instance == this) _instance = null;
+    }
+
+    /// <inheritdoc />
+    public override void Show()
+    {
+        // A closing slide still running is finished first, so its ending cannot hide the sheet we are opening.
+        PanelTransform?.CompleteTweens();
+        hide = false;
+        UIMask?.Element.SetActive(true);
+        PanelTransform?.SetActive(true);
+        if (UIMask is not null) UIMask.Interactable = true;
+
+        var showTile = RandomSource.Range(1, 3) == 1;
+        MoreGameImage?.Element.Parent?.SetActive(showTile);
+
+        if (PanelTransform is not null)
+        {
+            if (PanelTransform.AnchoredPosition.Y > 100f)
+                PanelTransform.AnchoredPosition = new Vector2(PanelTransform.AnchoredPosition.X, HiddenY);
+            PanelTransform.AnchorPosYTo(ShownY, SlideSeconds).SetEase(Ease.OutQuad).SetUpdate(true);
+        }
+        if (showTile) ShowMoreGame();
+        // Showing an open panel again must not put it on the back-key stack twice.
+        if (BackKeyManager.Instance?.GetDelegateFromKey(Element.Name) is null) RegisterBackKey();
+    }
+
+    /// <summary>Puts a promoted game on the tile.</summary>
+    public void ShowMoreGame()
+    {
+        // No catalogue is in the scene yet, so the built-in list is the one source of games.
+        var ads = MoreGameLocalAdsList.MoreGameAds;
+        _moreGameItem = ads[RandomSource.Range(0, ads.Count)];
+        if (MoreGameImage is not null) MoreGameImage.Sprite = ResourceLoadHelper.GetSpriteByName("Moregame", _moreGameItem.Icon);
+        if (MoreGameText is not null) MoreGameText.Value = LanguageService.Instance.GetTextFromFile(UiKit.UiTable, _moreGameItem.Name + "ShortDesc");
+    }
+
+    /// <summary>A tap on the tile opens the promoted game's store page; the panel stays open.</summary>
+    public void OnNativeClick() => MoreGameLink.Open(_moreGameItem, "_NewGamePanel");
+
+    /// <summary>0 close, 1 to 4 a new game of Easy to Expert, 5 this puzzle again; other indices do nothing.</summary>
+    public void OnClick(int index)
+    {
+        PlayButtonShot();
+        var game = GameData.Instance;
+        switch (index)
+        {
+            case 0:
+                Hide();
+                if (game.GameState != GameState.Playing) PlayScreen.Instance?.SetNewGameEffect(true);
+                break;
+            case >= 1 and <= 4:
+                Hide();
+                game.DailyChallenge = false;
+                game.GridLevel = (GridLevel)(index - 1);
+                PlayScreen.Instance?.OnStartGameRelease(true);
+                break;
+            case 5:
+                Hide();
+                PlayScreen.Instance?.OnReplayGame();
+                break;
+        }
+    }
+
+    /// <inheritdoc />
+    public override void OnBackKeyPressed(string key) => OnClick(0);
+
+    /// <inheritdoc />
+    public override void Hide()
+    {
+        if (hide) return;
+        hide = true;
+        UIMask?.Element.SetActive(false);
+        var sheet = PanelTransform;
+        sheet?.AnchorPosYTo(HiddenY, SlideSeconds).SetEase(Ease.OutQuad).SetUpdate(true).OnComplete(() => sheet.SetActive(false));
+        UnRegisterBackKey();
+    }
+}

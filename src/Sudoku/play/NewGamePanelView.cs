@@ -1,0 +1,95 @@
+using System.Numerics;
+using Sudoku.Engine;
+using Sudoku.Puzzle;
+using Sudoku.Shell;
+
+namespace Sudoku.Play;
+
+/// <summary>The new-game sheet: title and close, one button per level with its difficulty dots, replay, and the promotion tile.</summary>
+public static class NewGamePanelView
+{
+    private const float SheetHeight = -2 * NewGamePanel.HiddenY;
+
+    /// <summary>Registers the template.</summary>
+    public static void Register() => Templates.Register(NewGamePanel.TemplatePath, Build);
+
+    private static Element Build()
+    {
+        var root = UiKit.Root("NewGamePanel", ShellViews.PopUpOrder);
+        var panel = root.AddComponent<NewGamePanel>();
+
+        var mask = UiKit.Dimmer(root, "UIMask");
+        var maskButton = mask.Element.AddComponent<Button>();
+        maskButton.TargetGraphic = mask;
+        maskButton.OnClick.Bind(panel, p => p.OnClick(0));
+        panel.UIMask = maskButton;
+        mask.Element.SetActive(false);
+
+        var sheet = new Element("PanelTransform", root);
+        sheet.SetAnchors(new Vector2(0.5f, 0), new Vector2(0.5f, 0.5f));
+        sheet.SizeDelta = new Vector2(App.CanvasSize.X, SheetHeight);
+        sheet.AnchoredPosition = new Vector2(0, NewGamePanel.HiddenY);
+        var face = sheet.AddComponent<Image>();
+        face.Sprite = UiKit.UiSprite("panel");
+        face.Type = ImageType.Sliced;
+        face.Color = Palette.Paper;
+        panel.PanelTransform = sheet;
+        sheet.SetActive(false);
+
+        UiKit.Picture(sheet, "Handle", UiKit.UiSprite("pill"), Palette.ButtonLine, new Vector2(90, 10), new Vector2(0, 392));
+        var title = UiKit.LocalLabel(sheet, "Title", "NewGamePanel.Title", "New game", 42, Palette.DarkText, new Vector2(460, 64), new Vector2(0, 336));
+        title.Bold = true;
+        var close = UiKit.IconButton(sheet, "BtnClose", "close", new Vector2(64, 64), new Vector2(300, 336), Palette.SoftText);
+        close.OnClick.Bind(panel, p => p.OnClick(0));
+
+        for (var level = GridLevel.Easy; level <= GridLevel.Expert; level++)
+            LevelButton(sheet, panel, level, 228 - (int)level * 108);
+
+        var replay = UiKit.TextButton(sheet, "BtnReplay", "NewGamePanel.Replay", "Restart this puzzle", new Vector2(600, 92), new Vector2(0, -212),
+            face: Palette.Secondary, fontSize: 32);
+        replay.OnClick.Bind(panel, p => p.OnClick(5));
+        UiKit.Picture(replay.Element, "Icon", UiKit.UiSprite("replay"), Palette.Paper, new Vector2(44, 44), new Vector2(-250, 0));
+
+        BuildTile(sheet, panel);
+        return root;
+    }
+
+    private static void LevelButton(Element sheet, NewGamePanel panel, GridLevel level, float y)
+    {
+        var index = (int)level + 1;
+        var button = UiKit.TextButton(sheet, "Btn" + level, "Home." + level, level.ToString(), new Vector2(600, 92), new Vector2(0, y),
+            face: Palette.ButtonFace, textColor: Palette.DarkText);
+        button.OnClick.Bind(panel, p => p.OnClick(index));
+        // Filled dots say how hard the level is, at a glance and in any language.
+        for (var d = 0; d < 4; d++)
+        {
+            var dot = UiKit.Picture(button.Element, "Dot" + d, UiKit.UiSprite("circle"), d <= (int)level ? Palette.Primary : Palette.ButtonLine,
+                new Vector2(16, 16), new Vector2(-258 + d * 24, 0));
+            dot.PreserveAspect = true;
+        }
+    }
+
+    private static void BuildTile(Element sheet, NewGamePanel panel)
+    {
+        var tile = UiKit.Place(new Element("MoreGame", sheet), new Vector2(600, 120), new Vector2(0, -336));
+        var face = tile.AddComponent<Image>();
+        face.Sprite = UiKit.UiSprite("panel");
+        face.Type = ImageType.Sliced;
+        face.Color = Palette.ButtonFace;
+        var button = tile.AddComponent<Button>();
+        button.TargetGraphic = face;
+        button.OnClick.Bind(panel, p => p.OnNativeClick());
+        tile.AddComponent<ButtonPress>().PressScale = 1.03f;
+
+        var icon = UiKit.Picture(tile, "MoreGameImage", null, Color.White, new Vector2(92, 92), new Vector2(-242, 0));
+        icon.PreserveAspect = true;
+        panel.MoreGameImage = icon;
+        var caption = UiKit.LocalLabel(tile, "Caption", "Label.MoreGames", "More games", 22, Palette.SoftText, new Vector2(380, 30), new Vector2(-6, 24));
+        caption.Alignment = TextAnchor.MiddleLeft;
+        var text = UiKit.Label(tile, "MoreGameText", "", 30, Palette.DarkText, new Vector2(380, 44), new Vector2(-6, -14));
+        text.Alignment = TextAnchor.MiddleLeft;
+        text.Bold = true;
+        panel.MoreGameText = text;
+        UiKit.Picture(tile, "Chevron", UiKit.UiSprite("chevron_right"), Palette.SoftText, new Vector2(40, 40), new Vector2(258, 0));
+    }
+}

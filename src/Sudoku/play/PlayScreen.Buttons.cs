@@ -1,0 +1,101 @@
+using Sudoku.Daily;
+using Sudoku.Engine;
+using Sudoku.Shell;
+using Sudoku.State;
+
+namespace Sudoku.Play;
+
+// The top-bar buttons and the panels they open by template path.
+public sealed partial class PlayScreen
+{
+    public const string QuitPanelPath = "Prefabs/QuitPanel";
+    public const string GuidePanelPath = "Prefabs/GuidePanel";
+    public const string SettingPanelPath = "Prefabs/SettingPanel";
+    public const string NewGamePanelPath = "Prefabs/NewGamePanel";
+    public const string DailyChallengePanelPath = "Prefabs/DailyChallengePanel";
+    public const string MoreGamePanelPath = "Prefabs/MoreGamePanel1";
+    public const string WinPanelPath = "Prefabs/WinPanel";
+    public const string RateUsPanelPath = "Prefabs/RateUsPanel";
+    public const string FullAdPanelPath = "Prefabs/FullAdPanel";
+
+    // Panels opened from here, so a second tap shows the same panel instead of a copy.
+    private readonly Dictionary<string, Element> _panels = new(StringComparer.Ordinal);
+
+    /// <summary>Top-bar buttons: 0 back, 1 close more games, 2 guide, 3 settings, 4 new game, 5 daily challenge, 6 more games.</summary>
+    public void OnButtonClick(int index)
+    {
+        if (index is < 0 or > 6) return;
+        if (index != 1 && index != 6) HideMoreGameStrip();
+        switch (index)
+        {
+            case 0:
+                ShowPanel(QuitPanelPath, UIParent);
+                break;
+            case 1:
+                HideMoreGameStrip();
+                break;
+            case 2:
+                GameData.Instance.StartCalcTime = false;
+                ShowPanel(GuidePanelPath, null);
+                break;
+            case 3:
+                GameData.Instance.StartCalcTime = false;
+                OpenPanel(SettingPanelPath);
+                break;
+            case 4:
+                PlaySound(AudioManager.ButtonClick);
+                ShowPanel(NewGamePanelPath, UIParent);
+                break;
+            case 5:
+                OpenDailyChallenge();
+                break;
+            case 6:
+                if (PanelAt(MoreGamePanelPath) is { ActiveInHierarchy: true }) HideMoreGameStrip();
+                else ShowPanel(MoreGamePanelPath, UIParent);
+                break;
+        }
+    }
+
+    private void OpenDailyChallenge()
+    {
+        var clock = TimeManager.Instance;
+        if (clock is { SyncSuccess: true })
+        {
+            ShowPanel(DailyChallengePanelPath, null);
+            return;
+        }
+        var alert = AlertPanel.Instance ?? BasePopUpPanel.OpenPanel(AlertPanel.TemplatePath)?.GetComponent<AlertPanel>();
+        alert?.Show(clock is { SyncComplete: true } ? AlertStatus.DailyNetFailAlert : AlertStatus.DailyNetCheckTimeAlert);
+    }
+
+    /// <summary>Hides the strip of promoted games when it is open.</summary>
+    public void HideMoreGameStrip()
+    {
+        if (PanelAt(MoreGamePanelPath) is { } strip) PopUpOf(strip)?.Hide();
+    }
+
+    // Creates the panel the first time (a missing template is logged once and nothing opens), then shows it.
+    private void ShowPanel(string path, Element? parent)
+    {
+        var panel = PanelAt(path);
+        if (panel is null)
+        {
+            panel = BasePopUpPanel.OpenPanel(path, parent);
+            if (panel is null) return;
+            _panels[path] = panel;
+        }
+        PopUpOf(panel)?.Show();
+    }
+
+    // A panel that shows itself when it is created.
+    private void OpenPanel(string path)
+    {
+        var panel = BasePopUpPanel.OpenPanel(path);
+        if (panel is not null) _panels[path] = panel;
+    }
+
+    private Element? PanelAt(string path) =>
+        _panels.TryGetValue(path, out var panel) && !panel.IsDestroyed ? panel : null;
+
+    private static BasePopUpPanel? PopUpOf(Element panel) => panel.GetComponent<BasePopUpPanel>();
+}

@@ -1,0 +1,243 @@
+using System.Collections;
+using Language;
+using Sudoku.Engine;
+using Sudoku.Puzzle;
+using Sudoku.Shell;
+using Sudoku.State;
+
+namespace Sudoku.Play;
+
+// Putting a game on the board, the opening, the clock and the win.
+public sealed partial class PlayScreen
+{
+    /// <summary>Seconds of play after which the score base falls by one.</summary>
+    public const int ScoreBaseStepSeconds = 34;
+
+    /// <summary>Preference key of the launch interval of the recommendation.</summary>
+    public const string Kind1LunchKey = "Kind1LunchCount";
+
+    /// <summary>Errors from which a finished board counts as failed.</summary>
+    public const int FailedErrorCount = 4;
+
+    /// <summary>New game of the level left in <see cref="GameData.GridLevel"/>, dealt behind the loading panel.</summary>
+    public void OnStartGameRelease(bool showAd)
+    {
+        var loading = LoadingPanel.Instance ?? BasePopUpPanel.OpenPanel(LoadingPanel.TemplatePath)?.GetComponent<LoadingPanel>();
+        loading?.StartLoading();
+        var game = GameData.Instance;
+        game.Intial();
+        DealSolution(game);
+        StartRoutine(DelayToStartGame(showAd));
+    }
+
+    /// <summary>New daily game of a random level; the calendar has set the date and the daily flag.</summary>
+    public void StartDailyChallenge()
+    {
+        var loading = LoadingPanel.Instance ?? BasePopUpPanel.OpenPanel(LoadingPanel.TemplatePath)?.GetComponent<LoadingPanel>();
+        var game = GameData.Instance;
+        game.GridLevel = (GridLevel)RandomSource.Range(0, 4);
+        loading?.StartLoading();
+        game.Intial();
+        DealSolution(game);
+        StartRoutine(DelayToStartGame(true));
+    }
+
+    /// <summary>The dealt puzzle again from the start, at once.</summary>
+    public void OnReplayGame()
+    {
+        var game = GameData.Instance;
+        game.Intial();
+        var origin = game.OriginGrid ?? new int[Extension.Size, Extension.Size];
+        var grid = new int[Extension.Size, Extension.Size];
+        for (var i = 0; i < Extension.Size; i++)
+            for (var j = 0; j < Extension.Size; j++)
+                grid[i, j] = origin[i, j];
+        game.CurrentGrid = grid;
+        game.CalcBaseScore();
+        InitGrid(true);
+    }
+
+    private static void DealSolution(GameData game)
+    {
+        var sudoku = SudokuManager.Instance;
+        sudoku.SolveSudoku();
+        game.CurrentGrid = sudoku.GameGrid;
+        game.CompleteGrid = Extension.Int9X9Copy(game.CurrentGrid!);
+    }
+
+    // Empties cells and hands over to the board a few frames later, so the loading panel gets drawn.
+    private IEnumerator DelayToStartGame(bool showAd)
+    {
+        var game = GameData.Instance;
+        yield return new WaitForSeconds(0.4f);
+        game.CurrentGrid = SudokuManager.Instance.SetGridDifficulty(game.CurrentGrid!, game.GridLevel);
+        game.CalcBaseScore();
+        yield return WaitForEndOfFrame.Instance;
+        game.OriginGrid = Extension.Int9X9Copy(game.CurrentGrid!);
+        yield return new WaitForSeconds((int)game.GridLevel * 0.25f);
+        LoadingPanel.Instance?.EndLoading();
+        InitGrid(showAd);
+    }
+
+    // The very first launch deals an Easy game straight away, without the loading panel.
+    private void StartFirstGame()
+    {
+        var player = PlayerData.Instance;
+        if (!player.FirstGame) return;
+        player.FirstGame = false;
+        var game = GameData.Instance;
+        game.Intial();
+        SudokuManager.Instance.SolveSudoku();
+        game.CurrentGrid = SudokuManager.Instance.GameGrid;
+        game.GridLevel = GridLevel.Easy;
+        game.CompleteGrid = Extension.Int9X9Copy(game.CurrentGrid!);
+        game.CurrentGrid = SudokuManager.Instance.SetGridDifficulty(game.CurrentGrid!, GridLevel.Easy);
+        game.CalcBaseScore();
+        game.OriginGrid = Extension.Int9X9Copy(game.CurrentGrid!);
+        InitGrid(false);
+    }
+
+    /// <summary>Puts the current game on the board and starts the opening.</summary>
+    public void InitGrid(bool showAd)
+    {
+        _ = showAd;
+        var game = GameData.Instance;
+        var grid = game.CurrentGrid;
+        if (grid is null || game.CompleteGrid is null)
+        {
+            // A resumed record without its grids cannot be played; an empty board is the honest answer.
+            Log.Error("InitGrid: the saved game has no grids");
+            game.IsContinue = false;
+            ClearGame();
+            SetNewGameEffect(true);
+            return;
+        }
+        for (var d = 1; d <= 9; d++) CurrentNumberAvaible[d] = 0;
+        game.GameState = GameState.Playing;
+        SetNewGameEffect(false);
+        for (var i = 0; i < 9; i++)
+        {
+            for (var j = 0; j < 9; j++)
+            {
+                var value = grid[i, j];
+                CellItemList[i * 9 + j].Init(i, j, value);
+                if (value != 0) CurrentNumberAvaible[value] += 1;
+            }
+        }
+        for (var k = 0; k < ChooseItemList.Count - 1; k++)
+            ChooseItemList[k].Init(CurrentNumberAvaible[ChooseItemList[k].CellNumber]);
+        CheckIsWin();
+        RefreshHintStatus(false, true);
+        SetText(TimeText, GameHelper.CaculateTime(game.PlayTotalTime, true));
+        InitErroInfo();
+        WriteScore();
+        SetText(LevelText, LanguageService.Instance.GetFromFile(UiKit.UiTable, "Home." + game.GridLevel, game.GridLevel.ToString()));
+        PlaySound("startsound");
+        if (MaskForWin is not null) MaskForWin.Enabled = true;
+        StartRoutine(DelayStart());
+        OfferRecommendation();
+    }
+
+    // The dealt digits spin in, the first one is selected, and the clock waits for the player.
+    private IEnumerator DelayStart()
+    {
+        yield return new WaitForSeconds(0.2f);
+        var grid = GameData.Instance.CurrentGrid!;
+        var first = -1;
+        for (var index = 0; index < 81; index++)
+        {
+            if (grid[index / 9, index % 9] == 0) continue;
+            CellItemList[index].Rotate();
+            if (first < 0) first = index;
+        }
+        if (first >= 0) OnCellClick(first / 9, first % 9);
+        GameData.Instance.StartCalcTime = false;
+        yield return new WaitForSeconds(0.6f);
+        // A board that filled up meanwhile keeps its mask for the win.
+        if (MaskForWin is not null && !GameOverAndWin && GameData.Instance.GameState == GameState.Playing) MaskForWin.Enabled = false;
+    }
+
+    /// <summary>Empties the board: no selection, no clock, no score, no notes, digit buttons greyed out.</summary>
+    public void ClearGame()
+    {
+        SelectCell = -1;
+        SetText(LevelText, "");
+        SetText(TimeText, GameHelper.CaculateTime(0, true));
+        SetText(ScoreText, LanguageService.Instance.GetFromFile(UiKit.UiTable, "Play.Score", "", "0"));
+        InitErroInfo();
+        var notes = GameData.Instance.TipsList;
+        foreach (var list in notes.Values) list.Clear();
+        notes.Clear();
+        foreach (var cell in CellItemList) cell.InitStatus(0);
+        for (var k = 0; k < ChooseItemList.Count - 1; k++)
+        {
+            ChooseItemList[k].SetBtnCanClick(false);
+            ChooseItemList[k].SetTipText(9);
+        }
+    }
+
+    /// <summary>True and the win sequence armed when every cell holds a digit.</summary>
+    public bool CheckIsWin()
+    {
+        var game = GameData.Instance;
+        var grid = game.CurrentGrid;
+        if (grid is null) return false;
+        foreach (var v in grid)
+            if (v == 0) return false;
+        if (MaskForWin is not null) MaskForWin.Enabled = true;
+        GameOverAndWin = true;
+        WinDelay = 1.5f;
+        game.GameState = GameState.Win;
+        return true;
+    }
+
+    private void StartWinAnimation()
+    {
+        GameOverAndWin = false;
+        foreach (var cell in CellItemList) cell.Rotate();
+        PlaySound(GameData.Instance.ErrorCount < FailedErrorCount ? "win" : "lose");
+        StartRoutine(WaitForWin());
+    }
+
+    private IEnumerator WaitForWin()
+    {
+        yield return new WaitForSeconds(1.5f);
+        GameData.Instance.GameState = GameState.LevelClear;
+        OpenPanel(WinPanelPath);
+    }
+
+    /// <summary>Advances the clock by whole seconds and lowers the score base every 34 s of play.</summary>
+    public void UpdateGameTime()
+    {
+        var game = GameData.Instance;
+        if (game.GameState != GameState.Playing) return;
+        deltaTime += Time.DeltaTime;
+        if (deltaTime < 1f) return;
+        deltaTime -= 1f;
+        game.PlayTotalTime += 1;
+        SetText(TimeText, GameHelper.CaculateTime(game.PlayTotalTime, true));
+        if (game.PlayTotalTime % ScoreBaseStepSeconds == 0 && game.ScoreBase > 1) game.ScoreBase -= 1;
+    }
+
+    // At most once a run, on launches that are a multiple of the stored interval.
+    private void OfferRecommendation()
+    {
+        var root = AppGameRoot.Instance;
+        if (root is null || root.TervaneShow) return;
+        var n = PreferenceStore.Current.GetInt(Kind1LunchKey, 5);
+        if (n == 0 || PlayerData.Instance.LaunchCountForTervane % n != 0) return;
+        root.TervaneShow = true;
+        ShowRecommandAd();
+    }
+
+    /// <summary>Offers a promoted game in a full pop-up; without a catalogue there is nothing to offer.</summary>
+    public void ShowRecommandAd()
+    {
+        // The promotion catalogue picks the game; until one is in the scene no item comes back.
+    }
+
+    private static void SetText(Text? text, string value)
+    {
+        if (text is not null) text.Value = value;
+    }
+}

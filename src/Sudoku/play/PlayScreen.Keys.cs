@@ -1,0 +1,70 @@
+using Sudoku.Engine;
+using Sudoku.Shell;
+
+namespace Sudoku.Play;
+
+// Keyboard play goes through the same buttons and cells a tap would reach.
+public sealed partial class PlayScreen
+{
+    private static readonly Key[] DigitKeys =
+    [
+        Key.Digit1, Key.Digit2, Key.Digit3, Key.Digit4, Key.Digit5, Key.Digit6, Key.Digit7, Key.Digit8, Key.Digit9,
+    ];
+
+    private static readonly Key[] KeypadKeys =
+    [
+        Key.Keypad1, Key.Keypad2, Key.Keypad3, Key.Keypad4, Key.Keypad5, Key.Keypad6, Key.Keypad7, Key.Keypad8, Key.Keypad9,
+    ];
+
+    // Taps cannot reach the board under the mask or under a pop-up; keys follow the same rule.
+    private bool KeysBlocked()
+    {
+        if (MaskForWin is { Enabled: true }) return true;
+        var stack = BackKeyManager.Instance?.Stack;
+        return stack is { Count: > 0 } && stack[^1].Key != BackKey;
+    }
+
+    private void ReadKeys()
+    {
+        if (KeysBlocked()) return;
+        if (Input.GetKeyDown(Key.Up) || Input.GetKeyDown(Key.W)) MoveSelection(-1, 0);
+        else if (Input.GetKeyDown(Key.Down) || Input.GetKeyDown(Key.S)) MoveSelection(1, 0);
+        else if (Input.GetKeyDown(Key.Left) || Input.GetKeyDown(Key.A)) MoveSelection(0, -1);
+        else if (Input.GetKeyDown(Key.Right) || Input.GetKeyDown(Key.D)) MoveSelection(0, 1);
+        for (var i = 0; i < 9; i++)
+        {
+            if (!Input.GetKeyDown(DigitKeys[i]) && !Input.GetKeyDown(KeypadKeys[i])) continue;
+            if (editClick) PressEdit(i);
+            else PressChoose(i);
+        }
+        if (Input.GetKeyDown(Key.N))
+        {
+            if (editClick) PressEdit(EditItemList.Count - 1);
+            else PressChoose(ChooseItemList.Count - 1);
+        }
+        if (Input.GetKeyUp(Key.H)) BtnHint?.Press();
+    }
+
+    // One cell from the selection (the centre when none), wrapping round at the edges.
+    private void MoveSelection(int rowStep, int columnStep)
+    {
+        if (CellItemList.Count < 81) return;
+        var from = SelectCell >= 0 ? SelectCell : 40;
+        var row = (from / 9 + rowStep + 9) % 9;
+        var column = (from % 9 + columnStep + 9) % 9;
+        var cell = CellItemList[row * 9 + column];
+        var button = cell.GetComponent<Button>();
+        if (button is not null) button.Press();
+        else cell.OnClick();
+    }
+
+    private void PressChoose(int index)
+    {
+        if (index >= 0 && index < ChooseItemList.Count) ChooseItemList[index].Button?.Press();
+    }
+
+    private void PressEdit(int index)
+    {
+        if (index >= 0 && index < EditItemList.Count) EditItemList[index].Button?.Press();
+    }
+}

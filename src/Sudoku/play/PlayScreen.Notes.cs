@@ -1,0 +1,104 @@
+using Sudoku.Puzzle;
+using Sudoku.State;
+
+namespace Sudoku.Play;
+
+// Notes mode, note buttons and the automatic thinning of notes.
+public sealed partial class PlayScreen
+{
+    /// <summary>Switches notes mode: the note row takes the digit row's place.</summary>
+    public void OnEditRelease()
+    {
+        HideMoreGameStrip();
+        var game = GameData.Instance;
+        if (!game.StartCalcTime && game.GameState == GameState.Playing) game.StartCalcTime = true;
+        ClearHint();
+        editClick = !editClick;
+        for (var i = 0; i < ChooseItemList.Count; i++)
+        {
+            ChooseItemList[i].Element.SetActive(!editClick);
+            if (i >= EditItemList.Count) continue;
+            EditItemList[i].Element.SetActive(editClick);
+            EditItemList[i].ResetSelectBg(false);
+        }
+        if (SelectCell < 0) return;
+        RefreshHintStatus(!editClick, false);
+        if (editClick) RefreshEditStatus();
+        else if (SelectedValue() != 0) RefreshHintStatus(false, false);
+    }
+
+    /// <summary>Adds or removes note index + 1 in the selected empty cell.</summary>
+    public void OnEditItemClick(int index)
+    {
+        var game = GameData.Instance;
+        if (!game.StartCalcTime) game.StartCalcTime = true;
+        if (SelectCell < 0) return;
+        if (SelectedValue() != 0)
+        {
+            PlaySound("noslotselected");
+            return;
+        }
+        var t = index + 1;
+        var cell = CellItemList[SelectCell];
+        var allowed = !CommonSetting.Instance.MarkConflictNumber
+            || SudokuManager.Instance.IsAvailable(game.CurrentGrid!, SelectCell / 9, SelectCell % 9, t);
+        if (allowed)
+        {
+            if (!cell.TipAdd(t)) cell.TipRemove(t);
+            RefreshEditStatus();
+        }
+        else if (cell.TipContains(t))
+        {
+            cell.TipRemove(t);
+            RefreshEditStatus();
+        }
+        else
+        {
+            EditItemList[index].Shake();
+            PlaySound("noslotselected");
+        }
+    }
+
+    /// <summary>Lights the note buttons of the selected cell's notes.</summary>
+    public void RefreshEditStatus()
+    {
+        for (var i = 0; i < 9 && i < EditItemList.Count; i++) EditItemList[i].UserUnSelect();
+        if (SelectCell < 0 || SelectedValue() != 0) return;
+        if (!GameData.Instance.TipsList.TryGetValue(SelectCell, out var notes)) return;
+        foreach (var v in notes)
+            if (v is >= 1 and <= 9 && v - 1 < EditItemList.Count) EditItemList[v - 1].UserSelect();
+    }
+
+    /// <summary>Drops the placed digit, and every note that now clashes, from the empty cells of its row, column and box.</summary>
+    public void AutoDeleteEdit(int number)
+    {
+        var r = SelectCell / 9;
+        var c = SelectCell % 9;
+        var br = r / 3 * 3;
+        var bc = c / 3 * 3;
+        for (var k = 0; k < 9; k++)
+        {
+            Purge(r * 9 + k, number);
+            Purge(k * 9 + c, number);
+            Purge((br + k / 3) * 9 + bc + k % 3, number);
+        }
+    }
+
+    private void Purge(int index, int number)
+    {
+        var game = GameData.Instance;
+        var grid = game.CurrentGrid!;
+        var row = index / 9;
+        var column = index % 9;
+        if (grid[row, column] != 0 || !game.TipsList.TryGetValue(index, out var notes)) return;
+        notes.Remove(number);
+        for (var i = 0; i < notes.Count;)
+        {
+            if (SudokuManager.Instance.IsAvailable(grid, row, column, notes[i])) i++;
+            else notes.RemoveAt(i);
+        }
+        CellItemList[index].ShowTip();
+    }
+
+    private int SelectedValue() => GameData.Instance.CurrentGrid![SelectCell / 9, SelectCell % 9];
+}

@@ -1,0 +1,147 @@
+using System.Globalization;
+using System.Numerics;
+using Language;
+using Sudoku.Ads;
+using Sudoku.Engine;
+using Sudoku.Puzzle;
+using Sudoku.Shell;
+using Sudoku.State;
+
+namespace Sudoku.Play;
+
+// Score, errors and hints.
+public sealed partial class PlayScreen
+{
+    /// <summary>Font size of the hint label when it offers a video.</summary>
+    public const int AdLabelFontSize = 26;
+
+    /// <summary>Adds to the score (never below 0) and rewrites the score line.</summary>
+    public void ScoreChange(int score)
+    {
+        var game = GameData.Instance;
+        game.Score += score;
+        if (game.Score < 0) game.Score = 0;
+        WriteScore();
+    }
+
+    private void WriteScore() =>
+        SetText(ScoreText, LanguageService.Instance.GetFromFile(UiKit.UiTable, "Play.Score", "",
+            GameData.Instance.Score.ToString(CultureInfo.InvariantCulture)));
+
+    /// <summary>Counts a wrong digit, shows it, and sends the button on its failed flight.</summary>
+    public void ChooseItemCantMove(int index)
+    {
+        var game = GameData.Instance;
+        game.ErrorCount += 1;
+        var n = game.ErrorCount;
+        if (n <= 3)
+        {
+            if (n - 1 < ErrorImages.Count)
+            {
+                var mark = ErrorImages[n - 1].Element;
+                mark.LocalScale = new Vector3(5f);
+                mark.ScaleTo(1f, 0.3f).SetDelay(0.3f).OnStart(() =>
+                {
+                    PlaySound("mismatch");
+                    mark.SetActive(true);
+                });
+            }
+        }
+        else
+        {
+            for (var i = 0; i < ErrorImages.Count; i++) ErrorImages[i].Element.SetActive(i == 1);
+            if (ErrorImages.Count > 1)
+            {
+                var mark = ErrorImages[1].Element;
+                mark.LocalScale = new Vector3(5f);
+                mark.ScaleTo(1f, 0.3f).OnComplete(() =>
+                {
+                    PlaySound("mismatch");
+                    mark.SetActive(false);
+                });
+            }
+            ShowErrorCount(n);
+        }
+        var target = CellItemList[SelectCell].Element.Position;
+        var item = ChooseItemList[index];
+        item.ItemCantMoveEffect(ToLocal(item.Element, target));
+    }
+
+    // The cell's place in the button's parent space, where the button moves.
+    private static Vector3 ToLocal(Element element, Vector3 world)
+    {
+        var p = new Vector2(world.X, world.Y);
+        if (element.Parent is { } parent && Matrix3x2.Invert(parent.WorldMatrix, out var inv)) p = Vector2.Transform(p, inv);
+        return new Vector3(p, element.LocalPosition.Z);
+    }
+
+    /// <summary>Shows the error count without animation: marks up to three, the number from four.</summary>
+    public void InitErroInfo()
+    {
+        foreach (var mark in ErrorImages) mark.Element.SetActive(false);
+        ErrorNumberText?.Element.SetActive(false);
+        var count = GameData.Instance.ErrorCount;
+        if (count < FailedErrorCount)
+        {
+            for (var i = 0; i < count && i < ErrorImages.Count; i++) ErrorImages[i].Element.SetActive(true);
+        }
+        else
+        {
+            ShowErrorCount(count);
+        }
+    }
+
+    private void ShowErrorCount(int n)
+    {
+        if (ErrorNumberText is null) return;
+        ErrorNumberText.Value = string.Format(CultureInfo.InvariantCulture, "{0}", n);
+        ErrorNumberText.Element.SetActive(true);
+        if (ErrorDescText is not null)
+        {
+            var e = ErrorDescText.Element;
+            e.LocalPosition = new Vector3(ErrorNumberText.PreferredWidth + 20f, e.LocalPosition.Y, 0f);
+        }
+    }
+
+    /// <summary>Marks the digit button of the selected cell's solution, or asks for a video when no hint is left.</summary>
+    public void OnHintRelease()
+    {
+        if (SelectCell < 0) return;
+        var game = GameData.Instance;
+        if (game.HintCount > 0)
+        {
+            PlaySound("hint");
+            if (hint) return;
+            hint = true;
+            var v = game.CompleteGrid![SelectCell / 9, SelectCell % 9];
+            game.HintCount -= 1;
+            RefreshHintStatus(true, true);
+            if (v is >= 1 and <= 9) ChooseItemList[v - 1].SetHintEnable(true);
+            else Log.Error("Hint Error: " + v + "," + Extension.Int9X9ToString(game.CurrentGrid, "_"));
+            return;
+        }
+        if (VideoAdHelper.Instance?.PlayAd() != true) ADController.Instance?.ShowRewardAd();
+    }
+
+    /// <summary>Enables the hint button for a selected empty cell outside notes mode, and rewrites its label.</summary>
+    public void RefreshHintStatus(bool _enable, bool refreshnumber)
+    {
+        var game = GameData.Instance;
+        if (game.HintCount < 0) game.HintCount = 0;
+        if (refreshnumber) SetText(HintText, game.HintCount.ToString(CultureInfo.InvariantCulture));
+        var e = _enable;
+        if (game.HintCount == 0)
+        {
+            e = false;
+            if (VideoAdHelper.Instance?.CanPlayVideoAd() == true)
+            {
+                SetText(HintText, "Ad");
+                if (HintText is not null) HintText.FontSize = AdLabelFontSize;
+                e = true;
+            }
+        }
+        if (SelectCell < 0 || editClick || game.CurrentGrid is null || SelectedValue() != 0) e = false;
+        if (BtnHint is not null) BtnHint.Interactable = e;
+        if (HintText is not null) HintText.Color = e ? Color.White : AppConfig.HintDisableColor;
+    }
+}

@@ -1,0 +1,175 @@
+using Sudoku.Engine;
+using Sudoku.Shell;
+using Sudoku.State;
+
+namespace Sudoku.Play;
+
+/// <summary>
+/// The main screen's controller: the board, the digit and note rows, the hint button and the top bar.
+/// The game itself lives in <see cref="GameData"/>; this keeps only view state rebuilt from it.
+/// </summary>
+public sealed partial class PlayScreen : Component
+{
+    /// <summary>Key of the screen on the back-key stack.</summary>
+    public const string BackKey = "PlayScreen";
+
+    private static PlayScreen? _instance;
+
+    static PlayScreen()
+    {
+        EngineReset.Register<PlayScreen>(() => _instance = null);
+    }
+
+    /// <summary>The one play screen, set when it is created.</summary>
+    public static PlayScreen? Instance
+    {
+        get => _instance is { IsDestroyed: false } live ? live : null;
+        private set => _instance = value;
+    }
+
+    /// <summary>Root of the screen's view; the quit panel goes under it.</summary>
+    public Element? UIParent { get; set; }
+
+    /// <summary>Decoration the logic never touches.</summary>
+    public Image? BackGroundImage { get; set; }
+
+    /// <summary>Decoration the logic never touches.</summary>
+    public Image? CageBg { get; set; }
+
+    /// <summary>Decoration the logic never touches.</summary>
+    public Image? ClockImage { get; set; }
+
+    /// <summary>Top-bar buttons (the template binds their indices).</summary>
+    public Button? BtnBack { get; set; }
+
+    /// <summary>Top-bar button.</summary>
+    public Button? BtnTheme { get; set; }
+
+    /// <summary>Top-bar button.</summary>
+    public Button? BtnHelp { get; set; }
+
+    /// <summary>Top-bar button.</summary>
+    public Button? BtnSetting { get; set; }
+
+    /// <summary>The hint button.</summary>
+    public Button? BtnHint { get; set; }
+
+    /// <summary>The playing clock.</summary>
+    public Text? TimeText { get; set; }
+
+    /// <summary>The score line.</summary>
+    public Text? ScoreText { get; set; }
+
+    /// <summary>The level of the game on the board.</summary>
+    public Text? LevelText { get; set; }
+
+    /// <summary>The hint count, or "Ad".</summary>
+    public Text? HintText { get; set; }
+
+    /// <summary>The error count from the fourth error on.</summary>
+    public Text? ErrorNumberText { get; set; }
+
+    /// <summary>The caption beside the error count.</summary>
+    public Text? ErrorDescText { get; set; }
+
+    /// <summary>Input mask over the board; while enabled, taps do not reach the cells.</summary>
+    public Image? MaskForWin { get; set; }
+
+    /// <summary>The pulse of the new-game button.</summary>
+    public ScaleEff? btnNewGameEffect { get; set; }
+
+    /// <summary>The error marks, at least three.</summary>
+    public List<Image> ErrorImages { get; set; } = new();
+
+    /// <summary>Digit buttons 1..9, then the notes toggle.</summary>
+    public List<ChooseItem> ChooseItemList { get; set; } = new();
+
+    /// <summary>Note buttons 1..9, then the notes toggle.</summary>
+    public List<EditItem> EditItemList { get; set; } = new();
+
+    /// <summary>The 81 cells in index order (row x 9 + column).</summary>
+    public List<CellItem> CellItemList { get; set; } = new();
+
+    /// <summary>How many cells of the board hold each digit.</summary>
+    public Dictionary<int, int> CurrentNumberAvaible { get; private set; } = new(9);
+
+    /// <summary>Part of a second not yet added to the clock.</summary>
+    public float deltaTime { get; private set; }
+
+    /// <summary>The selected cell, -1 when none.</summary>
+    public int SelectCell { get; private set; } = -1;
+
+    /// <summary>A full board is waiting for its win animation.</summary>
+    public bool GameOverAndWin { get; private set; }
+
+    /// <summary>Seconds left before the win animation.</summary>
+    public float WinDelay { get; private set; } = 1.5f;
+
+    /// <summary>A hint mark is showing on a digit button.</summary>
+    public bool hint { get; private set; }
+
+    /// <summary>Notes mode is on.</summary>
+    public bool editClick { get; private set; }
+
+    /// <inheritdoc />
+    protected override void Awake() => Instance = this;
+
+    /// <inheritdoc />
+    protected override void Start()
+    {
+        CurrentNumberAvaible = new Dictionary<int, int>(9);
+        if (GameData.Instance.IsContinue)
+        {
+            InitGrid(false);
+        }
+        else
+        {
+            ClearGame();
+            SetNewGameEffect(true);
+        }
+        if (!CommonSetting.Instance.IsRated && PlayerData.Instance.LaunchCountForTervane % 3 == 0)
+            OpenPanel(RateUsPanelPath);
+        foreach (var item in EditItemList) item.Init();
+        BackKeyManager.Instance?.Register(BackKey, OnBackKeyPressed, false, 1f);
+        StartFirstGame();
+        if (GameHelper.ScreenLong() && UIParent?.Find("Bottom1") is { } bottom)
+            bottom.AnchoredPosition = new System.Numerics.Vector2(0, 120);
+    }
+
+    /// <inheritdoc />
+    protected override void Update()
+    {
+        if (GameOverAndWin)
+        {
+            WinDelay -= Time.DeltaTime;
+            if (WinDelay < 0f) StartWinAnimation();
+        }
+        else if (GameData.Instance.StartCalcTime)
+        {
+            UpdateGameTime();
+        }
+        ReadKeys();
+    }
+
+    /// <inheritdoc />
+    protected override void OnDestroy()
+    {
+        BackKeyManager.Instance?.UnRegister(BackKey);
+        if (_instance == this) _instance = null;
+    }
+
+    /// <summary>Switches the new-game pulse on or off.</summary>
+    public void SetNewGameEffect(bool isenable)
+    {
+        if (btnNewGameEffect is not null) btnNewGameEffect.IsEnable = isenable;
+    }
+
+    /// <summary>The back key opens the quit panel.</summary>
+    public void OnBackKeyPressed(string args)
+    {
+        _ = args;
+        OnButtonClick(0);
+    }
+
+    private static void PlaySound(string name) => AudioManager.Instance?.PlayOneShot(name);
+}

@@ -1,0 +1,28 @@
+namespace Sudoku.Promotion;
+
+/// <summary>The three games promoted when no catalogue has been downloaded.</summary>
+public static class MoreGameLocalAdsList
+{
+    /// <summary>The built-in entries, in a fixed order.</summary>
+    public static IReadOnlyList<MoreGameItem> MoreGameAds { get; } =
+    [
+        Local(20001, "BlockPuzzle", "org.sudokudesktop.blockpuzzle", "9NBLOCKPUZZLE", "SudokuDesktop.BlockPuzzle"),
+        Local(20002, "PixelLogic", "org.sudokudesktop.pixellogic", "9NPIXELLOGIC", "SudokuDesktop.PixelLogic"),
+        Local(20003, "Solitaire", "org.sudokudesktop.solitaire", "9NSOLITAIRE", "SudokuDesktop.Solitaire"),
+    ];
+
+    private static MoreGameItem Local(int id, string name, string package, string wp, string wsapfn) => new()
+    {
+        Id = id,
+        Name = name,
+        Icon = "icon_" + name.ToLowerInvariant(),
+        DescIcon = "desc_" + name.ToLowerInvariant(),
+        LinkAndroid = package,
+        LinkAmazon = package,
+        LinkiOS = "",
+        LinkWP = wp,
+        WSAPFN = wsapfn,
+        Probability = 50,
+        IsHot = false,
+    };
+}

@@ -1,0 +1,102 @@
+using System.Globalization;
+using Language;
+using Sudoku.Engine;
+using Sudoku.Shell;
+using Sudoku.State;
+
+namespace Sudoku.Results;
+
+/// <summary>Best score, best time, finished and cleared games per level, with a confirmed reset.</summary>
+public sealed class StatisticsPanel : BasePopUpPanel
+{
+    /// <summary>Template path.</summary>
+    public const string TemplatePath = "Prefabs/StatisticsPanel";
+
+    /// <summary>Colour of the level with the highest score.</summary>
+    public static readonly Color HighlightColor = new(0, 0, 1, 1);
+
+    /// <summary>High score texts, one per level.</summary>
+    public List<Text> ScoreTextList { get; set; } = new();
+
+    /// <summary>Best time texts, one per level.</summary>
+    public List<Text> BestTimeTextList { get; set; } = new();
+
+    /// <summary>Finished game counts, one per level.</summary>
+    public List<Text> GamePlayTextList { get; set; } = new();
+
+    /// <summary>Cleared game counts, one per level.</summary>
+    public List<Text> PrefectGameTextList { get; set; } = new();
+
+    /// <inheritdoc />
+    protected override void Awake() => Show();
+
+    /// <inheritdoc />
+    public override void Show()
+    {
+        InitData();
+        RegisterBackKey();
+    }
+
+    /// <summary>Fills every text from the player's record.</summary>
+    public void InitData()
+    {
+        var data = PlayerData.Instance;
+        var best = 0;
+        var bestLevel = 0;
+        for (var level = 0; level < PlayerData.LevelCount; level++)
+        {
+            var score = data.GameHighScore[level];
+            Set(ScoreTextList, level, score.ToString("N0", CultureInfo.CurrentCulture), AppConfig.StaticsPanelNormalColor);
+            Set(BestTimeTextList, level, GameHelper.CaculateTime(data.GameBestTime[level], true));
+            Set(GamePlayTextList, level, data.GamePlayCounts[level].ToString(CultureInfo.CurrentCulture));
+            Set(PrefectGameTextList, level, data.GameNoErrorWinCounts[level].ToString(CultureInfo.CurrentCulture));
+            if (score > best)
+            {
+                best = score;
+                bestLevel = level;
+            }
+        }
+        if (bestLevel < ScoreTextList.Count) ScoreTextList[bestLevel].Color = HighlightColor;
+    }
+
+    /// <summary>0 closes, 1 asks before resetting; anything else does nothing.</summary>
+    public void OnButtonClick(int index)
+    {
+        PlayButtonShot();
+        switch (index)
+        {
+            case 0:
+                Hide();
+                break;
+            case 1:
+                var question = LanguageService.Instance.GetTextFromFile(UiKit.UiTable, "StatisticsPanel.ResetTitle");
+                SelectAlertPanel.Instance?.Show(question, ResetCallBack);
+                break;
+        }
+    }
+
+    /// <inheritdoc />
+    public override void OnBackKeyPressed(string key) => OnButtonClick(0);
+
+    /// <inheritdoc />
+    public override void Hide()
+    {
+        UnRegisterBackKey();
+        DestroySelf();
+    }
+
+    /// <summary>The answer to the reset question: yes clears the statistics (not the daily results) and shows the zeros.</summary>
+    public void ResetCallBack(bool result)
+    {
+        if (!result) return;
+        PlayerData.Instance.ResetData();
+        InitData();
+    }
+
+    private static void Set(List<Text> texts, int level, string value, Color? color = null)
+    {
+        if (level >= texts.Count) return;
+        texts[level].Value = value;
+        if (color is { } c) texts[level].Color = c;
+    }
+}

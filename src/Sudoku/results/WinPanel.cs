@@ -1,0 +1,338 @@
+using System.Globalization;
+using System.Numerics;
+using Language;
+using Sudoku.Daily;
+using Sudoku.Engine;
+using Sudoku.Play;
+using Sudoku.Shell;
+using Sudoku.State;
+
+namespace Sudoku.Results;
+
+/// <summary>
+/// The screen after a full board: it writes the game into the statistics (and a daily win into the day
+/// and month records) once, before its first frame, then shows the result and leads on.
+/// </summary>
+public sealed class WinPanel : BasePopUpPanel
+{
+    /// <summary>Template path.</summary>
+    public const string TemplatePath = "Prefabs/WinPanel";
+
+    /// <summary>Template of the firework over a cleared game.</summary>
+    public const string FireworkPath = "Prefabs/Firework";
+
+    /// <summary>Template of the daily calendar the OK button hands a daily win to.</summary>
+    public const string DailyChallengePanelPath = "Prefabs/DailyChallengePanel";
+
+    /// <summary>More errors than this and the board counts as failed.</summary>
+    public const int MaxClearedErrors = 3;
+
+    /// <summary>Highlight of a new best score or time.</summary>
+    public static readonly Color BestColor = new(0, 0, 1, 1);
+
+    /// <summary>Score and time of a failed game.</summary>
+    public static readonly Color FailedColor = new(1, 0, 0, 1);
+
+    private static WinPanel? _instance;
+
+    static WinPanel()
+    {
+        EngineReset.Register<WinPanel>(() => _instance = null);
+    }
+
+    /// <summary>The win screen now open, or null.</summary>
+    public static WinPanel? Instance => _instance is { IsDestroyed: false } ? _instance : null;
+
+    /// <summary>The panel body; slides away during the daily hand-over.</summary>
+    public Element? PanelGo { get; set; }
+
+    /// <summary>The OK button (index 1).</summary>
+    public Element? BtnOkGo { get; set; }
+
+    /// <summary>The new-game button (index 2).</summary>
+    public Element? BtnStartGameGo { get; set; }
+
+    /// <summary>Full-screen mask behind the panel.</summary>
+    public Image? MaskImage { get; set; }
+
+    /// <summary>The daily crown.</summary>
+    public Image? CrownImage { get; set; }
+
+    /// <summary>Shown with the crown, unless the day was won after its own date.</summary>
+    public Image? RubyImage { get; set; }
+
+    /// <summary>One mark per error of a cleared game.</summary>
+    public List<Image> ErrorImageList { get; set; } = new();
+
+    /// <summary>Shown for a failed game: the error count and its caption.</summary>
+    public Element? ErrorTextGo { get; set; }
+
+    /// <summary>Shown for a cleared game.</summary>
+    public Element? PerfectGo { get; set; }
+
+    public Text? ErrorNumberText { get; set; }
+
+    public Text? ErrorDescText { get; set; }
+
+    /// <summary>Shown when the game had no error at all.</summary>
+    public Text? NoErrorText { get; set; }
+
+    public Text? ScoreText { get; set; }
+
+    public Text? BestScoreText { get; set; }
+
+    /// <summary>This game's playing time.</summary>
+    public Text? WinCountText { get; set; }
+
+    /// <summary>The level's best time.</summary>
+    public Text? BestWinCounText { get; set; }
+
+    public TextShadow? ScoreTextShadow { get; set; }
+
+    public TextShadow? BestScoreTextShadow { get; set; }
+
+    public TextShadow? WinCountTextShadow { get; set; }
+
+    public TextShadow? BestWinCounTextShadow { get; set; }
+
+    /// <summary>The cleared or failed stamp.</summary>
+    public Image? Status { get; set; }
+
+    /// <summary>The heading, which names a daily win as such.</summary>
+    public LanguageText? TitleText { get; set; }
+
+    /// <summary>The panel's own drawing surface.</summary>
+    public Canvas? UICanvas { get; set; }
+
+    /// <summary>The firework made for a cleared game, until the panel goes.</summary>
+    public Element? PariticeSystem { get; private set; }
+
+    /// <summary>This win completes a daily date for the first time.</summary>
+    public bool showSuccessEffect { get; private set; }
+
+    /// <inheritdoc />
+    protected override void Awake() => _instance = this;
+
+    /// <inheritdoc />
+    protected override void Start() => RecordWin();
+
+    /// <inheritdoc />
+    protected override void OnDestroy()
+    {
+        UnRegisterBackKey();
+        if (_instance == this) _instance = null;
+    }
+
+    private void RecordWin()
+    {
+        var game = GameData.Instance;
+        var player = PlayerData.Instance;
+        if (UICanvas is not null) UICanvas.Mode = CanvasMode.Camera;
+        if (!game.DailyChallenge) CrownImage?.Element.SetActive(false);
+        else TitleText?.SetText(UiKit.UiTable, "WinPanel.Daily");
+        game.IsContinue = false;
+
+        var level = game.GridLevel;
+        player.AddGamePlayCounts(level);
+        player.AddGameWinCounts(level);
+        NoErrorText?.Element.SetActive(false);
+        Status?.Element.SetActive(false);
+
+        var cleared = game.ErrorCount <= MaxClearedErrors;
+        if (cleared)
+        {
+            player.AddGameNoErrorWinCount(level);
+            player.AddGameWinStreak(level);
+            for (var i = 0; i < ErrorImageList.Count; i++) ErrorImageList[i].Element.SetActive(i < game.ErrorCount);
+            NoErrorText?.Element.SetActive(game.ErrorCount == 0);
+            PerfectGo?.SetActive(true);
+            ErrorTextGo?.SetActive(false);
+            SetStatus("ic_cleared");
+            if (game.DailyChallenge) ShowDailyWinPanel();
+            PariticeSystem = OpenPanel(FireworkPath);
+        }
+        else
+        {
+            player.ResetGameWinStreak(level);
+            foreach (var mark in ErrorImageList) mark.Element.SetActive(false);
+            PerfectGo?.SetActive(false);
+            ErrorTextGo?.SetActive(true);
+            if (ErrorNumberText is not null)
+            {
+                ErrorNumberText.Value = game.ErrorCount.ToString(CultureInfo.InvariantCulture);
+                if (ErrorDescText is not null)
+                    ErrorDescText.Element.LocalPosition = new Vector3(ErrorNumberText.PreferredWidth + 30, ErrorDescText.Element.LocalPosition.Y, 0);
+            }
+            SetStatus("ic_failed");
+        }
+
+        if (Status is not null)
+        {
+            var stamp = Status.Element;
+            stamp.LocalScale = new Vector3(3f);
+            stamp.ScaleTo(1f, 0.2f).SetDelay(0.6f).OnStart(() =>
+            {
+                stamp.SetActive(true);
+                PlayOneShot("mark");
+            });
+        }
+
+        var resultColor = cleared ? AppConfig.WinPanelNormalColor : FailedColor;
+        player.CalcGameBestTime(level, game.PlayTotalTime);
+        SetText(ScoreText, ScoreTextShadow, Points(game.Score), resultColor);
+        player.CalcGameHighScore(level, game.Score);
+        SetText(BestScoreText, BestScoreTextShadow, Points(player.GameHighScore[(int)level]), null);
+        SetText(WinCountText, WinCountTextShadow, GameHelper.CaculateTime(game.PlayTotalTime, true), resultColor);
+        player.CalcGameBestWinStreak(level);
+        var bestTime = player.GameBestTime[(int)level];
+        SetColor(BestWinCounText, BestWinCounTextShadow, bestTime == game.PlayTotalTime ? BestColor : AppConfig.WinPanelNormalColor);
+        SetColor(BestScoreText, BestScoreTextShadow, player.GameHighScore[(int)level] == game.Score ? BestColor : AppConfig.WinPanelNormalColor);
+        SetText(BestWinCounText, BestWinCounTextShadow, GameHelper.CaculateTime(bestTime, true), null);
+        player.AddGameTime(game.PlayTotalTime);
+        RegisterBackKey();
+    }
+
+    /// <summary>Records a daily win for its date, while the trusted clock can tell on which day it was won.</summary>
+    public void ShowDailyWinPanel()
+    {
+        var clock = TimeManager.Instance;
+        if (clock is not { SyncSuccess: true }) return;
+        if (BtnOkGo is not null) BtnOkGo.LocalPosition = new Vector3(0, BtnOkGo.LocalPosition.Y, 0);
+        BtnStartGameGo?.SetActive(false);
+
+        var game = GameData.Instance;
+        var player = PlayerData.Instance;
+        var key = PlayerData.DayKey(game.DailyDateTime);
+        if (!player.DayDailyInfoDic.TryGetValue(key, out var status) || status == 0) showSuccessEffect = true;
+        if (clock.Now().Date == game.DailyDateTime.Date)
+        {
+            player.DayDailyInfoDic[key] = 1;
+        }
+        else
+        {
+            player.DayDailyInfoDic[key] = 2;
+            RubyImage?.Element.SetActive(false);
+        }
+        if (!showSuccessEffect) return;
+        var month = PlayerData.MonthKey(game.DailyDateTime);
+        player.MonthDailyInfoDic[month] = player.MonthDailyInfoDic.GetValueOrDefault(month) + 1;
+    }
+
+    /// <summary>0 close, 1 OK (or the daily calendar), 2 new game of the same level; other indices do nothing.</summary>
+    public void OnClick(int index)
+    {
+        PlayButtonShot();
+        var game = GameData.Instance;
+        switch (index)
+        {
+            case 0:
+                game.DailyChallenge = false;
+                Hide();
+                break;
+            case 1:
+                if (TimeManager.Instance is { SyncSuccess: true } && game.DailyChallenge && game.ErrorCount <= MaxClearedErrors)
+                {
+                    HandOverToCalendar(game);
+                }
+                else
+                {
+                    game.DailyChallenge = false;
+                    Hide();
+                }
+                game.Intial();
+                PlayScreen.Instance?.ClearGame();
+                PlayScreen.Instance?.SetNewGameEffect(true);
+                break;
+            case 2:
+                Hide();
+                game.DailyChallenge = false;
+                PlayScreen.Instance?.OnStartGameRelease(true);
+                break;
+        }
+    }
+
+    /// <inheritdoc />
+    public override void OnBackKeyPressed(string key) => OnClick(1);
+
+    /// <inheritdoc />
+    public override void Hide()
+    {
+        DestroyFirework();
+        DestroySelf();
+    }
+
+    /// <summary>Removes the firework now and the panel a moment later.</summary>
+    public void DelayHide()
+    {
+        DestroyFirework();
+        Element.Destroy(0.1f);
+    }
+
+    private void HandOverToCalendar(GameData game)
+    {
+        if (showSuccessEffect)
+        {
+            DestroyFirework();
+            if (UICanvas is not null)
+            {
+                UICanvas.Mode = CanvasMode.Overlay;
+                UICanvas.SortOrder = 5;
+            }
+            MaskImage?.ColorTo(new Color(0, 0, 0, 1), 0.2f);
+            PanelGo?.LocalMoveYTo(-1500f, 0.3f);
+        }
+        else
+        {
+            Hide();
+        }
+
+        var calendarRoot = OpenPanel(DailyChallengePanelPath);
+        var calendar = calendarRoot?.GetComponent<IDailyCalendar>();
+        if (calendarRoot is null || calendar is null)
+        {
+            // Without a calendar nothing would close this panel after its slide: close it here.
+            Hide();
+            return;
+        }
+        if (showSuccessEffect && CrownImage is not null)
+        {
+            var crown = CrownImage.Element;
+            var copy = crown.Clone(calendarRoot);
+            copy.Name = "CrownImage";
+            copy.Position = crown.Position;
+            copy.LocalScale = crown.LocalScale;
+            calendar.ShowByWinPanel(game.DailyDateTime);
+        }
+        else
+        {
+            calendar.Show(game.DailyDateTime);
+        }
+    }
+
+    private void DestroyFirework()
+    {
+        if (PariticeSystem is { IsDestroyed: false }) PariticeSystem.Destroy();
+        PariticeSystem = null;
+    }
+
+    private void SetStatus(string sprite)
+    {
+        if (Status is not null) Status.Sprite = ResourceLoadHelper.GetSpriteByName("GamePlay", sprite);
+    }
+
+    private static string Points(int score) => score.ToString("N0", CultureInfo.CurrentCulture);
+
+    private static void SetText(Text? text, TextShadow? shadow, string value, Color? color)
+    {
+        if (text is null) return;
+        text.Value = value;
+        if (color is { } c) SetColor(text, shadow, c);
+    }
+
+    // A text and its outline always change colour together.
+    private static void SetColor(Text? text, TextShadow? shadow, Color color)
+    {
+        if (text is not null) text.Color = color;
+        if (shadow is not null) shadow.EffectColor = color;
+    }
+}
