@@ -24,6 +24,7 @@ public static class GameEntry
     {
         NewGamePanelView.Register();
         ResultsViews.Register();
+        MenuViews.Register();
         Scenes.Register(FirstScene, scene =>
         {
             // The app root and the services that live for the whole run.

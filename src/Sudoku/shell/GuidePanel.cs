@@ -1,0 +1,99 @@
+using System.Numerics;
+using Language;
+using Sudoku.Engine;
+using Sudoku.Play;
+using Sudoku.State;
+
+namespace Sudoku.Shell;
+
+/// <summary>A side sheet with the rules, the keys and the level of the game on the board.</summary>
+public sealed class GuidePanel : BasePopUpPanel
+{
+    /// <summary>Template path.</summary>
+    public const string TemplatePath = "Prefabs/GuidePanel";
+
+    /// <summary>Anchored x of the sheet outside the right edge.</summary>
+    public const float HiddenX = 358f;
+
+    /// <summary>Anchored x of the open sheet.</summary>
+    public const float ShownX = -305f;
+
+    private const float SlideSeconds = 0.5f;
+
+    private static GuidePanel? _instance;
+
+    static GuidePanel()
+    {
+        EngineReset.Register<GuidePanel>(() => _instance = null);
+    }
+
+    /// <summary>The panel, once created.</summary>
+    public static GuidePanel? Instance => _instance is { IsDestroyed: false } ? _instance : null;
+
+    /// <summary>The level line.</summary>
+    public Text? GameStatusText { get; set; }
+
+    /// <summary>The sheet that slides in.</summary>
+    public Element? PanelTransform { get; set; }
+
+    /// <summary>The veil over the board; a tap on it closes the guide.</summary>
+    public Image? UIMask { get; set; }
+
+    /// <inheritdoc />
+    protected override void Awake() => _instance = this;
+
+    /// <inheritdoc />
+    protected override void OnDestroy()
+    {
+        if (_instance == this) _instance = null;
+    }
+
+    /// <inheritdoc />
+    public override void Show()
+    {
+        UIMask?.Element.SetActive(true);
+        if (PanelTransform is not null)
+        {
+            // A closing slide still running must not destroy the sheet we are opening again.
+            PanelTransform.KillTweens();
+            PanelTransform.AnchoredPosition = new Vector2(HiddenX, 0);
+            PanelTransform.AnchorPosXTo(ShownX, SlideSeconds).SetUpdate(true);
+        }
+        if (GameStatusText is not null)
+        {
+            var language = LanguageService.Instance;
+            var level = language.GetTextFromFile(UiKit.UiTable, "Home." + GameData.Instance.GridLevel);
+            GameStatusText.Value = language.GetFromFile(UiKit.UiTable, "GuidePanel.Status", "{0}", level);
+        }
+        // The play screen shows the same panel again at the next press; it must not stand twice on the stack.
+        if (BackKeyManager.Instance?.GetDelegateFromKey(Element.Name) is null) RegisterBackKey();
+    }
+
+    /// <inheritdoc />
+    public override void Hide()
+    {
+        UIMask?.Element.SetActive(false);
+        if (PanelTransform is { } sheet)
+        {
+            sheet.KillTweens();
+            sheet.AnchorPosXTo(HiddenX, SlideSeconds).SetUpdate(true).OnComplete(() =>
+            {
+                Element.SetActive(false);
+                DestroySelf();
+            });
+        }
+        else
+        {
+            DestroySelf();
+        }
+        UnRegisterBackKey();
+        var game = GameData.Instance;
+        if (PlayScreen.Instance is not null && game.GameState == GameState.Playing) game.StartCalcTime = true;
+    }
+
+    /// <summary>The close button.</summary>
+    public void OnClick() => Hide();
+
+    /// <inheritdoc />
+    public override void OnBackKeyPressed(string key) => Hide();
+}

@@ -1,0 +1,30 @@
+using Sudoku.Engine;
+
+namespace Sudoku.Shell;
+
+/// <summary>Shows the privacy policy; any of its buttons closes it.</summary>
+public sealed class PrivacyPolicyPanel : BasePopUpPanel
+{
+    /// <summary>Template path.</summary>
+    public const string TemplatePath = "Prefabs/PrivacyPolicyPanel";
+
+    /// <inheritdoc />
+    protected override void Start() => RegisterBackKey();
+
+    /// <inheritdoc />
+    protected override void OnDestroy() => UnRegisterBackKey();
+
+    /// <summary>Every index closes the panel.</summary>
+    public void OnClick(int index)
+    {
+        _ = index;
+        PlayButtonShot();
+        Hide();
+    }
+
+    /// <inheritdoc />
+    public override void Hide() => DestroySelf();
+
+    /// <inheritdoc />
+    public override void OnBackKeyPressed(string key) => Hide();
+}

@@ -1,0 +1,88 @@
+using System.Numerics;
+using Language;
+using Sudoku.Ads;
+using Sudoku.Engine;
+
+namespace Sudoku.Shell;
+
+/// <summary>The quit card: the question, a box for an ad or a recommended game, and the stay and quit buttons.</summary>
+public static class QuitPanelView
+{
+    private const float BoxWidth = 600;
+    private const float BoxHeight = 600;
+
+    /// <summary>Builds a fresh quit panel.</summary>
+    public static Element Build()
+    {
+        var root = UiKit.Root("QuitPanel", ShellViews.PopUpOrder);
+        var panel = root.AddComponent<QuitPanel>();
+        UiKit.Dimmer(root);
+        var card = UiKit.Panel(root, "Panel", new Vector2(660, 1120));
+
+        var title = UiKit.LocalLabel(card, "Title", "QuitPanel.Title", "Leaving already?", 46, Palette.DarkText, new Vector2(580, 64), new Vector2(0, 484));
+        title.Bold = true;
+        UiKit.LocalLabel(card, "Message", "QuitPanel.Message", "Your game is saved.", 30, Palette.SoftText, new Vector2(560, 84), new Vector2(0, 402));
+
+        var boxes = UiKit.Place(new Element("Boxes", card), new Vector2(BoxWidth, BoxHeight), new Vector2(0, 24));
+        BuildAd(boxes, panel);
+        BuildPrize(boxes, panel);
+
+        var quit = UiKit.TextButton(card, "BtnQuit", "QuitPanel.Quit", "Quit", new Vector2(270, 96), new Vector2(-150, -472),
+            face: Palette.ButtonFace, textColor: Palette.DarkText);
+        quit.OnClick.Bind(panel, p => p.OnClick(2));
+        var stay = UiKit.TextButton(card, "BtnStay", "QuitPanel.Stay", "Keep playing", new Vector2(270, 96), new Vector2(150, -472));
+        stay.OnClick.Bind(panel, p => p.OnClick(0));
+        return root;
+    }
+
+    // The advertising box stays empty until an ad provider can fill it.
+    private static void BuildAd(Element boxes, QuitPanel panel)
+    {
+        var ad = Box(boxes, "ad");
+        var item = ad.AddComponent<NativeAdItem>();
+        item.AdContainer = ad;
+        panel.NativeItem = item;
+        var badge = UiKit.LocalLabel(ad, "Badge", "NativeAd.Badge", "Ad", 22, Palette.SoftText, new Vector2(80, 32), new Vector2(-250, 270));
+        badge.Alignment = TextAnchor.MiddleLeft;
+    }
+
+    private static void BuildPrize(Element boxes, QuitPanel panel)
+    {
+        var prize = Box(boxes, "prize");
+        var button = prize.AddComponent<Button>();
+        button.TargetGraphic = prize.GetComponent<Image>();
+        button.OnClick.Bind(panel, p => p.OnClick(1));
+        prize.AddComponent<ButtonPress>().PressScale = 1.02f;
+
+        var caption = UiKit.LocalLabel(prize, "Caption", "QuitPanel.Recommend", "You might also like", 26, Palette.SoftText, new Vector2(540, 40), new Vector2(0, 262));
+        caption.Alignment = TextAnchor.MiddleLeft;
+        // The default content, kept when there is no game to recommend.
+        var picture = UiKit.Picture(prize, "BtnAdImage", ResourceLoadHelper.GetSpriteByName("QuitScreen", "quit_art"), Color.White,
+            new Vector2(552, 276), new Vector2(0, 90));
+        picture.PreserveAspect = true;
+        panel.BtnAdImage = picture;
+        var icon = UiKit.Picture(prize, "IconImage", null, Color.White, new Vector2(124, 124), new Vector2(-206, -148));
+        icon.PreserveAspect = true;
+        panel.IconImage = icon;
+        // A plain label: a table-bound one would put its own text back over the game's name when the box shows.
+        var name = UiKit.Label(prize, "NameText", LanguageService.Instance.GetFromFile(UiKit.UiTable, "Label.MoreGames", "More games"), 36, Palette.DarkText, new Vector2(380, 48), new Vector2(70, -106));
+        name.Bold = true;
+        name.Alignment = TextAnchor.MiddleLeft;
+        panel.NameText = name;
+        var desc = UiKit.Label(prize, "DescText", "", 24, Palette.SoftText, new Vector2(380, 96), new Vector2(70, -182));
+        desc.Alignment = TextAnchor.UpperLeft;
+        desc.BestFit = false;
+        panel.DescText = desc;
+    }
+
+    private static Element Box(Element boxes, string name)
+    {
+        var box = UiKit.Place(new Element(name, boxes), new Vector2(BoxWidth, BoxHeight), new Vector2(0, QuitPanel.AwayY));
+        var face = box.AddComponent<Image>();
+        face.Sprite = UiKit.UiSprite("panel");
+        face.Type = ImageType.Sliced;
+        face.Color = Palette.ButtonFace;
+        box.SetActive(false);
+        return box;
+    }
+}

@@ -1,0 +1,42 @@
+using System.Numerics;
+using Sudoku.Engine;
+
+namespace Sudoku.Shell;
+
+/// <summary>The rating card: five hopping stars, the question and the rate, feedback and later buttons.</summary>
+public static class RateUsPanelView
+{
+    /// <summary>Builds a fresh rating panel.</summary>
+    public static Element Build()
+    {
+        var root = UiKit.Root("RateUsPanel", ShellViews.PopUpOrder);
+        var panel = root.AddComponent<RateUsPanel>();
+        panel.UIMask = UiKit.Dimmer(root, "UIMask").Element;
+
+        // The holder slides; the card and its shadow move with it.
+        var holder = UiKit.Place(new Element("Panel", root), new Vector2(620, 760), new Vector2(0, RateUsPanel.AwayY));
+        panel.Panel = holder;
+        var card = UiKit.Panel(holder, "Card", new Vector2(620, 760));
+
+        UiKit.Picture(card, "Heart", UiKit.UiSprite("heart"), Palette.SoftRed, new Vector2(84, 84), new Vector2(0, 290)).PreserveAspect = true;
+        var title = UiKit.LocalLabel(card, "Title", "RateUsPanel.Title", "Enjoying Sudoku?", 44, Palette.DarkText, new Vector2(560, 64), new Vector2(0, 204));
+        title.Bold = true;
+        UiKit.LocalLabel(card, "Message", "RateUsPanel.Message", "A quick rating helps us a lot.", 30, Palette.SoftText, new Vector2(540, 84), new Vector2(0, 126));
+
+        for (var i = 0; i < 5; i++)
+        {
+            var star = UiKit.Picture(card, "Star" + i, UiKit.UiSprite("star"), Palette.Gold, new Vector2(76, 76), new Vector2((i - 2) * 96, 20));
+            star.PreserveAspect = true;
+            panel.StarList.Add(star.Element);
+        }
+
+        Released(UiKit.TextButton(card, "BtnRate", "RateUsPanel.Rate", "Rate now", new Vector2(520, 92), new Vector2(0, -108)), panel, p => p.OnRateRelease());
+        Released(UiKit.TextButton(card, "BtnWorse", "RateUsPanel.Worse", "Send feedback", new Vector2(520, 84), new Vector2(0, -212),
+            face: Palette.ButtonFace, textColor: Palette.DarkText, fontSize: 32), panel, p => p.OnWorseRelease());
+        Released(UiKit.TextButton(card, "BtnLater", "RateUsPanel.Later", "Maybe later", new Vector2(520, 70), new Vector2(0, -302),
+            face: Palette.Paper, textColor: Palette.SoftText, fontSize: 30), panel, p => p.OnLaterRelease());
+        return root;
+    }
+
+    private static void Released(Button button, RateUsPanel panel, Action<RateUsPanel> call) => button.OnClick.Bind(panel, call);
+}

@@ -1,0 +1,132 @@
+using Sudoku.Engine;
+using Sudoku.Play;
+using Sudoku.State;
+
+namespace Sudoku.Shell;
+
+/// <summary>The six play and sound switches, with links to statistics, the privacy policy, more games and the support e-mail.</summary>
+public sealed class SettingPanel : BasePopUpPanel
+{
+    /// <summary>Template path.</summary>
+    public const string TemplatePath = "Prefabs/SettingPanel";
+
+    /// <summary>Where the more-games list lives.</summary>
+    public const string MoreGamePanelPath = "Prefabs/MoreGamePanel";
+
+    /// <summary>Sprite set of the switch pictures.</summary>
+    public const string SpriteSet = "Setting";
+
+    private static SettingPanel? _instance;
+
+    static SettingPanel()
+    {
+        EngineReset.Register<SettingPanel>(() => _instance = null);
+    }
+
+    /// <summary>The open panel, or null.</summary>
+    public static SettingPanel? Instance => _instance is { IsDestroyed: false } ? _instance : null;
+
+    /// <summary>The switch pictures; element k shows the switch of button index k + 2.</summary>
+    public List<Image> ButtonList { get; set; } = new();
+
+    /// <inheritdoc />
+    protected override void Awake() => _instance = this;
+
+    /// <inheritdoc />
+    protected override void Start() => Show();
+
+    /// <inheritdoc />
+    protected override void OnDestroy()
+    {
+        if (_instance == this) _instance = null;
+    }
+
+    /// <inheritdoc />
+    public override void Show()
+    {
+        for (var index = 2; index <= 7; index++) Refresh(index);
+        RegisterBackKey();
+    }
+
+    /// <summary>0 close, 2..7 the switches, 11 more games, 13 privacy policy, 14 statistics, 15 contact; others only click and save.</summary>
+    public void OnButtonClick(int index)
+    {
+        PlayButtonShot();
+        var setting = CommonSetting.Instance;
+        switch (index)
+        {
+            case 0:
+                Hide();
+                break;
+            case 2:
+                setting.IsSound = !setting.IsSound;
+                break;
+            case 3:
+                setting.AutoRemoveNote = !setting.AutoRemoveNote;
+                break;
+            case 4:
+                setting.UseAutoSelect = !setting.UseAutoSelect;
+                break;
+            case 5:
+                setting.MarkConflictNumber = !setting.MarkConflictNumber;
+                break;
+            case 6:
+                setting.DisplayDigitalCount = !setting.DisplayDigitalCount;
+                RefreshDigitCounts();
+                break;
+            case 7:
+                setting.EditAlertShow = !setting.EditAlertShow;
+                break;
+            case 11:
+                OpenPanel(MoreGamePanelPath);
+                break;
+            case 13:
+                OpenPanel(PrivacyPolicyPanel.TemplatePath);
+                break;
+            case 14:
+                OpenPanel(Results.StatisticsPanel.TemplatePath);
+                break;
+            case 15:
+                AppGameRoot.SendEmail();
+                break;
+        }
+        if (index is >= 2 and <= 7) Refresh(index);
+        setting.Save();
+    }
+
+    /// <summary>Shows the switch of one button index as on or off.</summary>
+    public void Refresh(int index)
+    {
+        if (index is < 2 or > 7 || index - 2 >= ButtonList.Count) return;
+        var on = Switch(CommonSetting.Instance, index);
+        ButtonList[index - 2].Sprite = ResourceLoadHelper.GetSpriteByName(SpriteSet, on ? "btn_on" : "btn_off");
+    }
+
+    /// <inheritdoc />
+    public override void Hide()
+    {
+        UnRegisterBackKey();
+        DestroySelf();
+    }
+
+    /// <inheritdoc />
+    public override void OnBackKeyPressed(string key) => OnButtonClick(0);
+
+    private static bool Switch(CommonSetting setting, int index) => index switch
+    {
+        2 => setting.IsSound,
+        3 => setting.AutoRemoveNote,
+        4 => setting.UseAutoSelect,
+        5 => setting.MarkConflictNumber,
+        6 => setting.DisplayDigitalCount,
+        _ => setting.EditAlertShow,
+    };
+
+    // The digit buttons follow the switch at once instead of at the next entry.
+    private static void RefreshDigitCounts()
+    {
+        if (PlayScreen.Instance is not { } screen) return;
+        for (var i = 0; i < 9 && i < screen.ChooseItemList.Count; i++)
+            screen.ChooseItemList[i].SetTipText(screen.CurrentNumberAvaible.GetValueOrDefault(i + 1));
+    }
+}
