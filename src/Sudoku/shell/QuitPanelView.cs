@@ -9,7 +9,7 @@ namespace Sudoku.Shell;
 public static class QuitPanelView
 {
     private const float BoxWidth = 600;
-    private const float BoxHeight = 600;
+    private const float BoxHeight = 540;
 
     /// <summary>Builds a fresh quit panel.</summary>
     public static Element Build()
@@ -17,21 +17,23 @@ public static class QuitPanelView
         var root = UiKit.Root("QuitPanel", ShellViews.PopUpOrder);
         var panel = root.AddComponent<QuitPanel>();
         UiKit.Dimmer(root);
-        var card = UiKit.Panel(root, "Panel", new Vector2(660, 1120));
+        var card = UiKit.Panel(root, "Panel", new Vector2(660, 1040));
 
-        var title = UiKit.LocalLabel(card, "Title", "QuitPanel.Title", "Leaving already?", 46, Palette.DarkText, new Vector2(580, 64), new Vector2(0, 484));
+        var title = UiKit.LocalLabel(card, "Title", "QuitPanel.Title", "Leaving already?", 46, Palette.DarkText, new Vector2(580, 64), new Vector2(0, 446));
         title.Bold = true;
-        UiKit.LocalLabel(card, "Message", "QuitPanel.Message", "Your game is saved.", 30, Palette.SoftText, new Vector2(560, 84), new Vector2(0, 402));
+        UiKit.LocalLabel(card, "Message", "QuitPanel.Message", "Your game is saved.", 30, Palette.SoftText, new Vector2(560, 84), new Vector2(0, 366));
 
-        var boxes = UiKit.Place(new Element("Boxes", card), new Vector2(BoxWidth, BoxHeight), new Vector2(0, 24));
+        var boxes = UiKit.Place(new Element("Boxes", card), new Vector2(BoxWidth, BoxHeight), new Vector2(0, 40));
         BuildAd(boxes, panel);
         BuildPrize(boxes, panel);
 
-        var quit = UiKit.TextButton(card, "BtnQuit", "QuitPanel.Quit", "Quit", new Vector2(270, 96), new Vector2(-150, -472),
+        var quit = UiKit.TextButton(card, "BtnQuit", "QuitPanel.Quit", "Quit", new Vector2(290, 96), new Vector2(-155, -432),
             face: Palette.ButtonFace, textColor: Palette.DarkText);
         quit.OnClick.Bind(panel, p => p.OnClick(2));
-        var stay = UiKit.TextButton(card, "BtnStay", "QuitPanel.Stay", "Keep playing", new Vector2(270, 96), new Vector2(150, -472));
+        OneLine(quit);
+        var stay = UiKit.TextButton(card, "BtnStay", "QuitPanel.Stay", "Keep playing", new Vector2(290, 96), new Vector2(155, -432));
         stay.OnClick.Bind(panel, p => p.OnClick(0));
+        OneLine(stay);
         return root;
     }
 
@@ -54,25 +56,32 @@ public static class QuitPanelView
         button.OnClick.Bind(panel, p => p.OnClick(1));
         prize.AddComponent<ButtonPress>().PressScale = 1.02f;
 
-        var caption = UiKit.LocalLabel(prize, "Caption", "QuitPanel.Recommend", "You might also like", 26, Palette.SoftText, new Vector2(540, 40), new Vector2(0, 262));
+        var caption = UiKit.LocalLabel(prize, "Caption", "QuitPanel.Recommend", "You might also like", 26, Palette.SoftText, new Vector2(540, 40), new Vector2(0, 236));
         caption.Alignment = TextAnchor.MiddleLeft;
         // The default content, kept when there is no game to recommend.
         var picture = UiKit.Picture(prize, "BtnAdImage", ResourceLoadHelper.GetSpriteByName("QuitScreen", "quit_art"), Color.White,
-            new Vector2(552, 276), new Vector2(0, 90));
+            new Vector2(552, 276), new Vector2(0, 72));
         picture.PreserveAspect = true;
         panel.BtnAdImage = picture;
-        var icon = UiKit.Picture(prize, "IconImage", null, Color.White, new Vector2(124, 124), new Vector2(-206, -148));
+        var icon = UiKit.Picture(prize, "IconImage", null, Color.White, new Vector2(124, 124), new Vector2(-206, -150));
         icon.PreserveAspect = true;
         panel.IconImage = icon;
         // A plain label: a table-bound one would put its own text back over the game's name when the box shows.
-        var name = UiKit.Label(prize, "NameText", LanguageService.Instance.GetFromFile(UiKit.UiTable, "Label.MoreGames", "More games"), 36, Palette.DarkText, new Vector2(380, 48), new Vector2(70, -106));
+        var name = UiKit.Label(prize, "NameText", LanguageService.Instance.GetFromFile(UiKit.UiTable, "Label.MoreGames", "More games"), 36, Palette.DarkText, new Vector2(340, 48), new Vector2(50, -114));
         name.Bold = true;
         name.Alignment = TextAnchor.MiddleLeft;
         panel.NameText = name;
-        var desc = UiKit.Label(prize, "DescText", "", 24, Palette.SoftText, new Vector2(380, 96), new Vector2(70, -182));
+        UiKit.Picture(prize, "Chevron", UiKit.UiSprite("chevron_right"), Palette.Primary, new Vector2(40, 40), new Vector2(246, -114)).PreserveAspect = true;
+        var desc = UiKit.Label(prize, "DescText", "", 24, Palette.SoftText, new Vector2(380, 96), new Vector2(70, -192));
         desc.Alignment = TextAnchor.UpperLeft;
         desc.BestFit = false;
         panel.DescText = desc;
+    }
+
+    // A long caption shrinks to one line rather than breaking in two.
+    private static void OneLine(Button button)
+    {
+        if (button.Element.GetComponentInChildren<Text>() is { } caption) caption.Wrap = false;
     }
 
     private static Element Box(Element boxes, string name)

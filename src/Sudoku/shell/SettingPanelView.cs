@@ -46,7 +46,7 @@ public static class SettingPanelView
         for (var k = 0; k < Switches.Length; k++)
         {
             var row = Row(card, panel, "Switch" + (k + 2), k + 2, 368 - k * 86);
-            var label = UiKit.LocalLabel(row, "Label", Switches[k].Key, Switches[k].Fallback, 32, Palette.DarkText, new Vector2(400, 60), new Vector2(-68, 0));
+            var label = UiKit.LocalLabel(row, "Label", Switches[k].Key, Switches[k].Fallback, 30, Palette.DarkText, new Vector2(420, 60), new Vector2(-58, 0));
             label.Alignment = TextAnchor.MiddleLeft;
             panel.ButtonList.Add(UiKit.Picture(row, "Switch", null, Color.White, new Vector2(110, 60), new Vector2(220, 0)));
         }

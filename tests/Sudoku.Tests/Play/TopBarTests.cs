@@ -11,9 +11,6 @@ namespace Sudoku.Tests.Play;
 public class TopBarTests
 {
     [Theory]
-    [InlineData("BtnBack", "Prefabs/QuitPanel", false)]
-    [InlineData("BtnGuide", "Prefabs/GuidePanel", true)]
-    [InlineData("BtnSetting", "Prefabs/SettingPanel", true)]
     [InlineData("BtnMoreGames", "Prefabs/MoreGamePanel1", false)]
     public void AButtonWhosePanelIsMissingLogsItOnceAndOnlyTheClockStops(string button, string path, bool stopsClock)
     {
@@ -34,9 +31,13 @@ public class TopBarTests
     {
         using var f = new PlayFixture();
         f.Host.PressBack();
-        Assert.Single(f.Host.Errors, e => e.Contains("Prefabs/QuitPanel", StringComparison.Ordinal));
+        Assert.True(f.Host.IsVisible("PlayScreen/QuitPanel"));
+        f.Host.PressBack();
+        f.Host.StepSeconds(1f);
+        Assert.Null(f.Host.Find("PlayScreen/QuitPanel"));
         f.Host.Click(PlayFixture.Tools + "BtnNewGame");
-        Assert.Single(f.Host.Errors, e => e.Contains("Prefabs/NewGamePanel", StringComparison.Ordinal));
+        Assert.True(f.Host.IsVisible("PlayScreen/NewGamePanel"));
+        Assert.DoesNotContain(f.Host.Errors, e => e.Contains("Prefabs/", StringComparison.Ordinal));
     }
 
     [Fact]
@@ -107,7 +108,7 @@ public class TopBarTests
         }
         using var again = new PlayFixture(saved: saved);
         Assert.Equal(launchesBefore + 1, PlayerData.Instance.LaunchCountForTervane);
-        Assert.Equal(prompts, again.Host.Errors.Any(e => e.Contains("Prefabs/RateUsPanel", StringComparison.Ordinal)));
+        Assert.Equal(prompts, again.Host.Find("RateUsPanel") is not null);
     }
 
     [Fact]
