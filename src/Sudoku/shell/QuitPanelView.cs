@@ -17,21 +17,21 @@ public static class QuitPanelView
         var root = UiKit.Root("QuitPanel", ShellViews.PopUpOrder);
         var panel = root.AddComponent<QuitPanel>();
         UiKit.Dimmer(root);
-        var card = UiKit.Panel(root, "Panel", new Vector2(660, 1040));
+        var card = UiKit.Panel(root, "Panel", new Vector2(660, 960));
 
-        var title = UiKit.LocalLabel(card, "Title", "QuitPanel.Title", "Leaving already?", 46, Palette.DarkText, new Vector2(580, 64), new Vector2(0, 446));
+        var title = UiKit.LocalLabel(card, "Title", "QuitPanel.Title", "Leaving already?", 46, Palette.DarkText, new Vector2(580, 64), new Vector2(0, 410));
         title.Bold = true;
-        UiKit.LocalLabel(card, "Message", "QuitPanel.Message", "Your game is saved.", 30, Palette.SoftText, new Vector2(560, 84), new Vector2(0, 366));
+        UiKit.LocalLabel(card, "Message", "QuitPanel.Message", "Your game is saved.", 30, Palette.SoftText, new Vector2(560, 84), new Vector2(0, 330));
 
-        var boxes = UiKit.Place(new Element("Boxes", card), new Vector2(BoxWidth, BoxHeight), new Vector2(0, 40));
+        var boxes = UiKit.Place(new Element("Boxes", card), new Vector2(BoxWidth, BoxHeight), new Vector2(0, 6));
         BuildAd(boxes, panel);
         BuildPrize(boxes, panel);
 
-        var quit = UiKit.TextButton(card, "BtnQuit", "QuitPanel.Quit", "Quit", new Vector2(290, 96), new Vector2(-155, -432),
-            face: Palette.ButtonFace, textColor: Palette.DarkText);
+        var quit = UiKit.TextButton(card, "BtnQuit", "QuitPanel.Quit", "Quit", new Vector2(290, 96), new Vector2(-155, -392),
+            face: Palette.ButtonFace, textColor: Palette.DarkText, fontSize: 34);
         quit.OnClick.Bind(panel, p => p.OnClick(2));
         OneLine(quit);
-        var stay = UiKit.TextButton(card, "BtnStay", "QuitPanel.Stay", "Keep playing", new Vector2(290, 96), new Vector2(155, -432));
+        var stay = UiKit.TextButton(card, "BtnStay", "QuitPanel.Stay", "Keep playing", new Vector2(290, 96), new Vector2(155, -392), fontSize: 34);
         stay.OnClick.Bind(panel, p => p.OnClick(0));
         OneLine(stay);
         return root;
