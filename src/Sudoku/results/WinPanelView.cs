@@ -49,7 +49,7 @@ internal static class WinPanelView
     private static void BuildCrown(Element card, WinPanel panel)
     {
         var crown = UiKit.Picture(card, "CrownImage", ResourceLoadHelper.GetSpriteByName("DailyChallenge", "crown"), Color.White,
-            new Vector2(160, 128), new Vector2(0, 540));
+            new Vector2(160, 128), new Vector2(0, 512));
         crown.PreserveAspect = true;
         panel.CrownImage = crown;
         // The ruby sits on the crown's middle jewel; a date won late keeps the crown without it.
