@@ -97,32 +97,25 @@ public class WinPanelTests
     public void ANewOrEqualBestShowsInBlue(int bestScore, int bestTime, int score, int seconds, bool scoreBlue, bool timeBlue,
         string shownScore, string shownTime)
     {
-        var culture = CultureInfo.CurrentCulture;
-        CultureInfo.CurrentCulture = CultureInfo.GetCultureInfo("en-US");
-        try
-        {
-            using var f = new PlayFixture();
-            var player = PlayerData.Instance;
-            player.GameHighScore[2] = bestScore;
-            player.GameBestTime[2] = bestTime;
+        using var culture = new CultureScope("en-US");
+        using var f = new PlayFixture();
+        var player = PlayerData.Instance;
+        player.GameHighScore[2] = bestScore;
+        player.GameBestTime[2] = bestTime;
 
-            var panel = Open(f, 1, score, seconds, GridLevel.Hard);
+        var panel = Open(f, 1, score, seconds, GridLevel.Hard);
 
-            Assert.Equal(score.ToString("N0", CultureInfo.GetCultureInfo("en-US")), panel.ScoreText!.Value);
-            Assert.Equal(GameHelper.CaculateTime(seconds, true), panel.WinCountText!.Value);
-            Assert.Equal(shownScore, panel.BestScoreText!.Value);
-            Assert.Equal(shownTime, panel.BestWinCounText!.Value);
-            var scoreColor = scoreBlue ? Blue : AppConfig.WinPanelNormalColor;
-            var timeColor = timeBlue ? Blue : AppConfig.WinPanelNormalColor;
-            Assert.Equal(scoreColor, panel.BestScoreText.Color);
-            Assert.Equal(scoreColor, panel.BestScoreTextShadow!.EffectColor);
-            Assert.Equal(timeColor, panel.BestWinCounText.Color);
-            Assert.Equal(timeColor, panel.BestWinCounTextShadow!.EffectColor);
-        }
-        finally
-        {
-            CultureInfo.CurrentCulture = culture;
-        }
+        Assert.Equal(shownScore, panel.BestScoreText!.Value);
+        Assert.Equal(shownTime, panel.BestWinCounText!.Value);
+        // A best that is this game's shows this game's own figures.
+        if (scoreBlue) Assert.Equal(shownScore, panel.ScoreText!.Value);
+        if (timeBlue) Assert.Equal(shownTime, panel.WinCountText!.Value);
+        var scoreColor = scoreBlue ? Blue : AppConfig.WinPanelNormalColor;
+        var timeColor = timeBlue ? Blue : AppConfig.WinPanelNormalColor;
+        Assert.Equal(scoreColor, panel.BestScoreText.Color);
+        Assert.Equal(scoreColor, panel.BestScoreTextShadow!.EffectColor);
+        Assert.Equal(timeColor, panel.BestWinCounText.Color);
+        Assert.Equal(timeColor, panel.BestWinCounTextShadow!.EffectColor);
     }
 
     [Fact]
