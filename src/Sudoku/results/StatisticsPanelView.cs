@@ -65,7 +65,7 @@ internal static class StatisticsPanelView
         name.Alignment = TextAnchor.MiddleLeft;
         UiKit.Picture(band, "Rule", null, Palette.ButtonLine, new Vector2(BandWidth - 48, 2), new Vector2(0, 26));
         for (var c = 0; c < Columns.Length; c++)
-            UiKit.LocalLabel(band, "Caption" + c, Columns[c].Key, Columns[c].Fallback, 22, Palette.SoftText, new Vector2(ColumnWidth - 8, 34), new Vector2(ColumnX(c), 2));
+            UiKit.LocalLabel(band, "Caption" + c, Columns[c].Key, Columns[c].Fallback, 20, Palette.SoftText, new Vector2(ColumnWidth - 8, 34), new Vector2(ColumnX(c), 2));
         return band;
     }
 

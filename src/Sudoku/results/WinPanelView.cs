@@ -67,8 +67,8 @@ internal static class WinPanelView
         for (var i = 0; i < SlotCount; i++)
         {
             var slot = UiKit.Picture(perfect, "Slot" + i, UiKit.UiSprite("ring"), Palette.ButtonLine, new Vector2(46, 46), new Vector2(20 + i * 58, 28));
-            var mark = UiKit.Picture(slot.Element, "Error" + i, UiKit.UiSprite("error"), Palette.SoftRed, new Vector2(40, 40));
-            mark.PreserveAspect = true;
+            var mark = UiKit.Picture(slot.Element, "Error" + i, UiKit.UiSprite("circle"), Palette.SoftRed, new Vector2(46, 46));
+            UiKit.Picture(mark.Element, "Cross", UiKit.UiSprite("close"), Palette.Paper, new Vector2(28, 28)).PreserveAspect = true;
             panel.ErrorImageList.Add(mark);
         }
         panel.NoErrorText = UiKit.LocalLabel(perfect, "NoErrorText", "WinPanel.NoError", "No mistakes – perfect!", 30, Palette.Secondary,
