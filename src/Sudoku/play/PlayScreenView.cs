@@ -80,8 +80,8 @@ public static class PlayScreenView
         UiKit.LocalLabel(errors, "Caption", "Label.Mistakes", "Mistakes", 22, Palette.SoftText, new Vector2(230, 26), new Vector2(0, 20));
         for (var i = 0; i < 3; i++)
         {
-            var slot = UiKit.Picture(errors, "Slot" + (i + 1).ToString(CultureInfo.InvariantCulture), UiKit.UiSprite("circle"), Palette.ButtonLine, new Vector2(30, 30), new Vector2(-40 + i * 40, -14));
-            var mark = UiKit.Picture(slot.Element, "Mark", UiKit.UiSprite("error"), Palette.SoftRed, new Vector2(34, 34));
+            var slot = UiKit.Picture(errors, "Slot" + (i + 1).ToString(CultureInfo.InvariantCulture), UiKit.UiSprite("circle"), Palette.ButtonLine, new Vector2(32, 32), new Vector2(-42 + i * 42, -14));
+            var mark = UiKit.Picture(slot.Element, "Mark", UiKit.UiSprite("error"), Palette.SoftRed, new Vector2(48, 48));
             screen.ErrorImages.Add(mark);
         }
         var count = new Element("Count", errors);
@@ -167,8 +167,8 @@ public static class PlayScreenView
         var digits = new Text[9];
         for (var n = 0; n < 9; n++)
         {
-            var d = UiKit.Label(notes, "N" + (n + 1).ToString(CultureInfo.InvariantCulture), "", 20, AppConfig.CellTipColorList[0],
-                new Vector2(24, 24), new Vector2((n % 3 - 1) * 24, (1 - n / 3) * 24));
+            var d = UiKit.Label(notes, "N" + (n + 1).ToString(CultureInfo.InvariantCulture), "", 23, AppConfig.CellTipColorList[0],
+                new Vector2(25, 25), new Vector2((n % 3 - 1) * 24.5f, (1 - n / 3) * 24.5f));
             d.BestFit = false;
             d.Bold = true;
             digits[n] = d;
