@@ -132,8 +132,8 @@ public sealed partial class PlayScreen : Component
         foreach (var item in EditItemList) item.Init();
         BackKeyManager.Instance?.Register(BackKey, OnBackKeyPressed, false, 1f);
         StartFirstGame();
-        if (GameHelper.ScreenLong() && UIParent?.Find("Bottom1") is { } bottom)
-            bottom.AnchoredPosition = new System.Numerics.Vector2(0, 120);
+        // No lift of the bottom bar on tall windows: the canvas is letterboxed, so a tall window adds
+        // bars, not room, and a lifted bar would cover the board's last row.
     }
 
     /// <inheritdoc />

@@ -167,7 +167,7 @@ public static class PlayScreenView
         var digits = new Text[9];
         for (var n = 0; n < 9; n++)
         {
-            var d = UiKit.Label(notes, "N" + (n + 1).ToString(CultureInfo.InvariantCulture), "", 23, AppConfig.CellTipColorList[0],
+            var d = UiKit.Label(notes, "N" + (n + 1).ToString(CultureInfo.InvariantCulture), "", 26, AppConfig.CellTipColorList[0],
                 new Vector2(25, 25), new Vector2((n % 3 - 1) * 24.5f, (1 - n / 3) * 24.5f));
             d.BestFit = false;
             d.Bold = true;
