@@ -69,6 +69,9 @@ public sealed partial class PlayScreen : Component
     /// <summary>The error count from the fourth error on.</summary>
     public Text? ErrorNumberText { get; set; }
 
+    /// <summary>Decoration the marks fill; shown while the errors are counted in marks.</summary>
+    public Element? ErrorSlots { get; set; }
+
     /// <summary>The caption beside the error count.</summary>
     public Text? ErrorDescText { get; set; }
 
