@@ -64,8 +64,7 @@ public sealed partial class PlayScreen
             ShowPanel(DailyChallengePanelPath, null);
             return;
         }
-        var alert = AlertPanel.Instance ?? BasePopUpPanel.OpenPanel(AlertPanel.TemplatePath)?.GetComponent<AlertPanel>();
-        alert?.Show(clock is { SyncComplete: true } ? AlertStatus.DailyNetFailAlert : AlertStatus.DailyNetCheckTimeAlert);
+        AlertPanel.Instance?.Show(clock is { SyncComplete: true } ? AlertStatus.DailyNetFailAlert : AlertStatus.DailyNetCheckTimeAlert);
     }
 
     /// <summary>Hides the strip of promoted games when it is open.</summary>

@@ -18,11 +18,11 @@ internal sealed class PlayFixture : IDisposable
     public const string Tools = "PlayScreen/Bottom1/Tools/";
 
     /// <summary>Boots the app; <paramref name="saved"/> is the store a previous run left, <paramref name="before"/> runs before the first frame.</summary>
-    public PlayFixture(int seed = 7, MemoryPreferenceBackend? saved = null, Action? before = null)
+    public PlayFixture(int seed = 7, MemoryPreferenceBackend? saved = null, Action<HeadlessHost>? before = null)
     {
         Host = new HeadlessHost(seed, Start);
         if (saved is not null) Host.UsePreferences(saved);
-        before?.Invoke();
+        before?.Invoke(Host);
         Host.Boot(GameEntry.Register, GameEntry.FirstScene);
         Host.Step(2);
         Settle();

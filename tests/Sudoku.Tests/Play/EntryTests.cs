@@ -1,0 +1,210 @@
+using System.Numerics;
+using Sudoku.Play;
+using Sudoku.Puzzle;
+using Sudoku.State;
+using Xunit;
+
+namespace Sudoku.Tests.Play;
+
+public class EntryTests
+{
+    private static readonly int[] TopRows = Enumerable.Range(0, 36).ToArray();
+
+    private static int FirstEmptyWithSolution(int digit) => PlayFixture.EmptyCells().First(i => PlayFixture.Solution(i) == digit);
+
+    [Fact]
+    public void AnEmptyCellLightsItsRowAndColumnAndAFilledCellLightsItsDigit()
+    {
+        using var f = new PlayFixture();
+        f.Deal(GridLevel.Easy, TopRows);
+        CommonSetting.Instance.EditAlertShow = false;
+        f.TapCell(10); // row 1, column 1
+        for (var i = 0; i < 81; i++)
+        {
+            var related = i / 9 == 1 || i % 9 == 1;
+            var sprite = f.Cell(i).SelectBg!.Element.ActiveSelf ? f.Cell(i).SelectBg!.Sprite?.Name : null;
+            Assert.Equal(i == 10 ? "normal_red1" : related ? "normal_red2" : null, sprite);
+        }
+        Assert.Equal(10, f.Screen.SelectCell);
+        Assert.Contains("touched", f.Played);
+
+        var given = 40;
+        var v = PlayFixture.Board(given);
+        f.TapCell(given);
+        for (var i = 0; i < 81; i++)
+            Assert.Equal(PlayFixture.Board(i) == v, f.Cell(i).SelectBg!.Element.ActiveSelf && f.Cell(i).SelectBg!.Sprite?.Name == "normal_green");
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void SelectingADigitLightsEmptyCellsNotingItOnlyWithEditAlertShow(bool alert)
+    {
+        using var f = new PlayFixture();
+        f.Deal(GridLevel.Easy, TopRows);
+        CommonSetting.Instance.EditAlertShow = alert;
+        CommonSetting.Instance.MarkConflictNumber = false;
+        var given = 40;
+        var v = PlayFixture.Board(given);
+        f.ToggleNotes();
+        f.TapCell(0);
+        f.TapNote(v);
+        f.ToggleNotes();
+        f.TapCell(given);
+        Assert.Equal(alert, f.Cell(0).select);
+        Assert.Equal(alert, f.Cell(0).SelectBg!.Element.ActiveSelf);
+    }
+
+    [Fact]
+    public void ACorrectDigitIsStoredAtOnceAndShownWhenItLandsHalfASecondLater()
+    {
+        using var f = new PlayFixture();
+        f.Deal(GridLevel.Easy, TopRows);
+        var cell = FirstEmptyWithSolution(7);
+        var button = f.Screen.ChooseItemList[6];
+        var home = button.Element.LocalPosition;
+        var countBefore = f.Screen.CurrentNumberAvaible[7];
+        f.TapCell(cell);
+        f.Played.Clear();
+        f.TapDigit(7);
+
+        Assert.Equal(7, PlayFixture.Board(cell));
+        Assert.Equal("", f.Cell(cell).FillNumber!.Value);
+        Assert.False(button.canclick);
+        Assert.Equal(countBefore + 1, f.Screen.CurrentNumberAvaible[7]);
+        f.Host.StepSeconds(0.3f);
+        Assert.Contains("match", f.Played);
+        f.Host.StepSeconds(0.25f);
+        Assert.Equal("7", f.Cell(cell).FillNumber!.Value);
+        Assert.True(button.canclick);
+        Assert.Equal(home, button.Element.LocalPosition);
+        Assert.Equal((9 - countBefore - 1).ToString(System.Globalization.CultureInfo.InvariantCulture), button.TipText!.Value);
+        f.Host.StepSeconds(0.6f);
+        Assert.Equal(Vector3.One, button.Element.LocalScale);
+        // Auto-select: the filled cell is selected again with its digit lit green.
+        Assert.Equal(cell, f.Screen.SelectCell);
+        Assert.Equal("normal_green", f.Cell(cell).SelectBg!.Sprite?.Name);
+    }
+
+    [Fact]
+    public void RefusedPressesShakeTheButtonWithoutAnErrorAndAFilledCellAlsoSoundsNoSlot()
+    {
+        using var f = new PlayFixture();
+        f.Deal(GridLevel.Easy, TopRows);
+        CommonSetting.Instance.UseAutoSelect = false;
+        f.Fill(FirstEmptyWithSolution(3));
+        Assert.Equal(-1, f.Screen.SelectCell);
+        Assert.All(f.Screen.CellItemList, c => Assert.False(c.select));
+        var score = PlayFixture.Game.Score;
+
+        var five = f.Screen.ChooseItemList[4].Element;
+        var home = five.LocalPosition;
+        f.Played.Clear();
+        Input5(f);
+        Assert.NotEqual(home, five.LocalPosition);
+        f.Host.StepSeconds(0.4f);
+        Assert.Equal(home, five.LocalPosition);
+        Assert.Empty(f.Played);
+
+        f.TapCell(40);
+        f.Played.Clear();
+        f.TapDigit(5);
+        Assert.Equal(["noslotselected"], f.Played);
+        Assert.Equal((0, score), (PlayFixture.Game.ErrorCount, PlayFixture.Game.Score));
+    }
+
+    // Press without stepping past the shake, so the test sees the button mid-shake.
+    private static void Input5(PlayFixture f)
+    {
+        f.TapDigit(5);
+        f.Host.Step(3);
+    }
+
+    [Fact]
+    public void TheNinthDigitGreysItsButtonOutAndItsCountGoes()
+    {
+        using var f = new PlayFixture();
+        f.Deal(GridLevel.Easy, TopRows);
+        var sevens = PlayFixture.EmptyCells().Where(i => PlayFixture.Solution(i) == 7).ToList();
+        foreach (var i in sevens.SkipLast(1)) f.Fill(i);
+        var button = f.Screen.ChooseItemList[6];
+        Assert.True(button.Button!.Interactable);
+        Assert.Equal("1", button.TipText!.Value);
+        f.Fill(sevens[^1]);
+        Assert.False(button.Button.Interactable);
+        Assert.Equal("", button.TipText.Value);
+        Assert.Equal(9, f.Screen.CurrentNumberAvaible[7]);
+    }
+
+    [Fact]
+    public void WithoutDisplayDigitalCountNoButtonShowsACount()
+    {
+        using var f = new PlayFixture();
+        CommonSetting.Instance.DisplayDigitalCount = false;
+        f.Deal(GridLevel.Easy, TopRows);
+        Assert.All(f.Screen.ChooseItemList.SkipLast(1), c => Assert.Equal("", c.TipText!.Value));
+    }
+
+    [Fact]
+    public void ADigitCompletingRowAndBoxPaysTwoBonusesSpinsEachCellOnceAndSoundsOnce()
+    {
+        using var f = new PlayFixture();
+        var solution = PlayFixture.Game.CompleteGrid!;
+        // A 1 whose row and box are otherwise full, with its column still open below the box.
+        var cell = Enumerable.Range(0, 27).First(i => solution[i / 9, i % 9] == 1);
+        var other = (cell % 9) + 63;
+        f.Deal(GridLevel.Expert, cell, other);
+        Assert.Equal(112, PlayFixture.Game.ScoreBase);
+        f.TapCell(cell);
+        f.Played.Clear();
+        f.TapDigit(1);
+        f.Host.StepSeconds(0.55f);
+        Assert.Equal(112 + 2 * 11 * 112, PlayFixture.Game.Score);
+        Assert.Equal(2576, PlayFixture.Game.Score);
+        Assert.Single(f.Played, p => p == "startsound");
+        var row = cell / 9;
+        var box = Enumerable.Range(0, 81).Where(i => i / 27 == row / 3 && i % 9 / 3 == cell % 9 / 3);
+        Assert.All(box.Concat(Enumerable.Range(row * 9, 9)), i => Assert.True(f.Cell(i).rotate));
+        Assert.False(f.Cell(other).rotate);
+    }
+
+    [Fact]
+    public void ScoreRulesAsPlayed()
+    {
+        using var f = new PlayFixture();
+        f.Deal(GridLevel.Easy, TopRows);
+        f.Fill(FirstEmptyWithSolution(7));
+        Assert.Equal(140, PlayFixture.Game.Score);
+        var wrong = PlayFixture.EmptyCells().First(i => PlayFixture.Solution(i) != 9);
+        f.TapCell(wrong);
+        f.TapDigit(9);
+        Assert.Equal(0, PlayFixture.Game.Score);
+        Assert.Equal("Score: 0", f.Screen.ScoreText!.Value);
+        Assert.Equal(1, PlayFixture.Game.ErrorCount);
+        Assert.Equal(0, PlayFixture.Board(wrong));
+
+        // 1 min 8 s of play later the base is 18.
+        f.Host.StepSeconds(68f - PlayFixture.Game.PlayTotalTime + 0.2f);
+        Assert.Equal(68, PlayFixture.Game.PlayTotalTime);
+        Assert.Equal(18, PlayFixture.Game.ScoreBase);
+        f.Fill(FirstEmptyWithSolution(5));
+        Assert.Equal(90, PlayFixture.Game.Score);
+    }
+
+    [Fact]
+    public void ADigitThatClashesWithNothingButIsNotTheSolutionIsAnError()
+    {
+        using var f = new PlayFixture();
+        f.Deal(GridLevel.Easy, TopRows);
+        var grid = PlayFixture.Game.CurrentGrid!;
+        var (cell, digit) = PlayFixture.EmptyCells()
+            .SelectMany(i => Enumerable.Range(1, 9).Select(d => (i, d)))
+            .First(p => p.d != PlayFixture.Solution(p.i) && SudokuManager.Instance.IsAvailable(grid, p.i / 9, p.i % 9, p.d));
+        f.TapCell(cell);
+        f.TapDigit(digit);
+        Assert.Equal(1, PlayFixture.Game.ErrorCount);
+        Assert.Equal(0, PlayFixture.Board(cell));
+        f.Host.StepSeconds(1f);
+        Assert.Equal("", f.Cell(cell).FillNumber!.Value);
+    }
+}

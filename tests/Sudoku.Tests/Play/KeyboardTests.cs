@@ -1,0 +1,116 @@
+using Sudoku.Engine;
+using Sudoku.Puzzle;
+using Sudoku.Shell;
+using Sudoku.State;
+using Xunit;
+
+namespace Sudoku.Tests.Play;
+
+public class KeyboardTests
+{
+    private static readonly int[] TopRows = Enumerable.Range(0, 36).ToArray();
+
+    [Theory]
+    [InlineData(Key.Up, 10, 1)]
+    [InlineData(Key.W, 10, 1)]
+    [InlineData(Key.Down, 10, 19)]
+    [InlineData(Key.S, 10, 19)]
+    [InlineData(Key.Left, 10, 9)]
+    [InlineData(Key.A, 10, 9)]
+    [InlineData(Key.Right, 10, 11)]
+    [InlineData(Key.D, 10, 11)]
+    [InlineData(Key.Up, 4, 76)]
+    [InlineData(Key.Down, 76, 4)]
+    [InlineData(Key.Left, 9, 17)]
+    [InlineData(Key.Right, 17, 9)]
+    public void MovesGoOneCellFromTheSelectionAndWrapAtTheEdges(Key key, int from, int to)
+    {
+        using var f = new PlayFixture();
+        f.Deal(GridLevel.Easy, TopRows);
+        f.TapCell(from);
+        f.Played.Clear();
+        f.Host.PressKey(key);
+        Assert.Equal(to, f.Screen.SelectCell);
+        Assert.Equal(["touched"], f.Played);
+        Assert.True(f.Cell(to).select);
+    }
+
+    [Fact]
+    public void WithoutASelectionAMoveStartsFromTheCentre()
+    {
+        using var f = new PlayFixture();
+        f.Deal(GridLevel.Easy, TopRows);
+        CommonSetting.Instance.UseAutoSelect = false;
+        f.Fill(0);
+        Assert.Equal(-1, f.Screen.SelectCell);
+        f.Host.PressKey(Key.Right);
+        Assert.Equal(41, f.Screen.SelectCell);
+    }
+
+    [Fact]
+    public void DigitKeysPressTheDigitButtonsAndInNotesModeTheNoteButtons()
+    {
+        using var f = new PlayFixture();
+        CommonSetting.Instance.MarkConflictNumber = false;
+        f.Deal(GridLevel.Easy, TopRows);
+        f.TapCell(0);
+        var d = PlayFixture.Solution(0);
+        f.Host.PressKey(Key.Digit1 + (d - 1));
+        f.Host.StepSeconds(0.6f);
+        Assert.Equal(d.ToString(System.Globalization.CultureInfo.InvariantCulture), f.Cell(0).FillNumber!.Value);
+
+        f.TapCell(1);
+        f.Host.PressKey(Key.Keypad1 + (PlayFixture.WrongDigit(1) - 1));
+        Assert.Equal(1, PlayFixture.Game.ErrorCount);
+        f.Host.StepSeconds(1f);
+
+        f.Host.PressKey(Key.N);
+        Assert.True(f.Screen.editClick);
+        f.Host.PressKey(Key.Digit4);
+        f.Host.PressKey(Key.Keypad8);
+        Assert.Equal("48", f.Cell(1).TipText!.Value);
+        Assert.Equal(1, PlayFixture.Game.ErrorCount);
+        f.Host.PressKey(Key.N);
+        Assert.False(f.Screen.editClick);
+    }
+
+    [Fact]
+    public void HReleasesTheHintButtonOnlyWhenItIsEnabled()
+    {
+        using var f = new PlayFixture();
+        f.Deal(GridLevel.Easy, TopRows);
+        f.TapCell(40); // a given digit: the hint button is off
+        f.Host.PressKey(Key.H);
+        Assert.Equal(1, PlayFixture.Game.HintCount);
+        f.TapCell(0);
+        f.Host.PressKey(Key.H);
+        Assert.Equal(0, PlayFixture.Game.HintCount);
+        Assert.True(f.Screen.ChooseItemList[PlayFixture.Solution(0) - 1].HintImage!.Element.ActiveSelf);
+    }
+
+    [Fact]
+    public void KeysAreIgnoredUnderTheOpeningMaskAndUnderAPopUp()
+    {
+        using var f = new PlayFixture();
+        f.Screen.OnReplayGame();
+        f.Host.Step();
+        Assert.True(f.Screen.MaskForWin!.Enabled);
+        Assert.False(f.TapCell(PlayFixture.EmptyCells().First()));
+        var before = f.Screen.SelectCell;
+        f.Host.PressKey(Key.Down);
+        Assert.Equal(before, f.Screen.SelectCell);
+        f.Settle();
+
+        var selected = f.Screen.SelectCell;
+        var alert = BasePopUpPanel.OpenPanel(AlertPanel.TemplatePath)!.GetComponent<AlertPanel>()!;
+        alert.Show("x");
+        f.Host.PressKey(Key.Down);
+        f.Host.PressKey(Key.N);
+        Assert.False(f.Screen.editClick);
+        Assert.Equal(selected, f.Screen.SelectCell);
+        alert.OnClick(0);
+        f.Host.Step(2);
+        f.Host.PressKey(Key.N);
+        Assert.True(f.Screen.editClick);
+    }
+}

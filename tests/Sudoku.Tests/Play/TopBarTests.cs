@@ -1,0 +1,129 @@
+using Language;
+using Sudoku.Daily;
+using Sudoku.Engine;
+using Sudoku.Play;
+using Sudoku.Shell;
+using Sudoku.State;
+using Xunit;
+
+namespace Sudoku.Tests.Play;
+
+public class TopBarTests
+{
+    [Theory]
+    [InlineData("BtnBack", "Prefabs/QuitPanel", false)]
+    [InlineData("BtnGuide", "Prefabs/GuidePanel", true)]
+    [InlineData("BtnSetting", "Prefabs/SettingPanel", true)]
+    [InlineData("BtnMoreGames", "Prefabs/MoreGamePanel1", false)]
+    public void AButtonWhosePanelIsMissingLogsItOnceAndOnlyTheClockStops(string button, string path, bool stopsClock)
+    {
+        using var f = new PlayFixture();
+        f.TapCell(PlayFixture.EmptyCells().First());
+        Assert.True(PlayFixture.Game.StartCalcTime);
+        var board = Sudoku.Puzzle.Extension.Int9X9ToString(PlayFixture.Game.CurrentGrid, "_");
+        Assert.True(f.Host.Click("PlayScreen/TopBar/" + button));
+        f.Host.Click("PlayScreen/TopBar/" + button);
+        Assert.Single(f.Host.Errors, e => e.Contains(path, StringComparison.Ordinal));
+        Assert.Equal(!stopsClock, PlayFixture.Game.StartCalcTime);
+        Assert.Equal(board, Sudoku.Puzzle.Extension.Int9X9ToString(PlayFixture.Game.CurrentGrid, "_"));
+        Assert.Equal(GameState.Playing, PlayFixture.Game.GameState);
+    }
+
+    [Fact]
+    public void TheBackKeyAsksForTheQuitPanelAndTheNewGameButtonForItsPanel()
+    {
+        using var f = new PlayFixture();
+        f.Host.PressBack();
+        Assert.Single(f.Host.Errors, e => e.Contains("Prefabs/QuitPanel", StringComparison.Ordinal));
+        f.Host.Click(PlayFixture.Tools + "BtnNewGame");
+        Assert.Single(f.Host.Errors, e => e.Contains("Prefabs/NewGamePanel", StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void APanelTemplateIsCreatedOnceAndShownAtEveryPress()
+    {
+        using var f = new PlayFixture();
+        var shows = 0;
+        Templates.Register("Prefabs/GuidePanel", () =>
+        {
+            var e = new Element("GuidePanel");
+            e.AddComponent<CountingPanel>().Shown = () => shows++;
+            return e;
+        });
+        f.Host.Click("PlayScreen/TopBar/BtnGuide");
+        f.Host.Click("PlayScreen/TopBar/BtnGuide");
+        Assert.Equal(2, shows);
+        Assert.Single(App.ActiveScene!.Roots, r => r.Name == "GuidePanel");
+    }
+
+    private sealed class CountingPanel : BasePopUpPanel
+    {
+        public Action? Shown { get; set; }
+
+        public override void Show() => Shown?.Invoke();
+    }
+
+    [Fact]
+    public void TheDailyButtonAlertsWhileTheDateIsStillBeingChecked()
+    {
+        using var f = new PlayFixture(before: h => h.Network.Hang("http"));
+        f.Host.Click("PlayScreen/TopBar/BtnDaily");
+        Assert.NotNull(AlertPanel.Instance);
+        Assert.False(AlertPanel.Instance!.needTimeTry);
+        Assert.Equal(LanguageService.Instance.GetTextFromFile("UI", "Alert.DailyNetCheckTimeAlert"), AlertPanel.Instance.TitleText!.Value);
+    }
+
+    [Fact]
+    public void TheDailyButtonAlertsOnceTheCheckFailedAndOpensTheCalendarOnceItSucceeded()
+    {
+        using (var f = new PlayFixture())
+        {
+            Assert.True(f.Host.StepUntil(() => TimeManager.Instance!.SyncComplete, 30f));
+            f.Host.Click("PlayScreen/TopBar/BtnDaily");
+            Assert.True(AlertPanel.Instance!.needTimeTry);
+            Assert.DoesNotContain(f.Host.Errors, e => e.Contains("DailyChallengePanel", StringComparison.Ordinal));
+        }
+        var date = new Dictionary<string, string> { ["Date"] = "Mon, 04 May 2026 08:00:00 GMT" };
+        using var ok = new PlayFixture(before: h => h.Network.Respond("http", "", 200, date));
+        Assert.True(ok.Host.StepUntil(() => TimeManager.Instance!.SyncSuccess, 30f));
+        ok.Host.Click("PlayScreen/TopBar/BtnDaily");
+        Assert.False(ok.Host.IsVisible("AlertPanel"));
+        Assert.Single(ok.Host.Errors, e => e.Contains("Prefabs/DailyChallengePanel", StringComparison.Ordinal));
+    }
+
+    [Theory]
+    [InlineData(2, false, true)]
+    [InlineData(5, false, true)]
+    [InlineData(3, false, false)]
+    [InlineData(2, true, false)]
+    public void TheRatingPromptComesEveryThirdLaunchUntilRated(int launchesBefore, bool rated, bool prompts)
+    {
+        MemoryPreferenceBackend saved;
+        using (var f = new PlayFixture())
+        {
+            PlayerData.Instance.LaunchCountForTervane = launchesBefore;
+            CommonSetting.Instance.IsRated = rated;
+            saved = f.PauseAndKeep();
+        }
+        using var again = new PlayFixture(saved: saved);
+        Assert.Equal(launchesBefore + 1, PlayerData.Instance.LaunchCountForTervane);
+        Assert.Equal(prompts, again.Host.Errors.Any(e => e.Contains("Prefabs/RateUsPanel", StringComparison.Ordinal)));
+    }
+
+    [Fact]
+    public void TheRecommendationIsOfferedOnceARunOnLaunchesThatAreAMultipleOfTheStoredInterval()
+    {
+        MemoryPreferenceBackend saved;
+        using (var f = new PlayFixture())
+        {
+            PlayerData.Instance.LaunchCountForTervane = 2;
+            PreferenceStore.Current.SetInt(PlayScreen.Kind1LunchKey, 3);
+            saved = f.PauseAndKeep();
+        }
+        using var again = new PlayFixture(saved: saved);
+        Assert.True(AppGameRoot.Instance!.TervaneShow);
+
+        using var never = new PlayFixture(before: _ => PreferenceStore.Current.SetInt(PlayScreen.Kind1LunchKey, 0));
+        Assert.False(AppGameRoot.Instance!.TervaneShow);
+    }
+}
