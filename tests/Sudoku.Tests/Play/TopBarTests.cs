@@ -36,7 +36,8 @@ public class TopBarTests
         f.Host.PressBack();
         Assert.Single(f.Host.Errors, e => e.Contains("Prefabs/QuitPanel", StringComparison.Ordinal));
         f.Host.Click(PlayFixture.Tools + "BtnNewGame");
-        Assert.Single(f.Host.Errors, e => e.Contains("Prefabs/NewGamePanel", StringComparison.Ordinal));
+        Assert.DoesNotContain(f.Host.Errors, e => e.Contains("Prefabs/NewGamePanel", StringComparison.Ordinal));
+        Assert.False(NewGamePanel.Instance!.IsHidden);
     }
 
     [Fact]
