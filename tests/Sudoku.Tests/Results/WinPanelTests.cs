@@ -138,6 +138,20 @@ public class WinPanelTests
         Assert.Equal(1f, stamp.LocalScale.X, 3);
     }
 
+    [Fact]
+    public void TheFireworkSetsOffItsBurstsInTurnAndThenFades()
+    {
+        using var f = new PlayFixture();
+        Open(f, 0);
+        var show = f.Host.Get("Firework").GetComponent<FireworkShow>()!;
+        f.Host.StepSeconds(1f);
+        Assert.InRange(show.Fired, 2, show.BurstCount - 1);
+        Assert.Contains(show.Bursts, b => b.Particles.Count > 0);
+        f.Host.StepSeconds(6f);
+        Assert.Equal(show.BurstCount, show.Fired);
+        Assert.All(show.Bursts, b => Assert.Empty(b.Particles));
+    }
+
     [Theory]
     [InlineData(false)]
     [InlineData(true)]
