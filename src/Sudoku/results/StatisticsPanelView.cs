@@ -25,8 +25,9 @@ internal static class StatisticsPanelView
         var root = UiKit.Root("StatisticsPanel", ShellViews.PopUpOrder);
         var panel = root.AddComponent<StatisticsPanel>();
         UiKit.Dimmer(root);
-        var card = UiKit.Panel(root, "Panel", new Vector2(660, 1110));
-        var open = card.AddComponent<OpenPanelEffect>();
+        var body = UiKit.Place(new Element("Panel", root), new Vector2(660, 1110), Vector2.Zero);
+        var card = UiKit.Panel(body, "Card", new Vector2(660, 1110));
+        var open = body.AddComponent<OpenPanelEffect>();
         open.InitScale = 0.8f;
         open.StayTime = 0.3f;
 

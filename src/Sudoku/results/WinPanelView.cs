@@ -17,9 +17,11 @@ internal static class WinPanelView
         panel.UICanvas = root.GetComponent<Canvas>();
         panel.MaskImage = UiKit.Dimmer(root, "MaskImage");
 
-        var card = UiKit.Panel(root, "PanelGo", new Vector2(640, 1000), new Vector2(0, -20));
-        panel.PanelGo = card;
-        var open = card.AddComponent<OpenPanelEffect>();
+        // The body moves and scales as one: the card and the shadow beneath it.
+        var body = UiKit.Place(new Element("PanelGo", root), new Vector2(640, 1000), new Vector2(0, -20));
+        panel.PanelGo = body;
+        var card = UiKit.Panel(body, "Card", new Vector2(640, 1000));
+        var open = body.AddComponent<OpenPanelEffect>();
         open.InitScale = 0.7f;
         open.StayTime = 0.4f;
 

@@ -57,8 +57,8 @@ public class StatisticsPanelTests
         Assert.Equal(["00:01:01", "00:07:05", "01:00:00", "00:00:07"], panel.BestTimeTextList.Select(t => t.Value));
         Assert.Equal(["12", "7", "3", "1"], panel.GamePlayTextList.Select(t => t.Value));
         Assert.Equal(["10", "5", "2", "0"], panel.PrefectGameTextList.Select(t => t.Value));
-        Assert.Equal("12,345", host.TextAt("StatisticsPanel/Panel/Easy/Score"));
-        Assert.Equal("01:00:00", host.TextAt("StatisticsPanel/Panel/Hard/BestTime"));
+        Assert.Equal("12,345", host.TextAt("StatisticsPanel/Panel/Card/Easy/Score"));
+        Assert.Equal("01:00:00", host.TextAt("StatisticsPanel/Panel/Card/Hard/BestTime"));
         Assert.Equal("StatisticsPanel", BackKeyManager.Instance!.Stack[^1].Key);
     }
 
@@ -88,7 +88,7 @@ public class StatisticsPanelTests
         data.MonthDailyInfoDic["20265"] = 1;
         var panel = Open(host);
 
-        Assert.True(host.Click("StatisticsPanel/Panel/BtnReset"));
+        Assert.True(host.Click("StatisticsPanel/Panel/Card/BtnReset"));
         host.StepSeconds(0.4f);
         Assert.Equal(Language.LanguageService.Instance.GetTextFromFile("UI", "StatisticsPanel.ResetTitle"),
             host.TextAt("SelectAlertPanel/PanelTransform/Panel/Title"));
@@ -127,7 +127,7 @@ public class StatisticsPanelTests
         using var host = Boot();
         Open(host);
         if (backKey) host.PressBack();
-        else Assert.True(host.Click("StatisticsPanel/Panel/BtnClose"));
+        else Assert.True(host.Click("StatisticsPanel/Panel/Card/BtnClose"));
         host.Step();
         Assert.Null(host.Find("StatisticsPanel"));
         Assert.Empty(BackKeyManager.Instance!.Stack);

@@ -12,7 +12,7 @@ namespace Sudoku.Tests.Results;
 
 public class WinPanelTests
 {
-    private const string Card = "WinPanel/PanelGo/";
+    private const string Card = "WinPanel/PanelGo/Card/";
     private static readonly DateTime Today = PlayFixture.Start.Date;
     private static readonly Color Blue = new(0, 0, 1, 1);
     private static readonly Color Red = new(1, 0, 0, 1);
