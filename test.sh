@@ -2,6 +2,7 @@
 # Runs every test. The window tests need a display: without one, a virtual display (xvfb-run) is used.
 set -euo pipefail
 cd "$(dirname "$0")"
+scripts/install-deps.sh
 if [ "$(uname -s)" = "Linux" ] && [ -z "${DISPLAY:-}" ] && [ -z "${WAYLAND_DISPLAY:-}" ]; then
   if ! command -v xvfb-run >/dev/null 2>&1; then
     echo "No display and no xvfb-run: install Xvfb (Debian: sudo apt-get install xvfb xauth) or run under a desktop." >&2

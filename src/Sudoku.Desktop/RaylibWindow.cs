@@ -63,13 +63,22 @@ internal sealed class RaylibWindow : IHostWindow
         Raylib.SetWindowPosition((int)(origin.X + (screen.X - size.X) / 2f), (int)(origin.Y + (screen.Y - size.Y) / 2f));
     }
 
-    public bool CloseRequested => Raylib.WindowShouldClose();
+    // Raylib clears its close flag at every poll, and we poll several times a frame: keep what any poll saw.
+    public bool CloseRequested => _closeSeen || Raylib.WindowShouldClose();
+
+    private bool _closeSeen;
+
+    private void Poll()
+    {
+        Raylib.PollInputEvents();
+        if (Raylib.WindowShouldClose()) _closeSeen = true;
+    }
 
     public bool IsMinimized => Raylib.IsWindowMinimized();
 
     public void Idle()
     {
-        Raylib.PollInputEvents();
+        Poll();
         _input.Collect();
         Raylib.WaitTime(0.05);
         _nextFrame = 0;
@@ -122,6 +131,7 @@ internal sealed class RaylibWindow : IHostWindow
     {
         // Raylib's own frame wait is off (no target FPS): it would not read the devices while it waits.
         Raylib.EndDrawing();
+        if (Raylib.WindowShouldClose()) _closeSeen = true;
         _input.Collect();
         var rate = _unthrottled ? 0 : App.TargetFrameRate;
         if (rate <= 0) return;
@@ -133,7 +143,7 @@ internal sealed class RaylibWindow : IHostWindow
             var remaining = _nextFrame - Raylib.GetTime();
             if (remaining <= 0) break;
             Raylib.WaitTime(Math.Min(remaining, PollInterval));
-            Raylib.PollInputEvents();
+            Poll();
             _input.Collect();
         }
     }

@@ -78,9 +78,10 @@ public sealed class TimeManager : PermanentInstance<TimeManager>
     /// A date text in local time: "+0" offsets and "GMT" dates are parsed exactly and converted from UTC,
     /// anything else by the current culture as it stands; <see cref="DateTime.MaxValue"/> when it cannot be read.
     /// </summary>
-    public static DateTime GMTToLocalTime(string gmt)
+    public static DateTime GMTToLocalTime(string? gmt)
     {
-        ArgumentNullException.ThrowIfNull(gmt);
+        // The text comes from outside: a missing one is unreadable like any other, not a caller's error.
+        if (gmt is null) return DateTime.MaxValue;
         var format = "";
         if (gmt.Contains("+0", StringComparison.Ordinal))
         {

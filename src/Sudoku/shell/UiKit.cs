@@ -40,13 +40,15 @@ public static class UiKit
     /// <summary>A centred card of the given size.</summary>
     public static Element Panel(Element parent, string name, Vector2 size, Vector2? position = null)
     {
-        var card = Place(new Element(name, parent), size, position ?? Vector2.Zero);
-        var shadow = Place(new Element("Shadow", card), size + new Vector2(24, 24), new Vector2(0, -6));
+        var at = position ?? Vector2.Zero;
+        // A sibling drawn first, so the shadow stays under the card's face.
+        var shadow = Place(new Element(name + "Shadow", parent), size + new Vector2(24, 24), at + new Vector2(0, -6));
         var shade = shadow.AddComponent<Image>();
         shade.Sprite = UiSprite("shadow");
         shade.Type = ImageType.Sliced;
         shade.Color = new Color(0, 0, 0, 0.35f);
         shade.RaycastTarget = false;
+        var card = Place(new Element(name, parent), size, at);
         var face = card.AddComponent<Image>();
         face.Sprite = UiSprite("panel");
         face.Type = ImageType.Sliced;
