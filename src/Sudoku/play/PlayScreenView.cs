@@ -197,7 +197,7 @@ public static class PlayScreenView
         var tools = UiKit.Place(new Element("Tools", bottom), new Vector2(720, 140), new Vector2(0, -70));
         for (var i = 0; i < 9; i++)
         {
-            screen.ChooseItemList.Add(BuildDigit(digits, screen, i + 1));
+            screen.ChooseItemList.Add(BuildDigit(digits, i + 1));
             screen.EditItemList.Add(BuildNote(notes, i + 1));
         }
 
@@ -246,7 +246,7 @@ public static class PlayScreenView
         return new ToolParts(element, button);
     }
 
-    private static ChooseItem BuildDigit(Element row, PlayScreen screen, int digit)
+    private static ChooseItem BuildDigit(Element row, int digit)
     {
         var element = UiKit.Place(new Element("Digit_" + digit.ToString(CultureInfo.InvariantCulture), row), new Vector2(72, 104), new Vector2(DigitX(digit), 0));
         var item = element.AddComponent<ChooseItem>();
@@ -269,7 +269,6 @@ public static class PlayScreenView
         var count = UiKit.Label(element, "Count", "", 22, Palette.SoftText, new Vector2(72, 28), new Vector2(0, -34));
         count.BestFit = false;
         item.TipText = count;
-        _ = screen;
         return item;
     }
 
