@@ -131,8 +131,13 @@ public static class App
     private static void CollectUpdatable(Element e, List<Component> list)
     {
         if (!e.ActiveSelf) return;
-        foreach (var c in e.Components)
+        // By index: a foreach over the read-only list would box an enumerator for every element, every frame.
+        var components = e.Components;
+        for (var i = 0; i < components.Count; i++)
+        {
+            var c = components[i];
             if (c.Enabled && !c.IsDestroyed) list.Add(c);
+        }
         for (var i = 0; i < e.ChildCount; i++) CollectUpdatable(e.GetChild(i), list);
     }
 

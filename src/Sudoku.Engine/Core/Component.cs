@@ -115,7 +115,23 @@ public abstract class Component
 
     internal void CallStart() => Guard(Start, nameof(Start));
 
-    internal void CallUpdate() => Guard(Update, nameof(Update));
+    // Called for every component every frame, so it avoids the delegate that Guard would allocate.
+    internal void CallUpdate()
+    {
+        if (App.RethrowComponentErrors)
+        {
+            Update();
+            return;
+        }
+        try
+        {
+            Update();
+        }
+        catch (Exception e)
+        {
+            Log.Error("{0}.{1} on '{2}' failed: {3}", GetType().Name, nameof(Update), Element?.Name ?? "?", e);
+        }
+    }
 
     internal void CallPause(bool paused) => Guard(() => OnApplicationPause(paused), nameof(OnApplicationPause));
 

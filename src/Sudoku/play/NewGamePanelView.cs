@@ -81,12 +81,12 @@ public static class NewGamePanelView
         button.OnClick.Bind(panel, p => p.OnNativeClick());
         tile.AddComponent<ButtonPress>().PressScale = 1.03f;
 
-        var icon = UiKit.Picture(tile, "MoreGameImage", null, Color.White, new Vector2(92, 92), new Vector2(-242, 0));
+        var icon = UiKit.Picture(tile, "MoreGameImage", null, Color.White, new Vector2(88, 88), new Vector2(-238, 0));
         icon.PreserveAspect = true;
         panel.MoreGameImage = icon;
-        var caption = UiKit.LocalLabel(tile, "Caption", "Label.MoreGames", "More games", 22, Palette.SoftText, new Vector2(380, 30), new Vector2(-6, 24));
+        var caption = UiKit.LocalLabel(tile, "Caption", "Label.MoreGames", "More games", 22, Palette.SoftText, new Vector2(380, 30), new Vector2(14, 24));
         caption.Alignment = TextAnchor.MiddleLeft;
-        var text = UiKit.Label(tile, "MoreGameText", "", 30, Palette.DarkText, new Vector2(380, 44), new Vector2(-6, -14));
+        var text = UiKit.Label(tile, "MoreGameText", "", 30, Palette.DarkText, new Vector2(380, 44), new Vector2(14, -14));
         text.Alignment = TextAnchor.MiddleLeft;
         text.Bold = true;
         panel.MoreGameText = text;

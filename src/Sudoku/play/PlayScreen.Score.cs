@@ -80,6 +80,7 @@ public sealed partial class PlayScreen
     {
         foreach (var mark in ErrorImages) mark.Element.SetActive(false);
         ErrorNumberText?.Element.SetActive(false);
+        ErrorSlots?.SetActive(true);
         var count = GameData.Instance.ErrorCount;
         if (count < FailedErrorCount)
         {
@@ -96,6 +97,7 @@ public sealed partial class PlayScreen
         if (ErrorNumberText is null) return;
         ErrorNumberText.Value = string.Format(CultureInfo.InvariantCulture, "{0}", n);
         ErrorNumberText.Element.SetActive(true);
+        ErrorSlots?.SetActive(false);
         if (ErrorDescText is not null)
         {
             var e = ErrorDescText.Element;

@@ -69,6 +69,9 @@ public sealed partial class PlayScreen : Component
     /// <summary>The error count from the fourth error on.</summary>
     public Text? ErrorNumberText { get; set; }
 
+    /// <summary>Decoration the marks fill; shown while the errors are counted in marks.</summary>
+    public Element? ErrorSlots { get; set; }
+
     /// <summary>The caption beside the error count.</summary>
     public Text? ErrorDescText { get; set; }
 
@@ -132,8 +135,8 @@ public sealed partial class PlayScreen : Component
         foreach (var item in EditItemList) item.Init();
         BackKeyManager.Instance?.Register(BackKey, OnBackKeyPressed, false, 1f);
         StartFirstGame();
-        if (GameHelper.ScreenLong() && UIParent?.Find("Bottom1") is { } bottom)
-            bottom.AnchoredPosition = new System.Numerics.Vector2(0, 120);
+        // No lift of the bottom bar on tall windows: the canvas is letterboxed, so a tall window adds
+        // bars, not room, and a lifted bar would cover the board's last row.
     }
 
     /// <inheritdoc />

@@ -75,27 +75,30 @@ public static class PlayScreenView
         info.SizeDelta = new Vector2(704, 70);
         info.AnchoredPosition = new Vector2(0, -150);
 
-        // Errors: three marks, then a count with its caption from the fourth on.
+        // Errors: a caption over three slots that the marks fill, then from the fourth on a count with its caption.
         var errors = UiKit.Place(new Element("Errors", info), new Vector2(230, 60), new Vector2(-237, 0));
-        UiKit.LocalLabel(errors, "Caption", "Label.Mistakes", "Mistakes", 22, Palette.SoftText, new Vector2(230, 26), new Vector2(0, 20));
+        var slots = UiKit.Place(new Element("Slots", errors), new Vector2(230, 60), Vector2.Zero);
+        screen.ErrorSlots = slots;
+        UiKit.LocalLabel(slots, "Caption", "Label.Mistakes", "Mistakes", 22, Palette.SoftText, new Vector2(230, 26), new Vector2(0, 20));
         for (var i = 0; i < 3; i++)
         {
-            var slot = UiKit.Picture(errors, "Slot" + (i + 1).ToString(CultureInfo.InvariantCulture), UiKit.UiSprite("circle"), Palette.ButtonLine, new Vector2(30, 30), new Vector2(-40 + i * 40, -14));
-            var mark = UiKit.Picture(slot.Element, "Mark", UiKit.UiSprite("error"), Palette.SoftRed, new Vector2(34, 34));
+            var x = -42 + i * 42;
+            UiKit.Picture(slots, "Slot" + (i + 1).ToString(CultureInfo.InvariantCulture), UiKit.UiSprite("circle"), Palette.ButtonLine, new Vector2(32, 32), new Vector2(x, -14));
+            var mark = UiKit.Picture(errors, "Mark" + (i + 1).ToString(CultureInfo.InvariantCulture), UiKit.UiSprite("error"), Palette.SoftRed, new Vector2(48, 48), new Vector2(x, -14));
             screen.ErrorImages.Add(mark);
         }
         var count = new Element("Count", errors);
         count.SetAnchors(new Vector2(0.5f, 0.5f), new Vector2(0, 0.5f));
-        count.SizeDelta = new Vector2(60, 34);
-        count.AnchoredPosition = new Vector2(-60, -14);
+        count.SizeDelta = new Vector2(60, 40);
+        count.AnchoredPosition = new Vector2(-95, 0);
         var countText = count.AddComponent<Text>();
-        countText.FontSize = 30;
+        countText.FontSize = 36;
         countText.Bold = true;
         countText.Color = Palette.SoftRed;
         countText.Alignment = TextAnchor.MiddleLeft;
         countText.RaycastTarget = false;
         screen.ErrorNumberText = countText;
-        var desc = UiKit.LocalLabel(count, "Desc", "Play.ErrorDesc", "mistakes", 24, Palette.SoftRed, new Vector2(140, 34));
+        var desc = UiKit.LocalLabel(count, "Desc", "Play.ErrorDesc", "mistakes", 26, Palette.SoftRed, new Vector2(150, 36));
         desc.Element.Pivot = new Vector2(0, 0.5f);
         desc.Element.SetAnchors(new Vector2(0, 0.5f));
         desc.Alignment = TextAnchor.MiddleLeft;
@@ -167,8 +170,8 @@ public static class PlayScreenView
         var digits = new Text[9];
         for (var n = 0; n < 9; n++)
         {
-            var d = UiKit.Label(notes, "N" + (n + 1).ToString(CultureInfo.InvariantCulture), "", 20, AppConfig.CellTipColorList[0],
-                new Vector2(24, 24), new Vector2((n % 3 - 1) * 24, (1 - n / 3) * 24));
+            var d = UiKit.Label(notes, "N" + (n + 1).ToString(CultureInfo.InvariantCulture), "", 26, AppConfig.CellTipColorList[0],
+                new Vector2(25, 25), new Vector2((n % 3 - 1) * 24.5f, (1 - n / 3) * 24.5f));
             d.BestFit = false;
             d.Bold = true;
             digits[n] = d;
@@ -194,7 +197,7 @@ public static class PlayScreenView
         var tools = UiKit.Place(new Element("Tools", bottom), new Vector2(720, 140), new Vector2(0, -70));
         for (var i = 0; i < 9; i++)
         {
-            screen.ChooseItemList.Add(BuildDigit(digits, screen, i + 1));
+            screen.ChooseItemList.Add(BuildDigit(digits, i + 1));
             screen.EditItemList.Add(BuildNote(notes, i + 1));
         }
 
@@ -243,7 +246,7 @@ public static class PlayScreenView
         return new ToolParts(element, button);
     }
 
-    private static ChooseItem BuildDigit(Element row, PlayScreen screen, int digit)
+    private static ChooseItem BuildDigit(Element row, int digit)
     {
         var element = UiKit.Place(new Element("Digit_" + digit.ToString(CultureInfo.InvariantCulture), row), new Vector2(72, 104), new Vector2(DigitX(digit), 0));
         var item = element.AddComponent<ChooseItem>();
@@ -266,7 +269,6 @@ public static class PlayScreenView
         var count = UiKit.Label(element, "Count", "", 22, Palette.SoftText, new Vector2(72, 28), new Vector2(0, -34));
         count.BestFit = false;
         item.TipText = count;
-        _ = screen;
         return item;
     }
 

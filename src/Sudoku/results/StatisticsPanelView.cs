@@ -25,8 +25,9 @@ internal static class StatisticsPanelView
         var root = UiKit.Root("StatisticsPanel", ShellViews.PopUpOrder);
         var panel = root.AddComponent<StatisticsPanel>();
         UiKit.Dimmer(root);
-        var card = UiKit.Panel(root, "Panel", new Vector2(660, 1110));
-        var open = card.AddComponent<OpenPanelEffect>();
+        var body = UiKit.Place(new Element("Panel", root), new Vector2(660, 1110), Vector2.Zero);
+        var card = UiKit.Panel(body, "Card", new Vector2(660, 1110));
+        var open = body.AddComponent<OpenPanelEffect>();
         open.InitScale = 0.8f;
         open.StayTime = 0.3f;
 
@@ -65,7 +66,7 @@ internal static class StatisticsPanelView
         name.Alignment = TextAnchor.MiddleLeft;
         UiKit.Picture(band, "Rule", null, Palette.ButtonLine, new Vector2(BandWidth - 48, 2), new Vector2(0, 26));
         for (var c = 0; c < Columns.Length; c++)
-            UiKit.LocalLabel(band, "Caption" + c, Columns[c].Key, Columns[c].Fallback, 22, Palette.SoftText, new Vector2(ColumnWidth - 8, 34), new Vector2(ColumnX(c), 2));
+            UiKit.LocalLabel(band, "Caption" + c, Columns[c].Key, Columns[c].Fallback, 20, Palette.SoftText, new Vector2(ColumnWidth - 8, 34), new Vector2(ColumnX(c), 2));
         return band;
     }
 

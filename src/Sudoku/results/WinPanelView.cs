@@ -17,9 +17,11 @@ internal static class WinPanelView
         panel.UICanvas = root.GetComponent<Canvas>();
         panel.MaskImage = UiKit.Dimmer(root, "MaskImage");
 
-        var card = UiKit.Panel(root, "PanelGo", new Vector2(640, 1000), new Vector2(0, -20));
-        panel.PanelGo = card;
-        var open = card.AddComponent<OpenPanelEffect>();
+        // The body moves and scales as one: the card and the shadow beneath it.
+        var body = UiKit.Place(new Element("PanelGo", root), new Vector2(640, 1000), new Vector2(0, -20));
+        panel.PanelGo = body;
+        var card = UiKit.Panel(body, "Card", new Vector2(640, 1000));
+        var open = body.AddComponent<OpenPanelEffect>();
         open.InitScale = 0.7f;
         open.StayTime = 0.4f;
 
@@ -49,7 +51,7 @@ internal static class WinPanelView
     private static void BuildCrown(Element card, WinPanel panel)
     {
         var crown = UiKit.Picture(card, "CrownImage", ResourceLoadHelper.GetSpriteByName("DailyChallenge", "crown"), Color.White,
-            new Vector2(160, 128), new Vector2(0, 540));
+            new Vector2(160, 128), new Vector2(0, 512));
         crown.PreserveAspect = true;
         panel.CrownImage = crown;
         // The ruby sits on the crown's middle jewel; a date won late keeps the crown without it.
@@ -67,8 +69,8 @@ internal static class WinPanelView
         for (var i = 0; i < SlotCount; i++)
         {
             var slot = UiKit.Picture(perfect, "Slot" + i, UiKit.UiSprite("ring"), Palette.ButtonLine, new Vector2(46, 46), new Vector2(20 + i * 58, 28));
-            var mark = UiKit.Picture(slot.Element, "Error" + i, UiKit.UiSprite("error"), Palette.SoftRed, new Vector2(40, 40));
-            mark.PreserveAspect = true;
+            var mark = UiKit.Picture(slot.Element, "Error" + i, UiKit.UiSprite("circle"), Palette.SoftRed, new Vector2(46, 46));
+            UiKit.Picture(mark.Element, "Cross", UiKit.UiSprite("close"), Palette.Paper, new Vector2(28, 28)).PreserveAspect = true;
             panel.ErrorImageList.Add(mark);
         }
         panel.NoErrorText = UiKit.LocalLabel(perfect, "NoErrorText", "WinPanel.NoError", "No mistakes – perfect!", 30, Palette.Secondary,

@@ -10,10 +10,10 @@ public class WindowTests
     private static readonly TimeSpan Limit = TimeSpan.FromSeconds(60);
 
     [Fact]
-    public void AScreenshotRunShowsTheTitleSceneAtTheWindowsSize()
+    public void AScreenshotRunShowsThePlayScreenAtTheWindowsSize()
     {
         DesktopProcess.RequireDisplay();
-        using var run = DesktopProcess.Start("--screenshot", "shots/title.png", "--frames", "30");
+        using var run = DesktopProcess.Start("--screenshot", "shots/play.png", "--frames", "30");
         var code = run.WaitForExit(Limit);
         Assert.True(code == 0, $"exit {code?.ToString() ?? "none (still running)"}\n{run.Output}");
 
@@ -23,27 +23,29 @@ public class WindowTests
         Assert.Equal(9f / 16f, width / (float)height, 2);
 
         // A relative path is taken from the working folder, which is the run's own folder.
-        var png = PngImage.Read(Path.Combine(run.DataDir, "shots", "title.png"));
+        var png = PngImage.Read(Path.Combine(run.DataDir, "shots", "play.png"));
         Assert.Equal((width, height), (png.Width, png.Height));
 
         var counts = new Dictionary<(byte, byte, byte), int>();
-        var darkRows = new List<int>();
+        var frameRows = new List<int>();
         for (var y = 0; y < png.Height; y++)
         {
             for (var x = 0; x < png.Width; x++)
             {
                 var (r, g, b, _) = png[x, y];
                 counts[(r, g, b)] = counts.GetValueOrDefault((r, g, b)) + 1;
-                // The title's dark blue (#2E3A59), allowing for smoothing.
-                if (Math.Abs(r - 0x2E) < 24 && Math.Abs(g - 0x3A) < 24 && Math.Abs(b - 0x59) < 24) darkRows.Add(y);
+                // The board's frame and box lines (#7A4A22), allowing for smoothing.
+                if (Math.Abs(r - 0x7A) < 12 && Math.Abs(g - 0x4A) < 12 && Math.Abs(b - 0x22) < 12) frameRows.Add(y);
             }
         }
         Assert.True(counts.Count >= 2, "one colour only: the window is blank");
-        var background = counts.MaxBy(kv => kv.Value).Key;
-        Assert.Equal(((byte)0xF4, (byte)0xF1, (byte)0xEA), background);
-        Assert.True(darkRows.Count > width * height / 200, $"only {darkRows.Count} pixels of the title's colour");
-        // The title sits a little above the middle (canvas Y up, picture rows down).
-        Assert.InRange(darkRows.Average() / png.Height, 0.3, 0.5);
+        // The first launch deals a game at once: the paper of the 81 cells covers most of the window.
+        var paper = counts.MaxBy(kv => kv.Value).Key;
+        Assert.Equal(((byte)0xFF, (byte)0xFB, (byte)0xF3), paper);
+        Assert.True(counts.GetValueOrDefault(((byte)0xF3, (byte)0xE9, (byte)0xD8)) > width * height / 10, "the screen's background is missing");
+        Assert.True(frameRows.Count > width * 4, $"only {frameRows.Count} pixels of the board's lines");
+        // The board sits a little above the middle (canvas Y up, picture rows down).
+        Assert.InRange(frameRows.Average() / png.Height, 0.35, 0.5);
 
         Assert.Single(log, l => l.StartsWith(HostLoop.QuitLine, StringComparison.Ordinal));
     }

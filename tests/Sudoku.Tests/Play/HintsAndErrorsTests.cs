@@ -46,10 +46,16 @@ public class HintsAndErrorsTests
         Wrong(f, cell);
         Assert.Equal([true, true, true], Marks(f));
         Assert.False(f.Screen.ErrorNumberText!.Element.ActiveSelf);
+        Assert.True(f.Screen.ErrorSlots!.ActiveSelf);
 
-        Wrong(f, cell);
+        f.TapDigit(PlayFixture.WrongDigit(cell));
+        // The middle mark flashes in large and goes again.
+        Assert.Equal([false, true, false], Marks(f));
+        Assert.Equal(5f, f.Screen.ErrorImages[1].Element.LocalScale.X);
+        f.Host.StepSeconds(1f);
         Assert.Equal(4, PlayFixture.Game.ErrorCount);
         Assert.Equal([false, false, false], Marks(f));
+        Assert.False(f.Screen.ErrorSlots.ActiveSelf);
         Assert.True(f.Screen.ErrorNumberText.Element.ActiveSelf);
         Assert.Equal("4", f.Screen.ErrorNumberText.Value);
         Assert.Equal(f.Screen.ErrorNumberText.PreferredWidth + 20f, f.Screen.ErrorDescText!.Element.LocalPosition.X, 3);

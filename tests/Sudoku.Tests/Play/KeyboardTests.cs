@@ -95,6 +95,7 @@ public class KeyboardTests
         f.Screen.OnReplayGame();
         f.Host.Step();
         Assert.True(f.Screen.MaskForWin!.Enabled);
+        Assert.False(f.TapCell(PlayFixture.EmptyCells().First()));
         var before = f.Screen.SelectCell;
         f.Host.PressKey(Key.Down);
         Assert.Equal(before, f.Screen.SelectCell);

@@ -36,8 +36,8 @@ public class TopBarTests
         f.Host.StepSeconds(1f);
         Assert.Null(f.Host.Find("PlayScreen/QuitPanel"));
         f.Host.Click(PlayFixture.Tools + "BtnNewGame");
-        Assert.True(f.Host.IsVisible("PlayScreen/NewGamePanel"));
         Assert.DoesNotContain(f.Host.Errors, e => e.Contains("Prefabs/", StringComparison.Ordinal));
+        Assert.False(NewGamePanel.Instance!.IsHidden);
     }
 
     [Fact]
