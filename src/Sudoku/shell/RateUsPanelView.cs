@@ -30,13 +30,14 @@ public static class RateUsPanelView
             panel.StarList.Add(star.Element);
         }
 
-        Released(UiKit.TextButton(card, "BtnRate", "RateUsPanel.Rate", "Rate now", new Vector2(520, 92), new Vector2(0, -108)), panel, p => p.OnRateRelease());
-        Released(UiKit.TextButton(card, "BtnWorse", "RateUsPanel.Worse", "Send feedback", new Vector2(520, 84), new Vector2(0, -212),
-            face: Palette.ButtonFace, textColor: Palette.DarkText, fontSize: 32), panel, p => p.OnWorseRelease());
-        Released(UiKit.TextButton(card, "BtnLater", "RateUsPanel.Later", "Maybe later", new Vector2(520, 70), new Vector2(0, -302),
-            face: Palette.Paper, textColor: Palette.SoftText, fontSize: 30), panel, p => p.OnLaterRelease());
+        var rate = UiKit.TextButton(card, "BtnRate", "RateUsPanel.Rate", "Rate now", new Vector2(520, 92), new Vector2(0, -108));
+        rate.OnClick.Bind(panel, p => p.OnRateRelease());
+        var worse = UiKit.TextButton(card, "BtnWorse", "RateUsPanel.Worse", "Send feedback", new Vector2(520, 84), new Vector2(0, -212),
+            face: Palette.ButtonFace, textColor: Palette.DarkText, fontSize: 32);
+        worse.OnClick.Bind(panel, p => p.OnWorseRelease());
+        var later = UiKit.TextButton(card, "BtnLater", "RateUsPanel.Later", "Maybe later", new Vector2(520, 70), new Vector2(0, -302),
+            face: Palette.Paper, textColor: Palette.SoftText, fontSize: 30);
+        later.OnClick.Bind(panel, p => p.OnLaterRelease());
         return root;
     }
-
-    private static void Released(Button button, RateUsPanel panel, Action<RateUsPanel> call) => button.OnClick.Bind(panel, call);
 }
