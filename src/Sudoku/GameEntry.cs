@@ -2,6 +2,7 @@ using Sudoku.Ads;
 using Sudoku.Engine;
 using Sudoku.Daily;
 using Sudoku.Play;
+using Sudoku.Promotion;
 using Sudoku.Results;
 using Sudoku.Shell;
 
@@ -25,6 +26,7 @@ public static class GameEntry
         NewGamePanelView.Register();
         ResultsViews.Register();
         MenuViews.Register();
+        MoreGameViews.Register();
         Scenes.Register(FirstScene, scene =>
         {
             // The app root and the services that live for the whole run.
@@ -38,6 +40,10 @@ public static class GameEntry
             scene.AddRoot(new Element("VideoAdHelper")).AddComponent<VideoAdHelper>();
             scene.AddRoot(new Element("ADController")).AddComponent<ADController>();
         });
-        Scenes.Register(MainScene, scene => scene.AddRoot(PlayScreenView.Build()));
+        Scenes.Register(MainScene, scene =>
+        {
+            scene.AddRoot(new Element("MoreGameManager")).AddComponent<MoreGameManager>();
+            scene.AddRoot(PlayScreenView.Build());
+        });
     }
 }

@@ -9,11 +9,14 @@ namespace Sudoku.Engine.Hosting;
 public sealed class HeadlessHost : IDisposable
 {
     private readonly List<string> _log = new();
+    private readonly string _folder = Path.Combine(Path.GetTempPath(), "sudoku-headless-" + Guid.NewGuid().ToString("N"));
 
     /// <summary>A fresh app: every static instance reset, the clock at the given local time.</summary>
     public HeadlessHost(int seed = 12345, DateTime? start = null)
     {
         EngineReset.ResetAll();
+        // A folder of its own, so no test reads or writes the files of the machine's real game.
+        Paths.UseDirectory(_folder);
         Clock = new ManualClock(start);
         Time.UseClock(Clock);
         Preferences = new MemoryPreferenceBackend();
@@ -198,5 +201,13 @@ public sealed class HeadlessHost : IDisposable
         App.TextMeasurer = new FixedTextMeasurer();
         Http.Handler = null;
         RandomSource.ResetUnseeded();
+        try
+        {
+            if (Directory.Exists(_folder)) Directory.Delete(_folder, recursive: true);
+        }
+        catch (IOException)
+        {
+            // Left for the system's temp cleaning.
+        }
     }
 }

@@ -88,7 +88,14 @@ public sealed class NewGamePanel : BasePopUpPanel
     /// <summary>Puts a promoted game on the tile.</summary>
     public void ShowMoreGame()
     {
-        // No catalogue is in the scene yet, so the built-in list is the one source of games.
+        var manager = MoreGameManager.Instance;
+        if (manager?.GetRandomMoreGameItem(0, false) is { Id: < MoreGameItem.LocalIdStart } item)
+        {
+            _moreGameItem = item;
+            if (MoreGameImage is not null) MoreGameImage.Sprite = manager.GetMoreGameItemIconSprite(item);
+            if (MoreGameText is not null) MoreGameText.Value = manager.GetMoreGameItemShortDescText(item);
+            return;
+        }
         var ads = MoreGameLocalAdsList.MoreGameAds;
         _moreGameItem = ads[RandomSource.Range(0, ads.Count)];
         if (MoreGameImage is not null) MoreGameImage.Sprite = ResourceLoadHelper.GetSpriteByName("Moregame", _moreGameItem.Icon);
@@ -96,7 +103,7 @@ public sealed class NewGamePanel : BasePopUpPanel
     }
 
     /// <summary>A tap on the tile opens the promoted game's store page; the panel stays open.</summary>
-    public void OnNativeClick() => MoreGameLink.Open(_moreGameItem, "_NewGamePanel");
+    public void OnNativeClick() => MoreGameManager.OnClick(_moreGameItem, "_NewGamePanel");
 
     /// <summary>0 close, 1 to 4 a new game of Easy to Expert, 5 this puzzle again; other indices do nothing.</summary>
     public void OnClick(int index)

@@ -1,5 +1,6 @@
 using Sudoku.Daily;
 using Sudoku.Engine;
+using Sudoku.Promotion;
 using Sudoku.Shell;
 using Sudoku.State;
 
@@ -50,7 +51,7 @@ public sealed partial class PlayScreen
                 OpenDailyChallenge();
                 break;
             case 6:
-                if (PanelAt(MoreGamePanelPath) is { ActiveInHierarchy: true }) HideMoreGameStrip();
+                if (MoreGamePanel1.Instance is { show: true }) HideMoreGameStrip();
                 else ShowPanel(MoreGamePanelPath, UIParent);
                 break;
         }

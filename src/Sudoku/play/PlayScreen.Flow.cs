@@ -1,6 +1,7 @@
 using System.Collections;
 using Language;
 using Sudoku.Engine;
+using Sudoku.Promotion;
 using Sudoku.Puzzle;
 using Sudoku.Shell;
 using Sudoku.State;
@@ -14,7 +15,7 @@ public sealed partial class PlayScreen
     public const int ScoreBaseStepSeconds = 34;
 
     /// <summary>Preference key of the launch interval of the recommendation.</summary>
-    public const string Kind1LunchKey = "Kind1LunchCount";
+    public const string Kind1LunchKey = MoreGameManager.Kind1LunchKey;
 
     /// <summary>Errors from which a finished board counts as failed.</summary>
     public const int FailedErrorCount = 4;
@@ -224,16 +225,17 @@ public sealed partial class PlayScreen
     {
         var root = AppGameRoot.Instance;
         if (root is null || root.TervaneShow) return;
-        var n = PreferenceStore.Current.GetInt(Kind1LunchKey, 5);
+        var n = MoreGameManager.GetPlayPrefs(Kind1LunchKey, 5);
         if (n == 0 || PlayerData.Instance.LaunchCountForTervane % n != 0) return;
         root.TervaneShow = true;
         ShowRecommandAd();
     }
 
-    /// <summary>Offers a promoted game in a full pop-up; without a catalogue there is nothing to offer.</summary>
+    /// <summary>Offers a promoted game in a full pop-up; without a catalogue in the scene there is nothing to offer.</summary>
     public void ShowRecommandAd()
     {
-        // The promotion catalogue picks the game; until one is in the scene no item comes back.
+        if (MoreGameManager.Instance?.GetRandomMoreGameItem(1, false) is not { } item) return;
+        BasePopUpPanel.OpenPanel(FullAdPanelPath)?.GetComponent<FullAdPanel>()?.Show(item);
     }
 
     private static void SetText(Text? text, string value)

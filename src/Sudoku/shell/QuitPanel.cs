@@ -132,24 +132,33 @@ public sealed class QuitPanel : BasePopUpPanel
                 Hide();
                 break;
             case 1:
-                MoreGameLink.Open(_moreGameItem, Utm);
+                MoreGameManager.OnClick(_moreGameItem, Utm);
                 break;
             case 2:
                 if (_quitting) return;
                 _quitting = true;
                 AppGameRoot.Instance?.DataSave();
+                MoreGameManager.Instance?.OnClose();
                 StartRoutine(QuitAfterClick());
                 break;
         }
     }
 
-    // Until the catalogue service lands, the built-in games are the only ones to recommend.
+    // Without a catalogue in the scene, the box keeps its default content and links to the first built-in game.
     private void ShowRecommendation()
     {
-        var games = MoreGameLocalAdsList.MoreGameAds;
-        if (games.Count == 0) return;
-        _moreGameItem = games[RandomSource.Range(0, games.Count)];
-        if (_moreGameItem.Id < MoreGameItem.LocalIdStart) return;
+        var manager = MoreGameManager.Instance;
+        if (manager is null) return;
+        _moreGameItem = manager.GetRandomMoreGameItem(1, true);
+        if (_moreGameItem.Id < MoreGameItem.LocalIdStart)
+        {
+            if (manager.GetMoreGameItemAdSprite(_moreGameItem) is not { } picture) return;
+            if (BtnAdImage is not null) BtnAdImage.Sprite = picture;
+            if (IconImage is not null) IconImage.Sprite = manager.GetMoreGameItemIconSprite(_moreGameItem);
+            if (NameText is not null) NameText.Value = manager.GetMoreGameItemNameText(_moreGameItem);
+            if (DescText is not null) DescText.Value = manager.GetMoreGameItemDescText(_moreGameItem);
+            return;
+        }
         var language = LanguageService.Instance;
         if (IconImage is not null) IconImage.Sprite = ResourceLoadHelper.GetSpriteByName("Moregame", _moreGameItem.Icon);
         if (BtnAdImage is not null) BtnAdImage.Sprite = Resources.LoadSprite("Textures/RecommendGame/" + _moreGameItem.DescIcon);

@@ -10,18 +10,21 @@ namespace Sudoku.Tests.Play;
 
 public class TopBarTests
 {
-    [Theory]
-    [InlineData("BtnMoreGames", "Prefabs/MoreGamePanel1", false)]
-    public void AButtonWhosePanelIsMissingLogsItOnceAndOnlyTheClockStops(string button, string path, bool stopsClock)
+    [Fact]
+    public void TheMoreGamesButtonSlidesTheStripOutAndAwayWithoutStoppingTheClock()
     {
         using var f = new PlayFixture();
         f.TapCell(PlayFixture.EmptyCells().First());
         Assert.True(PlayFixture.Game.StartCalcTime);
         var board = Sudoku.Puzzle.Extension.Int9X9ToString(PlayFixture.Game.CurrentGrid, "_");
-        Assert.True(f.Host.Click("PlayScreen/TopBar/" + button));
-        f.Host.Click("PlayScreen/TopBar/" + button);
-        Assert.Single(f.Host.Errors, e => e.Contains(path, StringComparison.Ordinal));
-        Assert.Equal(!stopsClock, PlayFixture.Game.StartCalcTime);
+        Assert.True(f.Host.Click("PlayScreen/TopBar/BtnMoreGames"));
+        f.Host.StepSeconds(0.6f);
+        Assert.True(Sudoku.Promotion.MoreGamePanel1.Instance is { show: true });
+        f.Host.Click("PlayScreen/TopBar/BtnMoreGames");
+        f.Host.StepSeconds(0.6f);
+        Assert.Null(Sudoku.Promotion.MoreGamePanel1.Instance);
+        Assert.DoesNotContain(f.Host.Errors, e => e.Contains("Prefabs/", StringComparison.Ordinal));
+        Assert.True(PlayFixture.Game.StartCalcTime);
         Assert.Equal(board, Sudoku.Puzzle.Extension.Int9X9ToString(PlayFixture.Game.CurrentGrid, "_"));
         Assert.Equal(GameState.Playing, PlayFixture.Game.GameState);
     }

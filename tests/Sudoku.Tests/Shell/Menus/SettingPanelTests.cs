@@ -90,7 +90,10 @@ public class SettingPanelTests
         Assert.True(f.Host.Click(MenuRig.Settings + "Link15"));
         Assert.StartsWith("mailto:", Assert.Single(f.Host.Platform.Opened));
         f.Host.Click(MenuRig.Settings + "Link11");
-        Assert.Single(f.Host.Errors, e => e.Contains(SettingPanel.MoreGamePanelPath, StringComparison.Ordinal));
+        f.Host.Step();
+        Assert.True(f.Host.IsVisible("MoreGamePanel"));
+        f.Host.PressBack();
+        Assert.Null(f.Host.Find("MoreGamePanel"));
 
         f.Host.Click(MenuRig.Settings + "Link14");
         Assert.True(f.Host.IsVisible("StatisticsPanel"));
