@@ -27,6 +27,15 @@ public sealed class MoreGamePanel : BasePopUpPanel
     /// <summary>The row copied for every game.</summary>
     public MoreGameElement? TemplateElement { get; set; }
 
+    /// <summary>Most rows in sight at once; more scroll.</summary>
+    public const int MaxVisibleRows = 7;
+
+    /// <summary>The window the rows scroll in.</summary>
+    public Element? ViewRectTransform { get; set; }
+
+    /// <summary>The card and its shadow, whose heights follow the window's.</summary>
+    public List<Element> FrameElements { get; set; } = new();
+
     /// <summary>The rows of this showing, in order.</summary>
     public List<MoreGameElement> Rows { get; } = new();
 
@@ -59,6 +68,17 @@ public sealed class MoreGamePanel : BasePopUpPanel
         template.SetActive(false);
         if (ContentRectTransform is not null)
             ContentRectTransform.SizeDelta = new Vector2(ContentRectTransform.SizeDelta.X, RowHeight * list.Count);
+        FitToRows(list.Count);
+    }
+
+    // A short list gets a short card instead of an empty one.
+    private void FitToRows(int count)
+    {
+        if (ViewRectTransform is not { } view) return;
+        var height = RowHeight * Math.Clamp(count, 1, MaxVisibleRows) + 12;
+        var change = height - view.SizeDelta.Y;
+        view.SizeDelta = new Vector2(view.SizeDelta.X, height);
+        foreach (var frame in FrameElements) frame.SizeDelta += new Vector2(0, change);
     }
 
     /// <summary>The close button.</summary>

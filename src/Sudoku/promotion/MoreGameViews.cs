@@ -24,13 +24,19 @@ public static class MoreGameViews
         var panel = root.AddComponent<MoreGamePanel>();
         UiKit.Dimmer(root);
         var card = UiKit.Panel(root, "Panel", new Vector2(660, 1060));
-        var title = UiKit.LocalLabel(card, "Title", "MoreGamePanel.Title", "Our other games", 44, Palette.DarkText, new Vector2(480, 64), new Vector2(0, 460));
+        panel.FrameElements = [card, root.Find("PanelShadow")!];
+        // Everything hangs from the card's top, so the card can shrink to the rows it holds.
+        var title = UiKit.LocalLabel(card, "Title", "MoreGamePanel.Title", "Our other games", 44, Palette.DarkText, new Vector2(480, 64), new Vector2(0, -70));
+        title.Element.SetAnchors(Top);
         title.Bold = true;
-        var close = UiKit.IconButton(card, "BtnClose", "close", new Vector2(64, 64), new Vector2(278, 460), Palette.SoftText);
+        var close = UiKit.IconButton(card, "BtnClose", "close", new Vector2(64, 64), new Vector2(278, -70), Palette.SoftText);
+        close.Element.SetAnchors(Top);
         close.OnClick.Bind(panel, p => p.OnBtnCloseClick());
-        UiKit.Picture(card, "Rule", null, Palette.ButtonLine, new Vector2(600, 2), new Vector2(0, 412));
+        UiKit.Picture(card, "Rule", null, Palette.ButtonLine, new Vector2(600, 2), new Vector2(0, -118)).Element.SetAnchors(Top);
 
-        var view = UiKit.Place(new Element("View", card), new Vector2(620, 900), new Vector2(0, -46));
+        var view = UiKit.Place(new Element("View", card), new Vector2(620, 900), new Vector2(0, -136));
+        view.SetAnchors(Top, Top);
+        panel.ViewRectTransform = view;
         var viewImage = view.AddComponent<Image>();
         viewImage.Color = Palette.Paper;
         view.AddComponent<Mask>().ShowMaskGraphic = false;
@@ -92,7 +98,8 @@ public static class MoreGameViews
         var panel = root.AddComponent<MoreGamePanel1>();
         // A dock along the bottom edge: the strip's local y is its height above that edge.
         var dock = new Element("Dock", root);
-        dock.SetAnchors(new Vector2(0, 0), new Vector2(1, 0));
+        dock.AnchorMin = Vector2.Zero;
+        dock.AnchorMax = new Vector2(1, 0);
         dock.SizeDelta = Vector2.Zero;
 
         var sheet = new Element("PanelTransform", dock);
