@@ -64,30 +64,30 @@ public static class AdsViews
         var item = box.AddComponent<NativeAdItem>();
         item.AdContainer = box;
         item.PlacementType = placement;
-        Badge(box, new Vector2(-250, 236));
+        Badge(box, new Vector2(-250, 240));
 
-        var choices = UiKit.Picture(box, "AdChoicesImg", null, Color.White, new Vector2(36, 36), new Vector2(262, 236));
+        var choices = UiKit.Picture(box, "AdChoicesImg", null, Color.White, new Vector2(36, 36), new Vector2(262, 240));
         choices.PreserveAspect = true;
         item.AdChoicesImg = choices;
-        var advertiser = UiKit.Label(box, "AdvertiserText", "", 22, Palette.SoftText, new Vector2(360, 36), new Vector2(-14, 236));
+        var advertiser = UiKit.Label(box, "AdvertiserText", "", 22, Palette.SoftText, new Vector2(360, 36), new Vector2(-14, 240));
         advertiser.Alignment = TextAnchor.MiddleLeft;
         item.AdvertiserText = advertiser;
 
-        var main = UiKit.Picture(box, "MainImage", null, Color.White, new Vector2(520, 260), new Vector2(0, 86));
+        var main = UiKit.Picture(box, "MainImage", null, Color.White, new Vector2(520, 260), new Vector2(0, 74));
         main.PreserveAspect = true;
         item.MainImage = main;
-        var icon = UiKit.Picture(box, "IconImage", null, Color.White, new Vector2(100, 100), new Vector2(-220, -104));
+        var icon = UiKit.Picture(box, "IconImage", null, Color.White, new Vector2(100, 100), new Vector2(-220, -112));
         icon.PreserveAspect = true;
         item.IconImage = icon;
-        var title = UiKit.Label(box, "TitleText", "", 34, Palette.DarkText, new Vector2(400, 44), new Vector2(56, -76));
+        var title = UiKit.Label(box, "TitleText", "", 34, Palette.DarkText, new Vector2(400, 44), new Vector2(56, -84));
         title.Bold = true;
         title.Alignment = TextAnchor.MiddleLeft;
         item.TitleText = title;
-        var desc = UiKit.Label(box, "DescText", "", 22, Palette.SoftText, new Vector2(400, 60), new Vector2(56, -128));
+        var desc = UiKit.Label(box, "DescText", "", 24, Palette.SoftText, new Vector2(410, 74), new Vector2(60, -142));
         desc.Alignment = TextAnchor.UpperLeft;
         item.DescText = desc;
 
-        var button = UiKit.Picture(box, "CallToActionButtonRect", UiKit.UiSprite("button"), Palette.Primary, new Vector2(540, 72), new Vector2(0, -216));
+        var button = UiKit.Picture(box, "CallToActionButtonRect", UiKit.UiSprite("button"), Palette.Primary, new Vector2(540, 72), new Vector2(0, -228));
         button.Type = ImageType.Sliced;
         item.CallToActionButtonRect = button.Element;
         var cta = UiKit.Label(button.Element, "CallToAction", "", 32, Palette.Paper, new Vector2(500, 60));
