@@ -25,6 +25,7 @@ public class RewardedVideoTests
         Assert.True(f.TapHint());
         Assert.NotNull(AdRig.Panel);
         Assert.False(VideoAdHelper.Instance!.CanPlayVideoAd());
+        Assert.True(ADController.Instance!.rewardedAd!.IsLoaded()); // the second source is not asked
         Assert.Equal("0", label.Value);
         AdRig.WatchToTheEnd(f.Host);
         Assert.True(f.Host.Click(AdRig.Video + "BtnClose"));
