@@ -25,6 +25,7 @@ public static class GameEntry
         NewGamePanelView.Register();
         ResultsViews.Register();
         MenuViews.Register();
+        AdsViews.Register();
         Scenes.Register(FirstScene, scene =>
         {
             // The app root and the services that live for the whole run.
@@ -35,9 +36,14 @@ public static class GameEntry
             scene.AddRoot(new Element("BackKeyManager")).AddComponent<BackKeyManager>();
             scene.AddRoot(new Element("AudioManager")).AddComponent<AudioManager>();
             scene.AddRoot(new Element("TimeManager")).AddComponent<TimeManager>();
+            scene.AddRoot(new Element("HouseAds")).AddComponent<HouseAds>();
             scene.AddRoot(new Element("VideoAdHelper")).AddComponent<VideoAdHelper>();
             scene.AddRoot(new Element("ADController")).AddComponent<ADController>();
         });
-        Scenes.Register(MainScene, scene => scene.AddRoot(PlayScreenView.Build()));
+        Scenes.Register(MainScene, scene =>
+        {
+            scene.AddRoot(PlayScreenView.Build());
+            scene.AddRoot(new Element("NativeAdManager")).AddComponent<NativeAdManager>();
+        });
     }
 }
