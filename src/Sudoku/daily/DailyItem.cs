@@ -65,21 +65,22 @@ public sealed class DailyItem : Component
             NumberTextGo?.SetActive(true);
             SetBackground(AppConfig.Color0Alpha0);
             if (NumberText is not null) NumberText.Color = NotReachNumberColor;
-            return;
         }
-        switch (status)
+        else if (status == 2)
         {
-            case 2:
-                CompleteIcon2?.Element.SetActive(true);
-                break;
-            case 1:
-                CompleteIcon1?.Element.SetActive(true);
-                break;
-            default:
-                SetBackground(AppConfig.DailyChallengeNotCompleteColor);
-                NumberTextGo?.SetActive(true);
-                break;
+            CompleteIcon2?.Element.SetActive(true);
         }
+        else if (status == 1)
+        {
+            CompleteIcon1?.Element.SetActive(true);
+        }
+        else
+        {
+            SetBackground(AppConfig.DailyChallengeNotCompleteColor);
+            NumberTextGo?.SetActive(true);
+        }
+        // The chosen day drawn again (the crown landing on it) keeps the chosen look, in its new status.
+        if (SelectItem) Select();
     }
 
     /// <summary>Draws the cell with the stored status of its date, when the day can be played.</summary>
