@@ -68,7 +68,7 @@ internal static class YearPanelView
 
     private static void BuildDetail(Element root, YearPanel panel)
     {
-        var detail = UiKit.Place(new Element("Detail", root), new Vector2(660, 250), new Vector2(0, -490));
+        var detail = UiKit.Place(new Element("Detail", root), new Vector2(660, 250), new Vector2(0, -455));
         UiKit.Panel(detail, "Card", new Vector2(660, 250));
         var cup = UiKit.Picture(detail, "CurrentCup", ResourceLoadHelper.GetSpriteByName(MonthCup.SpriteSet, "cup0"), Color.White,
             new Vector2(150, 150), new Vector2(-220, 0));
