@@ -27,6 +27,13 @@ public sealed class DailyChallengePanel : BasePopUpPanel, IDailyCalendar
     /// <summary>Grid step between weeks.</summary>
     public const float RowStep = -72f;
 
+    /// <summary>Where the bands go on a tall screen.</summary>
+    public static readonly Vector2 LongScreenMiddle = new(0, 130);
+
+    public static readonly Vector3 LongScreenBottom = new(0, -420, 0);
+
+    public static readonly Vector3 LongScreenMonthBar = new(0, -95, 0);
+
     private static DailyChallengePanel? _instance;
 
     private Vector3 _firstPos;
@@ -171,10 +178,11 @@ public sealed class DailyChallengePanel : BasePopUpPanel, IDailyCalendar
     {
         if (BackKeyManager.Instance?.GetDelegateFromKey(Element.Name) is null) RegisterBackKey();
         if (!GameHelper.ScreenLong()) return;
+        // The title bar comes down clear of a notch; the month and the day below it make room.
         if (TopTransform is not null) TopTransform.AnchoredPosition = new Vector2(0, -70);
-        if (MiddleTransform is not null) MiddleTransform.AnchoredPosition = new Vector2(0, 85);
-        if (Bottom1Transform is not null) Bottom1Transform.LocalPosition = new Vector3(0, -294, 0);
-        if (MonthBarForVectical is not null) MonthBarForVectical.LocalPosition = new Vector3(0, -65, 0);
+        if (MiddleTransform is not null) MiddleTransform.AnchoredPosition = LongScreenMiddle;
+        if (Bottom1Transform is not null) Bottom1Transform.LocalPosition = LongScreenBottom;
+        if (MonthBarForVectical is not null) MonthBarForVectical.LocalPosition = LongScreenMonthBar;
     }
 
     /// <summary>Lays out and fills the days of the month of <paramref name="date"/> and picks the day to offer.</summary>

@@ -8,7 +8,7 @@ namespace Sudoku.Daily;
 /// <summary>The year page: twelve months of cups, three to a row, and the chosen month's progress below.</summary>
 internal static class YearPanelView
 {
-    private static readonly Vector2 FirstMonth = new(-YearPanel.ColumnStep, 400);
+    private static readonly Vector2 FirstMonth = new(-YearPanel.ColumnStep, 360);
 
     public static Element Build()
     {
@@ -68,7 +68,7 @@ internal static class YearPanelView
 
     private static void BuildDetail(Element root, YearPanel panel)
     {
-        var detail = UiKit.Place(new Element("Detail", root), new Vector2(660, 250), new Vector2(0, -455));
+        var detail = UiKit.Place(new Element("Detail", root), new Vector2(660, 250), new Vector2(0, -470));
         UiKit.Panel(detail, "Card", new Vector2(660, 250));
         var cup = UiKit.Picture(detail, "CurrentCup", ResourceLoadHelper.GetSpriteByName(MonthCup.SpriteSet, "cup0"), Color.White,
             new Vector2(150, 150), new Vector2(-220, 0));

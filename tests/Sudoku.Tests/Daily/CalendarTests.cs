@@ -226,6 +226,43 @@ public class CalendarTests
         Assert.False(Cell(21).reachTime);
     }
 
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void OnATallScreenTheBandsMoveDownAndStillNeitherOverlapNorLeaveThePage(bool tall)
+    {
+        using var f = new DailyFixture(new DateTime(2026, 5, 4));
+        if (tall) App.ScreenSize = new System.Numerics.Vector2(720, 1500);
+        f.Open();
+        Assert.True(f.Host.Click(Panel + "Top/BtnYear"));
+
+        var calendar = new[] { "Top", "Middle/Card", "Bottom1/Card" }.Select(b => f.Host.Get(Panel + b)).ToList();
+        AssertApart(f.Host.Get("DailyChallengePanel"), calendar);
+        Assert.Equal(tall ? -70f : 0f, calendar[0].AnchoredPosition.Y);
+        var bar = f.Host.Get(Panel + "Bottom1/MonthBar").WorldBounds;
+        Assert.Equal(bar, bar.Intersect(calendar[2].WorldBounds));
+
+        var year = new List<Element> { f.Host.Get(Year + "Top"), f.Host.Get(Year + "Detail/Card") };
+        year.AddRange(YearPanel.Instance!.MonthItemList.Select(m => m.Element));
+        AssertApart(f.Host.Get("MonthPanel"), year);
+        Assert.Equal(tall ? -70f : 0f, year[0].AnchoredPosition.Y);
+    }
+
+    private static void AssertApart(Element page, IReadOnlyList<Element> parts)
+    {
+        var bounds = page.WorldBounds;
+        for (var i = 0; i < parts.Count; i++)
+        {
+            var a = parts[i].WorldBounds;
+            Assert.Equal(a, a.Intersect(bounds));
+            for (var j = i + 1; j < parts.Count; j++)
+            {
+                var overlap = a.Intersect(parts[j].WorldBounds);
+                Assert.True(overlap.Width * overlap.Height == 0, $"{parts[i].Name} overlaps {parts[j].Name}");
+            }
+        }
+    }
+
     [Fact]
     public void TheBackKeyClosesTheYearViewThenTheCalendarThenReachesThePlayScreen()
     {
