@@ -39,6 +39,11 @@ public class DailyWinTests
         f.Host.Step();
         Assert.True(first.IsDestroyed);
         Assert.Single(App.LoadedScenes.SelectMany(s => s.Roots), r => r.Name == "DailyChallengePanel");
+        Assert.Equal("DailyChallengePanel", BackKeyManager.Instance!.Stack[^1].Key);
+        f.Host.StepSeconds(1.5f);
+        f.Host.PressBack();
+        Assert.False(f.Host.IsVisible("DailyChallengePanel"));
+        Assert.Equal(Sudoku.Play.PlayScreen.BackKey, BackKeyManager.Instance.Stack[^1].Key);
     }
 
     [Fact]
