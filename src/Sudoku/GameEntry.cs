@@ -24,6 +24,7 @@ public static class GameEntry
     {
         NewGamePanelView.Register();
         ResultsViews.Register();
+        DailyViews.Register();
         MenuViews.Register();
         AdsViews.Register();
         Scenes.Register(FirstScene, scene =>
