@@ -25,8 +25,10 @@ public static class GameEntry
     {
         NewGamePanelView.Register();
         ResultsViews.Register();
+        DailyViews.Register();
         MenuViews.Register();
         MoreGameViews.Register();
+        AdsViews.Register();
         Scenes.Register(FirstScene, scene =>
         {
             // The app root and the services that live for the whole run.
@@ -37,6 +39,7 @@ public static class GameEntry
             scene.AddRoot(new Element("BackKeyManager")).AddComponent<BackKeyManager>();
             scene.AddRoot(new Element("AudioManager")).AddComponent<AudioManager>();
             scene.AddRoot(new Element("TimeManager")).AddComponent<TimeManager>();
+            scene.AddRoot(new Element("HouseAds")).AddComponent<HouseAds>();
             scene.AddRoot(new Element("VideoAdHelper")).AddComponent<VideoAdHelper>();
             scene.AddRoot(new Element("ADController")).AddComponent<ADController>();
         });
@@ -44,6 +47,7 @@ public static class GameEntry
         {
             scene.AddRoot(new Element("MoreGameManager")).AddComponent<MoreGameManager>();
             scene.AddRoot(PlayScreenView.Build());
+            scene.AddRoot(new Element("NativeAdManager")).AddComponent<NativeAdManager>();
         });
     }
 }

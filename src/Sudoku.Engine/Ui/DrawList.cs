@@ -13,6 +13,24 @@ public static class DrawList
 {
     private readonly record struct Layer(int SortOrder, int Sequence, Element Root);
 
+    private static readonly Comparison<Layer> LayerOrder = (a, b) =>
+        a.SortOrder != b.SortOrder ? a.SortOrder.CompareTo(b.SortOrder) : a.Sequence.CompareTo(b.Sequence);
+
+    [ThreadStatic]
+    private static List<Layer>? _layers;
+
+    // Multiplies in the enabled canvas groups of one element, without the list GetComponents would make.
+    private static void ApplyGroups(Element e, ref float alpha, ref bool blocks)
+    {
+        var components = e.Components;
+        for (var i = 0; i < components.Count; i++)
+        {
+            if (components[i] is not CanvasGroup g || g.IsDestroyed || !g.Enabled) continue;
+            alpha *= g.Alpha;
+            blocks &= g.BlocksRaycasts;
+        }
+    }
+
     /// <summary>Builds the draw order of every loaded scene.</summary>
     public static List<DrawCommand> Build()
     {
@@ -25,19 +43,23 @@ public static class DrawList
     public static void Build(List<DrawCommand> commands)
     {
         commands.Clear();
-        var layers = new List<Layer>();
+        // Reused: the window builds this every frame and the walk must not feed the garbage collector.
+        var layers = _layers ??= new List<Layer>();
+        layers.Clear();
         var seq = 0;
         foreach (var scene in App.LoadedScenes)
         {
-            foreach (var root in scene.Roots)
+            var roots = scene.Roots;
+            for (var r = 0; r < roots.Count; r++)
             {
+                var root = roots[r];
                 if (!root.ActiveSelf) continue;
                 var canvas = root.GetComponent<Canvas>();
                 layers.Add(new Layer(canvas is { Enabled: true } ? canvas.SortOrder : 0, seq++, root));
                 CollectNestedLayers(root, layers, ref seq);
             }
         }
-        layers.Sort((a, b) => a.SortOrder != b.SortOrder ? a.SortOrder.CompareTo(b.SortOrder) : a.Sequence.CompareTo(b.Sequence));
+        layers.Sort(LayerOrder);
         foreach (var layer in layers)
         {
             var parentMatrix = layer.Root.Parent?.WorldMatrix ?? Matrix3x2.Identity;
@@ -66,12 +88,7 @@ public static class DrawList
         var blocks = true;
         for (var e = from; e is not null; e = e.Parent)
         {
-            foreach (var g in e.GetComponents<CanvasGroup>())
-            {
-                if (!g.Enabled) continue;
-                alpha *= g.Alpha;
-                blocks &= g.BlocksRaycasts;
-            }
+            ApplyGroups(e, ref alpha, ref blocks);
             var mask = e.GetComponent<Mask>();
             if (mask is { Enabled: true })
             {
@@ -87,18 +104,15 @@ public static class DrawList
         if (!e.ActiveSelf) return;
         if (!isLayerRoot && e.GetComponent<Canvas>() is { Enabled: true, OverrideSorting: true }) return;
         var world = e.LocalMatrix * parentMatrix;
-        foreach (var g in e.GetComponents<CanvasGroup>())
-        {
-            if (!g.Enabled) continue;
-            alpha *= g.Alpha;
-            blocks &= g.BlocksRaycasts;
-        }
+        ApplyGroups(e, ref alpha, ref blocks);
         if (alpha <= 0.001f && !blocks) return;
 
         var mask = e.GetComponent<Mask>();
         var maskActive = mask is { Enabled: true };
-        foreach (var c in e.Components)
+        var components = e.Components;
+        for (var ci = 0; ci < components.Count; ci++)
         {
+            var c = components[ci];
             if (!c.Enabled || c.IsDestroyed) continue;
             if (c is Graphic graphic)
             {

@@ -1,13 +1,61 @@
+using Sudoku.Play;
 using Sudoku.Shell;
+using Sudoku.State;
 
 namespace Sudoku.Ads;
 
-/// <summary>The second source of rewarded videos. No advertising SDK is wired in yet, so nothing is ever loaded.</summary>
+/// <summary>The second source of rewarded videos: a rewarded ad unit of the house provider, asked only when the first source has none.</summary>
 public sealed class ADController : PermanentInstance<ADController>
 {
-    /// <summary>Asks for a rewarded ad; there is no SDK to ask yet.</summary>
-    public void LoadRewardAd() { }
+    /// <summary>The ad object, made once and loaded again after every show.</summary>
+    public RewardedAd? rewardedAd { get; private set; }
 
-    /// <summary>Shows a loaded rewarded ad; true when one was shown.</summary>
-    public bool ShowRewardAd() => false;
+    /// <summary>The rewarded ad unit.</summary>
+    public string rewardAdId { get; private set; } = "";
+
+    /// <summary>True after a failed load, until the next load starts.</summary>
+    public bool rewardAdRetry { get; private set; }
+
+    /// <inheritdoc />
+    protected override void Start()
+    {
+        HouseAds.Instance?.Initialize(AdUnitIds.AppId);
+        rewardAdId = AdUnitIds.RewardedHint;
+        LoadRewardAd();
+    }
+
+    /// <summary>Asks for a rewarded ad; the ad object is made on the first call.</summary>
+    public void LoadRewardAd()
+    {
+        if (rewardedAd is null)
+        {
+            rewardedAd = new RewardedAd(rewardAdId);
+            rewardedAd.OnAdFailedToLoad += _ => rewardAdRetry = true;
+            rewardedAd.OnUserEarnedReward += HandleUserEarnedReward;
+            // A fresh ad for the next time.
+            rewardedAd.OnAdClosed += LoadRewardAd;
+        }
+        rewardAdRetry = false;
+        rewardedAd.LoadAd();
+    }
+
+    /// <summary>Shows a loaded rewarded ad; true when one was shown. After a failed load it starts a new one.</summary>
+    public bool ShowRewardAd()
+    {
+        if (rewardedAd is { } ad && ad.IsLoaded())
+        {
+            ad.Show();
+            return true;
+        }
+        if (rewardAdRetry) LoadRewardAd();
+        return false;
+    }
+
+    private void HandleUserEarnedReward(string type, int amount)
+    {
+        // Whatever the ad says, a reward is one hint.
+        var game = GameData.Instance;
+        if (game.GameState == GameState.Playing) game.HintCount += 1;
+        PlayScreen.Instance?.RefreshHintStatus(true, true);
+    }
 }

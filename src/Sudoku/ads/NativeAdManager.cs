@@ -2,10 +2,7 @@ using Sudoku.Engine;
 
 namespace Sudoku.Ads;
 
-/// <summary>
-/// Holds the one native ad of the quit panel. No ad provider is wired in yet, so a request never
-/// loads anything and the quit panel always falls back to recommending one of our games.
-/// </summary>
+/// <summary>Loads and holds the one native ad of the quit panel.</summary>
 public sealed class NativeAdManager : Component
 {
     private static NativeAdManager? _instance;
@@ -18,11 +15,20 @@ public sealed class NativeAdManager : Component
     /// <summary>The manager of the scene, or null when there is none.</summary>
     public static NativeAdManager? Instance => _instance is { IsDestroyed: false } ? _instance : null;
 
+    /// <summary>The loader of the current request, or null.</summary>
+    public NativeAdLoader? NativeLoader { get; private set; }
+
     /// <summary>The loaded ad, or null.</summary>
-    public object? NativeAd { get; private set; }
+    public NativeAd? NativeAd { get; private set; }
 
     /// <summary>True from a successful load until the next request or clear.</summary>
     public bool nativeAdLoaded { get; private set; }
+
+    /// <summary>The provider's application id.</summary>
+    public string NativeAppId { get; private set; } = "";
+
+    /// <summary>The native ad unit.</summary>
+    public string NativeUnitId { get; private set; } = "";
 
     /// <summary>True after a failed load, until the quit panel's check asks again.</summary>
     public bool errorLoad { get; private set; }
@@ -31,24 +37,53 @@ public sealed class NativeAdManager : Component
     protected override void Awake() => _instance = this;
 
     /// <inheritdoc />
-    protected override void Start() => RequestNativeAd();
+    protected override void Start() => NativeAdInit();
 
     /// <inheritdoc />
     protected override void OnDestroy()
     {
+        ClearNativeAd();
         if (_instance == this) _instance = null;
     }
 
-    /// <summary>Starts loading a fresh ad; without a provider the request fails at once.</summary>
+    /// <summary>Starts the provider and asks for the first ad.</summary>
+    public void NativeAdInit()
+    {
+        NativeAppId = AdUnitIds.AppId;
+        NativeUnitId = AdUnitIds.QuitNative;
+        HouseAds.Instance?.Initialize(NativeAppId);
+        nativeAdLoaded = false;
+        RequestNativeAd();
+    }
+
+    /// <summary>Drops the current ad and starts loading a fresh one.</summary>
     public void RequestNativeAd()
     {
         Log.Debug("Native ad: request");
+        nativeAdLoaded = false;
         ClearNativeAd();
-        Log.Debug("Native ad: no ad provider");
-        errorLoad = true;
+        var loader = new NativeAdLoader(NativeUnitId);
+        NativeLoader = loader;
+        loader.OnNativeAdLoaded += HandleNativeAdLoaded;
+        loader.OnAdFailedToLoad += HandleNativeAdFailedToLoad;
+        loader.LoadAd();
     }
 
-    /// <summary>Whether an ad is ready; with <paramref name="errorreload"/> a failed load is asked for again.</summary>
+    private void HandleNativeAdLoaded(NativeAd ad)
+    {
+        Log.Debug("Native ad: loaded");
+        NativeAd = ad;
+        nativeAdLoaded = true;
+    }
+
+    private void HandleNativeAdFailedToLoad(string message)
+    {
+        Log.Debug("Native ad: failed to load: " + message);
+        errorLoad = true;
+        ClearNativeAd();
+    }
+
+    /// <summary>Whether an ad is ready; with <paramref name="errorreload"/> a failed load is asked for again (answered later).</summary>
     public bool CheckNativeAdLoaded(bool errorreload)
     {
         var loaded = nativeAdLoaded;
@@ -60,13 +95,23 @@ public sealed class NativeAdManager : Component
         return loaded;
     }
 
-    /// <summary>Drops the current ad.</summary>
+    /// <summary>Drops the loader and destroys the ad.</summary>
     public void ClearNativeAd()
     {
         nativeAdLoaded = false;
-        NativeAd = null;
+        if (NativeLoader is { } loader)
+        {
+            loader.OnNativeAdLoaded -= HandleNativeAdLoaded;
+            loader.OnAdFailedToLoad -= HandleNativeAdFailedToLoad;
+            NativeLoader = null;
+        }
+        if (NativeAd is { } ad)
+        {
+            ad.Destroy();
+            NativeAd = null;
+        }
     }
 
     /// <summary>The loaded ad, or null.</summary>
-    public object? GetNativeAd() => NativeAd;
+    public NativeAd? GetNativeAd() => NativeAd;
 }

@@ -37,16 +37,8 @@ public static class QuitPanelView
         return root;
     }
 
-    // The advertising box stays empty until an ad provider can fill it.
-    private static void BuildAd(Element boxes, QuitPanel panel)
-    {
-        var ad = Box(boxes, "ad");
-        var item = ad.AddComponent<NativeAdItem>();
-        item.AdContainer = ad;
-        panel.NativeItem = item;
-        var badge = UiKit.LocalLabel(ad, "Badge", "NativeAd.Badge", "Ad", 22, Palette.SoftText, new Vector2(80, 32), new Vector2(-250, 270));
-        badge.Alignment = TextAnchor.MiddleLeft;
-    }
+    private static void BuildAd(Element boxes, QuitPanel panel) =>
+        panel.NativeItem = AdsViews.BuildNativeAd(Box(boxes, "ad"), PlacementType.Quit);
 
     private static void BuildPrize(Element boxes, QuitPanel panel)
     {

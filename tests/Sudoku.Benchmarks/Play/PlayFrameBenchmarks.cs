@@ -43,8 +43,19 @@ public class PlayFrameBenchmarks
             throw new InvalidOperationException($"Expected the tweens to run, found {Tweens.ActiveCount}.");
     }
 
+    private readonly List<DrawCommand> _commands = new();
+
     [Benchmark]
     public void Frame() => _host!.Step();
+
+    /// <summary>What the window asks of the engine each frame before it draws: the ordered draw commands.</summary>
+    [Benchmark]
+    public int DrawCommands()
+    {
+        _commands.Clear();
+        DrawList.Build(_commands);
+        return _commands.Count;
+    }
 
     [GlobalCleanup]
     public void Cleanup() => _host?.Dispose();

@@ -1,4 +1,6 @@
+using Sudoku.Ads;
 using Sudoku.Engine;
+using Sudoku.Engine.Hosting;
 using Sudoku.Puzzle;
 using Sudoku.Shell;
 using Sudoku.State;
@@ -16,6 +18,9 @@ public class HintsAndErrorsTests
         f.TapDigit(PlayFixture.WrongDigit(cell));
         f.Host.StepSeconds(1f);
     }
+
+    // With no hint left the button offers a video when one is ready; these cases are about the button without one.
+    private static void NoVideos(HeadlessHost host) => HouseAdOptions.Fills = _ => false;
 
     private static bool[] Marks(PlayFixture f) => f.Screen.ErrorImages.Select(m => m.Element.ActiveSelf).ToArray();
 
@@ -80,7 +85,7 @@ public class HintsAndErrorsTests
     [Fact]
     public void AHintMarksTheSolutionsButtonUntilTheNextTapAndIsSpentOnce()
     {
-        using var f = new PlayFixture();
+        using var f = new PlayFixture(before: NoVideos);
         f.Deal(GridLevel.Easy, TopRows);
         var game = PlayFixture.Game;
         var cell = PlayFixture.EmptyCells().First(i => PlayFixture.Solution(i) == 6);
@@ -144,7 +149,7 @@ public class HintsAndErrorsTests
             PlayFixture.Game.HintCount = -3;
             saved = f.PauseAndKeep();
         }
-        using var again = new PlayFixture(saved: saved);
+        using var again = new PlayFixture(saved: saved, before: NoVideos);
         Assert.Equal(0, PlayFixture.Game.HintCount);
         Assert.Equal("0", again.Screen.HintText!.Value);
         again.TapCell(PlayFixture.EmptyCells().First());

@@ -92,7 +92,7 @@ public class TopBarTests
         Assert.True(ok.Host.StepUntil(() => TimeManager.Instance!.SyncSuccess, 30f));
         ok.Host.Click("PlayScreen/TopBar/BtnDaily");
         Assert.False(ok.Host.IsVisible("AlertPanel"));
-        Assert.Single(ok.Host.Errors, e => e.Contains("Prefabs/DailyChallengePanel", StringComparison.Ordinal));
+        Assert.True(ok.Host.IsVisible("DailyChallengePanel"));
     }
 
     [Theory]

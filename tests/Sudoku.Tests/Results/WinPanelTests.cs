@@ -334,11 +334,11 @@ public class WinPanelTests
     {
         using var f = new PlayFixture();
         SyncClock(f);
+        Templates.Register(WinPanel.DailyChallengePanelPath, () => new Element("DailyChallengePanel").Stretch());
         Open(f, 0, daily: true);
 
         Assert.True(f.Host.Click(Card + "BtnOk"));
         f.Host.Step();
-        Assert.Single(f.Host.Errors, e => e.Contains(WinPanel.DailyChallengePanelPath, StringComparison.Ordinal));
         Assert.Null(f.Host.Find("WinPanel"));
         Assert.True(f.Screen.btnNewGameEffect!.IsEnable);
     }

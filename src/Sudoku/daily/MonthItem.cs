@@ -1,0 +1,86 @@
+using Sudoku.Engine;
+using Sudoku.Shell;
+using Sudoku.State;
+
+namespace Sudoku.Daily;
+
+/// <summary>One month of the year view: its cup, and a note while it is still being played.</summary>
+public sealed class MonthItem : Component
+{
+    /// <summary>The month's cup.</summary>
+    public Image? CupIcon { get; set; }
+
+    /// <summary>The month's badge: green for this and the last month, blue for older ones.</summary>
+    public Image? MonthBg { get; set; }
+
+    /// <summary>Month 1 to 12 of the cell.</summary>
+    public int MonthNumber { get; set; }
+
+    /// <summary>Short progress note.</summary>
+    public Text? DoingDesc { get; set; }
+
+    /// <summary>The clickable cup background.</summary>
+    public Button? ImageBg { get; set; }
+
+    /// <summary>The year view the cell belongs to.</summary>
+    public YearPanel? Year { get; set; }
+
+    /// <summary>Month key of this month in the current year.</summary>
+    public string currentMonth { get; private set; } = "";
+
+    /// <summary>Days of this month in the current year.</summary>
+    public int totalDay { get; private set; }
+
+    /// <summary>Cup index 0 to 3.</summary>
+    public int currentStep { get; private set; }
+
+    /// <summary>Fills the cell for the current year of the trusted clock.</summary>
+    public void Init()
+    {
+        var now = YearPanel.Today();
+        var month = new DateTime(now.Year, MonthNumber, 1);
+        currentMonth = PlayerData.MonthKey(month);
+        totalDay = DateTime.DaysInMonth(now.Year, MonthNumber);
+        RefreshCupInfo();
+        if (DoingDesc is not null) DoingDesc.Value = "";
+
+        if (MonthNumber != now.Month && MonthNumber + 1 != now.Month)
+        {
+            if (MonthNumber > now.Month)
+            {
+                // Not open yet: no cup, no badge and nothing to tap.
+                DoingDesc?.Element.SetActive(false);
+                CupIcon?.Element.SetActive(false);
+                MonthBg?.Element.SetActive(false);
+                if (ImageBg is not null) ImageBg.Interactable = false;
+            }
+            else
+            {
+                SetBadge("bg_month_blue");
+            }
+            return;
+        }
+        if (currentStep == 0 && DoingDesc is not null)
+            DoingDesc.Value = Language.LanguageService.Instance.GetTextFromFile(UiKit.UiTable, "MonthPanel.DoingStatus0");
+        SetBadge("bg_month_green");
+        if (MonthNumber == now.Month) OnClick();
+    }
+
+    /// <summary>Reads the month's count and shows the cup it has earned.</summary>
+    public void RefreshCupInfo()
+    {
+        var count = PlayerData.Instance.GetDailyMonthDailyInfoDic(currentMonth);
+        currentStep = MonthCup.Index(count, totalDay);
+        if (CupIcon is not null) CupIcon.Sprite = ResourceLoadHelper.GetSpriteByName(MonthCup.SpriteSet, MonthCup.SpriteName(currentStep));
+        if (ImageBg?.TargetGraphic is Image bg)
+            bg.Sprite = ResourceLoadHelper.GetSpriteByName(MonthCup.SpriteSet, currentStep != 0 ? "bg_cup_red" : "bg_cup_grey");
+    }
+
+    /// <summary>Opens the month in the view's detail area.</summary>
+    public void OnClick() => (Year ?? YearPanel.Instance)?.RefreshMonthInfo(MonthNumber, currentMonth, totalDay, currentStep);
+
+    private void SetBadge(string sprite)
+    {
+        if (MonthBg is not null) MonthBg.Sprite = ResourceLoadHelper.GetSpriteByName(MonthCup.SpriteSet, sprite);
+    }
+}
