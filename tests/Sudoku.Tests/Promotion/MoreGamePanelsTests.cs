@@ -87,6 +87,12 @@ public class MoreGamePanelsTests
         Assert.Equal(9 * 120 - view.Height, content.AnchoredPosition.Y);
         for (var i = 0; i < 20; i++) scroll.OnScroll(1);
         Assert.Equal(0f, content.AnchoredPosition.Y);
+
+        // A drag that starts on a row scrolls the list and opens no store page.
+        var from = rig.Host.Get(List + "Item_3").WorldBounds.Center;
+        rig.Host.Drag(from, from + new System.Numerics.Vector2(0, 100));
+        Assert.Equal(100f, content.AnchoredPosition.Y, 2);
+        Assert.Empty(rig.Host.Platform.Opened);
     }
 
     [Fact]
