@@ -72,14 +72,7 @@ public static class NewGamePanelView
     private static void BuildTile(Element sheet, NewGamePanel panel)
     {
         var tile = UiKit.Place(new Element("MoreGame", sheet), new Vector2(600, 120), new Vector2(0, -336));
-        var face = tile.AddComponent<Image>();
-        face.Sprite = UiKit.UiSprite("panel");
-        face.Type = ImageType.Sliced;
-        face.Color = Palette.ButtonFace;
-        var button = tile.AddComponent<Button>();
-        button.TargetGraphic = face;
-        button.OnClick.Bind(panel, p => p.OnNativeClick());
-        tile.AddComponent<ButtonPress>().PressScale = 1.03f;
+        UiKit.CardButton(tile, pressScale: 1.03f).OnClick.Bind(panel, p => p.OnNativeClick());
 
         var icon = UiKit.Picture(tile, "MoreGameImage", null, Color.White, new Vector2(88, 88), new Vector2(-238, 0));
         icon.PreserveAspect = true;

@@ -58,15 +58,9 @@ public static class MoreGameViews
         row.SizeDelta = new Vector2(604, 108);
         row.AnchoredPosition = new Vector2(0, -6);
         var element = row.AddComponent<MoreGameElement>();
-        var bg = row.AddComponent<Image>();
-        bg.Sprite = UiKit.UiSprite("panel");
-        bg.Type = ImageType.Sliced;
-        bg.Color = Palette.ButtonFace;
-        element.BgImage = bg;
-        var button = row.AddComponent<Button>();
-        button.TargetGraphic = bg;
+        var button = UiKit.CardButton(row, pressScale: 1.02f);
+        element.BgImage = (Image)button.TargetGraphic!;
         button.OnClick.Bind(element, e => e.OnClick());
-        row.AddComponent<ButtonPress>().PressScale = 1.02f;
 
         var icon = UiKit.Picture(row, "IconImage", null, Color.White, new Vector2(88, 88), new Vector2(-242, 0));
         icon.PreserveAspect = true;

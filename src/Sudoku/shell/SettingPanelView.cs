@@ -69,13 +69,7 @@ public static class SettingPanelView
     private static Element Row(Element card, SettingPanel panel, string name, int index, float y)
     {
         var row = UiKit.Place(new Element(name, card), new Vector2(RowWidth, 76), new Vector2(0, y));
-        var face = row.AddComponent<Image>();
-        face.Sprite = UiKit.UiSprite("panel");
-        face.Type = ImageType.Sliced;
-        face.Color = Palette.ButtonFace;
-        var button = row.AddComponent<Button>();
-        button.TargetGraphic = face;
-        button.OnClick.Bind(panel, p => p.OnButtonClick(index));
+        UiKit.CardButton(row).OnClick.Bind(panel, p => p.OnButtonClick(index));
         return row;
     }
 }

@@ -108,6 +108,19 @@ public static class UiKit
         return button;
     }
 
+    /// <summary>Makes an element a soft card that takes clicks (a list row, a tile); a press scale of 0 adds no press effect.</summary>
+    public static Button CardButton(Element element, float pressScale = 0f)
+    {
+        var face = element.AddComponent<Image>();
+        face.Sprite = UiSprite("panel");
+        face.Type = ImageType.Sliced;
+        face.Color = Palette.ButtonFace;
+        var button = element.AddComponent<Button>();
+        button.TargetGraphic = face;
+        if (pressScale > 0f) element.AddComponent<ButtonPress>().PressScale = pressScale;
+        return button;
+    }
+
     /// <summary>A round icon button, such as a close cross.</summary>
     public static Button IconButton(Element parent, string name, string icon, Vector2 size, Vector2? position = null, Color? color = null)
     {
