@@ -146,6 +146,7 @@ public static class App
     {
         if (IsPaused == paused) return;
         IsPaused = paused;
+        if (!paused) Time.SkipElapsed();
         Broadcast(c => c.CallPause(paused));
     }
 

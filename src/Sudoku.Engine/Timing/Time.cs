@@ -58,6 +58,10 @@ public static class Time
         FrameCount = 0;
     }
 
+    // The span while the app was paused (the window minimised) is no frame time: a countdown or a tween
+    // picks up where it stopped instead of jumping to its end on the first frame back.
+    internal static void SkipElapsed() => _lastSeconds = Clock.Seconds;
+
     internal static void BeginFrame()
     {
         var now = Clock.Seconds;

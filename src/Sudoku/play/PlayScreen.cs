@@ -121,6 +121,8 @@ public sealed partial class PlayScreen : Component
     protected override void Start()
     {
         CurrentNumberAvaible = new Dictionary<int, int>(9);
+        // At the bottom of the stack before anything opens: a pop-up of the resumed game's set-up must sit above it.
+        BackKeyManager.Instance?.Register(BackKey, OnBackKeyPressed, false, 1f);
         if (GameData.Instance.IsContinue)
         {
             InitGrid(false);
@@ -133,7 +135,6 @@ public sealed partial class PlayScreen : Component
         if (!CommonSetting.Instance.IsRated && PlayerData.Instance.LaunchCountForTervane % 3 == 0)
             OpenPanel(RateUsPanelPath);
         foreach (var item in EditItemList) item.Init();
-        BackKeyManager.Instance?.Register(BackKey, OnBackKeyPressed, false, 1f);
         StartFirstGame();
         // No lift of the bottom bar on tall windows: the canvas is letterboxed, so a tall window adds
         // bars, not room, and a lifted bar would cover the board's last row.

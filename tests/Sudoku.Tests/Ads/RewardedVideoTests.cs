@@ -78,6 +78,26 @@ public class RewardedVideoTests
     }
 
     [Fact]
+    public void TheCountdownStandsWhileTheWindowIsMinimised()
+    {
+        using var f = AdRig.NoHintLeft();
+        AdRig.Load(f.Host);
+        f.TapHint();
+        f.Host.StepSeconds(1f);
+        var left = AdRig.Panel!.Remaining;
+
+        f.Host.SetPaused(true);
+        f.Host.Clock.Advance(HouseAdOptions.CountdownSeconds * 10);
+        f.Host.SetPaused(false);
+        f.Host.Step();
+
+        Assert.InRange(AdRig.Panel!.Remaining, left - 0.05f, left);
+        Assert.False(f.Host.IsVisible(AdRig.Video + "BtnClose"));
+        f.Host.PressBack();
+        Assert.Equal(0, PlayFixture.Game.HintCount);
+    }
+
+    [Fact]
     public void WithoutAFirstSourceVideoAPressFallsToTheSecondSourceWhichLoadsAgainAfterAFailure()
     {
         var secondFills = false;

@@ -130,4 +130,32 @@ public class TopBarTests
         using var never = new PlayFixture(before: _ => PreferenceStore.Current.SetInt(PlayScreen.Kind1LunchKey, 0));
         Assert.False(AppGameRoot.Instance!.TervaneShow);
     }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void TheBackKeyClosesTheRecommendationBeforeItReachesThePlayScreen(bool resumed)
+    {
+        // Launch 5 offers the recommendation: on the first board of a fresh run, or on the board a run resumes.
+        MemoryPreferenceBackend? saved = null;
+        if (resumed)
+        {
+            using var first = new PlayFixture();
+            PlayerData.Instance.LaunchCountForTervane = 4;
+            first.TapCell(PlayFixture.EmptyCells().First());
+            saved = first.PauseAndKeep();
+        }
+        using var f = resumed ? new PlayFixture(saved: saved) : new PlayFixture(before: _ => PlayerData.Instance.LaunchCountForTervane = 4);
+        Assert.Equal(resumed, PlayFixture.Game.IsContinue);
+        Assert.NotNull(f.Host.Find("FullAdPanel"));
+
+        f.Host.PressBack();
+        f.Host.StepSeconds(0.5f);
+        Assert.Null(f.Host.Find("FullAdPanel"));
+        Assert.Null(QuitPanel.Instance);
+
+        f.Host.PressBack();
+        f.Host.StepSeconds(0.5f);
+        Assert.NotNull(QuitPanel.Instance);
+    }
 }
