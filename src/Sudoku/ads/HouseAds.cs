@@ -148,11 +148,7 @@ public sealed class HouseAds : PermanentInstance<HouseAds>
     public static bool OpenStore(MoreGameItem game, string utm)
     {
         ArgumentNullException.ThrowIfNull(game);
-        var package = AppGameRoot.AmazonPlatform ? game.LinkAmazon : game.LinkAndroid;
-        // Escaped, an identifier cannot add parameters or change the host.
-        var url = string.Format(CultureInfo.InvariantCulture, AppConfig.AppMoreGameLink,
-            Uri.EscapeDataString(package ?? ""), Uri.EscapeDataString(AppConfig.AppSymbol + utm));
-        return UrlOpener.Open(url);
+        return MoreGameLink.Open(game, utm);
     }
 
     private VideoSlot Slot(string placementId)
