@@ -13,7 +13,7 @@ public sealed class CommonSetting
     static CommonSetting() => EngineReset.Register<CommonSetting>(() => _instance = null);
 
     /// <summary>The single record, loaded on first use; a record that cannot be read is replaced by a fresh one.</summary>
-    public static CommonSetting Instance => _instance ??= RecordStorage.Load(StoreKey, Fresh);
+    public static CommonSetting Instance => _instance ??= RecordStorage.Load(StoreKey, Fresh, KeepInRange);
 
     /// <summary>Sound effects play.</summary>
     public bool IsSound { get; set; }
@@ -60,6 +60,17 @@ public sealed class CommonSetting
 
     /// <summary>Stores the record.</summary>
     public void Save() => RecordStorage.Save(StoreKey, this);
+
+    // The options are plain switches; only the two numbers can be out of range. An offset no time zone has is
+    // forgotten, so the next network sync records the device's real one.
+    private static void KeepInRange(CommonSetting setting)
+    {
+        setting.LaunchCount = RecordRanges.ClampCount(setting.LaunchCount, nameof(CommonSetting), nameof(LaunchCount));
+        if (setting.BaseUtcOffset is >= -RecordRanges.MaxUtcOffsetTicks and <= RecordRanges.MaxUtcOffsetTicks) return;
+        Log.Error("CommonSetting.BaseUtcOffset of {0} ticks is not a time zone's; it will be recorded again", setting.BaseUtcOffset);
+        setting.BaseUtcOffset = 0;
+        setting.TimeZoneFixed = false;
+    }
 
     private static CommonSetting Fresh()
     {

@@ -138,13 +138,86 @@ public sealed class GameData
         return data;
     }
 
-    // Throws GridFormatException on a bad mirror; the loader then logs it and starts fresh.
+    // Throws GridFormatException on a bad mirror and InvalidDataException on a record the game could not
+    // have written; the loader then logs it and starts fresh.
     private static void RebuildFromMirrors(GameData data)
     {
         data.CurrentGrid = Extension.StringToInt9X9(data.CurrentGridString, GridSplit[0]);
         data.OriginGrid = Extension.StringToInt9X9(data.OriginGridString, GridSplit[0]);
         data.CompleteGrid = Extension.StringToInt9X9(data.CompleteGridString, GridSplit[0]);
         data.TipsList = Extension.StringToDicListInt(data.TipsListString);
+        Validate(data);
+    }
+
+    private static void Validate(GameData data)
+    {
+        // A number out of range is brought back into it, as the play screen treats a negative hint count as
+        // none; the game on the board is worth keeping. A board that cannot be played is not.
+        data.Score = RecordRanges.ClampCount(data.Score, nameof(GameData), nameof(Score));
+        data.PlayTotalTime = RecordRanges.ClampCount(data.PlayTotalTime, nameof(GameData), nameof(PlayTotalTime));
+        data.ErrorCount = RecordRanges.ClampCount(data.ErrorCount, nameof(GameData), nameof(ErrorCount));
+        data.HintCount = RecordRanges.ClampCount(data.HintCount, nameof(GameData), nameof(HintCount));
+        data.ScoreBase = RecordRanges.Clamp(data.ScoreBase, 0, RecordRanges.MaxScoreBase, nameof(GameData), nameof(ScoreBase));
+        if (data.DailyChallenge && (data.DailyDateTime < RecordRanges.MinDailyDate || data.DailyDateTime > RecordRanges.MaxDailyDate))
+            throw new InvalidDataException($"The daily game's date {data.DailyDateTime:O} is outside the calendar.");
+
+        var stored = new[] { data.OriginGridString, data.CurrentGridString, data.CompleteGridString }.Count(s => !string.IsNullOrEmpty(s));
+        if (stored == 0)
+        {
+            // A record saved before any puzzle was made: no grids, as when fresh. All-zero grids would let a
+            // replay deal a board whose solution is all zeros, where every digit is an error.
+            if (data.IsContinue || data.GameState is GameState.Playing or GameState.Win || data.TipsList.Count > 0)
+                throw new InvalidDataException("The record has a game in progress but no grids.");
+            data.OriginGrid = data.CurrentGrid = data.CompleteGrid = null;
+            return;
+        }
+        if (stored < 3) throw new InvalidDataException("The record holds only some of its three grids.");
+        CheckGame(data.CompleteGrid!, data.OriginGrid!, data.CurrentGrid!);
+        CheckNotes(data.TipsList);
+    }
+
+    // The solution is a solved Sudoku, and the givens and the board hold only its digits, every given on the board.
+    private static void CheckGame(int[,] complete, int[,] origin, int[,] current)
+    {
+        for (var i = 0; i < Extension.Size * Extension.Size; i++)
+        {
+            int r = i / Extension.Size, c = i % Extension.Size;
+            var solution = complete[r, c];
+            if (solution is < 1 or > 9) throw new InvalidDataException($"The solution's cell {i} holds {solution}, not a digit.");
+            if (origin[r, c] != 0 && origin[r, c] != solution)
+                throw new InvalidDataException($"Given cell {i} holds {origin[r, c]}; the solution has {solution}.");
+            if (current[r, c] != 0 && current[r, c] != solution)
+                throw new InvalidDataException($"Board cell {i} holds {current[r, c]}; the solution has {solution}.");
+            if (origin[r, c] != 0 && current[r, c] == 0) throw new InvalidDataException($"Given cell {i} is missing from the board.");
+        }
+        for (var k = 0; k < Extension.Size; k++)
+        {
+            int rows = 0, columns = 0, boxes = 0;
+            for (var j = 0; j < Extension.Size; j++)
+            {
+                rows |= 1 << complete[k, j];
+                columns |= 1 << complete[j, k];
+                boxes |= 1 << complete[k / 3 * 3 + j / 3, k % 3 * 3 + j % 3];
+            }
+            const int allDigits = 0x3FE;
+            if (rows != allDigits || columns != allDigits || boxes != allDigits)
+                throw new InvalidDataException($"The solution repeats a digit in row, column or box {k}.");
+        }
+    }
+
+    private static void CheckNotes(NotesMap notes)
+    {
+        foreach (var (cell, digits) in notes)
+        {
+            if (cell is < 0 or >= Extension.Size * Extension.Size) throw new InvalidDataException($"Notes of cell {cell}, which is not on the board.");
+            var seen = 0;
+            foreach (var d in digits)
+            {
+                if (d is < 1 or > 9) throw new InvalidDataException($"Cell {cell} has a note {d}, not a digit.");
+                if ((seen & (1 << d)) != 0) throw new InvalidDataException($"Cell {cell} has the note {d} twice.");
+                seen |= 1 << d;
+            }
+        }
     }
 
     private static int[,]? RequireGrid(int[,]? grid, string name)

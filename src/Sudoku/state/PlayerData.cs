@@ -15,6 +15,10 @@ public sealed class PlayerData
 
     private const string StoreKey = "PlayerData";
 
+    // Day-map values: 0 not completed, 1 on its date, 2 later. Month-map values count a month's dates.
+    private const int MaxDayValue = 2;
+    private const int MaxMonthValue = 31;
+
     private static PlayerData? _instance;
 
     static PlayerData() => EngineReset.Register<PlayerData>(() => _instance = null);
@@ -147,7 +151,7 @@ public sealed class PlayerData
     }
 
     /// <summary>Adds seconds of play to <see cref="TotalTime"/>.</summary>
-    public void AddGameTime(int time) => TotalTime += time;
+    public void AddGameTime(int time) => TotalTime = (int)Math.Clamp((long)TotalTime + time, 0, int.MaxValue);
 
     /// <summary>The day-map value of the date of <paramref name="time"/>; a date not yet seen is added with 0.</summary>
     public int GetDailyDayDictionary(DateTime time) => GetDailyDayDictionary(DayKey(time));
@@ -187,11 +191,31 @@ public sealed class PlayerData
         data.GameNoErrorWinCounts = ToLevelList(data.GameNoErrorWinCounts);
         data.GameWinStreak = ToLevelList(data.GameWinStreak);
 
+        // A statistic out of range is clamped rather than the record replaced: months of results outweigh one bad number.
+        data.GameBestWinStreak = ClampList(data.GameBestWinStreak, nameof(GameBestWinStreak));
+        data.GamePlayCounts = ClampList(data.GamePlayCounts, nameof(GamePlayCounts));
+        data.GameWinCounts = ClampList(data.GameWinCounts, nameof(GameWinCounts));
+        data.GameHighScore = ClampList(data.GameHighScore, nameof(GameHighScore));
+        data.GameBestTime = ClampList(data.GameBestTime, nameof(GameBestTime));
+        data.GameNoErrorWinCounts = ClampList(data.GameNoErrorWinCounts, nameof(GameNoErrorWinCounts));
+        data.GameWinStreak = ClampList(data.GameWinStreak, nameof(GameWinStreak));
+        data.TotalTime = RecordRanges.ClampCount(data.TotalTime, nameof(PlayerData), nameof(TotalTime));
+        data.LaunchCountForTervane = RecordRanges.ClampCount(data.LaunchCountForTervane, nameof(PlayerData), nameof(LaunchCountForTervane));
+        data.VideoPlayCount = RecordRanges.ClampCount(data.VideoPlayCount, nameof(PlayerData), nameof(VideoPlayCount));
+
         // Each map keeps what was read before its own failure; a bad day text does not cost the month counts.
         data.DayDailyInfoDic = new Dictionary<long, int>();
         data.MonthDailyInfoDic = new Dictionary<string, int>(StringComparer.Ordinal);
-        ReadMap(data.DayDailyChallengeInfo, nameof(DayDailyChallengeInfo), data.DayDailyInfoDic, ParseDayKey);
-        ReadMap(data.MonthDailyChallengeInfo, nameof(MonthDailyChallengeInfo), data.MonthDailyInfoDic, field => field);
+        ReadMap(data.DayDailyChallengeInfo, nameof(DayDailyChallengeInfo), data.DayDailyInfoDic, ParseDayKey, MaxDayValue);
+        ReadMap(data.MonthDailyChallengeInfo, nameof(MonthDailyChallengeInfo), data.MonthDailyInfoDic, ParseMonthKey, MaxMonthValue);
+    }
+
+    // Four items, each in range; a longer list is cut to its four levels.
+    private static List<int> ClampList(List<int> list, string member)
+    {
+        if (list.Count > LevelCount) list.RemoveRange(LevelCount, list.Count - LevelCount);
+        for (var i = 0; i < list.Count; i++) list[i] = RecordRanges.ClampCount(list[i], nameof(PlayerData), member);
+        return list;
     }
 
     private static List<int> NewLevelList() => new(new int[LevelCount]);
@@ -224,7 +248,7 @@ public sealed class PlayerData
         return sb.ToString();
     }
 
-    private static void ReadMap<TKey>(string? text, string mirror, Dictionary<TKey, int> map, Func<string, TKey> parseKey)
+    private static void ReadMap<TKey>(string? text, string mirror, Dictionary<TKey, int> map, Func<string, TKey> parseKey, int maxValue)
         where TKey : notnull
     {
         if (string.IsNullOrEmpty(text)) return;
@@ -235,12 +259,14 @@ public sealed class PlayerData
             {
                 var fields = pieces[p].Split('_');
                 if (pieces[p].Length == 0 || fields.Length < 2)
-                    throw new FormatException($"Entry {p} is not 'key_value': '{pieces[p]}'.");
+                    throw new FormatException($"Entry {p} is not 'key_value': '{Shorten(pieces[p])}'.");
                 var key = parseKey(fields[0]);
                 if (!int.TryParse(fields[1], NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out var value))
-                    throw new FormatException($"Entry {p} has a value that is not a number: '{fields[1]}'.");
+                    throw new FormatException($"Entry {p} has a value that is not a number: '{Shorten(fields[1])}'.");
+                if (value < 0 || value > maxValue)
+                    throw new FormatException($"Entry {p} has the value {value}, outside 0..{maxValue}.");
                 if (!map.TryAdd(key, value))
-                    throw new FormatException($"Entry {p} repeats the key {fields[0]}.");
+                    throw new FormatException($"Entry {p} repeats the key {Shorten(fields[0])}.");
             }
         }
         catch (FormatException e)
@@ -249,8 +275,27 @@ public sealed class PlayerData
         }
     }
 
+    // The ticks of a date at midnight, so that the calendar can turn the key back into a date.
     private static long ParseDayKey(string field) =>
         long.TryParse(field, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out var key)
+        && key >= 0 && key <= DateTime.MaxValue.Ticks && key % TimeSpan.TicksPerDay == 0
             ? key
-            : throw new FormatException($"'{field}' is not a date key.");
+            : throw new FormatException($"'{Shorten(field)}' is not a date key.");
+
+    // Year then month, as MonthKey writes it; "202011" is November 2020, "20201" January.
+    private static string ParseMonthKey(string field)
+    {
+        if (field.Length is >= 2 and <= 6 && field[0] != '0' && field.All(char.IsAsciiDigit))
+        {
+            for (var monthDigits = 1; monthDigits <= 2 && monthDigits < field.Length; monthDigits++)
+            {
+                var year = int.Parse(field.AsSpan(0, field.Length - monthDigits), CultureInfo.InvariantCulture);
+                var month = int.Parse(field.AsSpan(field.Length - monthDigits), CultureInfo.InvariantCulture);
+                if (field[^monthDigits] != '0' && month is >= 1 and <= 12 && year is >= 1 and <= 9999) return field;
+            }
+        }
+        throw new FormatException($"'{Shorten(field)}' is not a month key.");
+    }
+
+    private static string Shorten(string s) => s.Length <= 24 ? s : s[..24] + "...";
 }

@@ -255,9 +255,6 @@ public class TimeManagerTests
     {
         { TimeSpan.FromMinutes(330).Ticks, NetTime.AddMinutes(330) },
         { TimeSpan.FromHours(-11).Ticks, NetTime.AddHours(-11) },
-        // A tampered record must not throw from date arithmetic.
-        { long.MaxValue, DateTime.MaxValue },
-        { long.MinValue, DateTime.MinValue },
     };
 
     [Theory]

@@ -8,12 +8,21 @@ namespace Sudoku.Tests.State;
 
 public class GameDataTests
 {
-    private static int[,] Pattern(int offset)
+    // A solved grid, and that grid with every cell whose (index mod step) is not 0 emptied.
+    internal static int[,] Solved()
     {
         var grid = new int[9, 9];
         for (var r = 0; r < 9; r++)
         for (var c = 0; c < 9; c++)
-            grid[r, c] = (r * 3 + r / 3 + c + offset) % 10;
+            grid[r, c] = (r * 3 + r / 3 + c) % 9 + 1;
+        return grid;
+    }
+
+    internal static int[,] Emptied(int step)
+    {
+        var grid = Solved();
+        for (var i = 0; i < 81; i++)
+            if (i % step != 0) grid[i / 9, i % 9] = 0;
         return grid;
     }
 
@@ -37,7 +46,7 @@ public class GameDataTests
     }
 
     [Fact]
-    public void AFreshRecordSavedWithoutGridsLoadsWithEmptyBoards()
+    public void AFreshRecordSavedWithoutGridsLoadsWithoutGrids()
     {
         using var host = new HeadlessHost();
         GameData.Instance.Save();
@@ -46,9 +55,10 @@ public class GameDataTests
 
         RecordLoadingTests.Relaunch(host);
         var data = GameData.Instance;
-        Assert.Equal(new int[9, 9], data.CurrentGrid);
-        Assert.Equal(new int[9, 9], data.OriginGrid);
-        Assert.Equal(new int[9, 9], data.CompleteGrid);
+        // Not all-zero grids: a replay of those would deal a board where every digit is an error.
+        Assert.Null(data.CurrentGrid);
+        Assert.Null(data.OriginGrid);
+        Assert.Null(data.CompleteGrid);
         Assert.Empty(data.TipsList);
         Assert.Empty(host.Errors);
     }
@@ -58,9 +68,10 @@ public class GameDataTests
     {
         using var host = new HeadlessHost();
         var data = GameData.Instance;
-        data.OriginGrid = Pattern(0);
-        data.CurrentGrid = Pattern(1);
-        data.CompleteGrid = Pattern(2);
+        data.OriginGrid = Emptied(3);
+        data.CurrentGrid = Emptied(3);
+        for (var i = 1; i < 81; i += 3) data.CurrentGrid[i / 9, i % 9] = Solved()[i / 9, i % 9];
+        data.CompleteGrid = Solved();
         data.TipsList[40] = [9, 1];
         data.TipsList[3] = [2];
         data.TipsList[7] = []; // an empty list is not worth keeping
@@ -79,9 +90,9 @@ public class GameDataTests
         RecordLoadingTests.Relaunch(host);
         var loaded = GameData.Instance;
         Assert.NotSame(data, loaded);
-        Assert.Equal(Pattern(0), loaded.OriginGrid);
-        Assert.Equal(Pattern(1), loaded.CurrentGrid);
-        Assert.Equal(Pattern(2), loaded.CompleteGrid);
+        Assert.Equal(data.OriginGrid, loaded.OriginGrid);
+        Assert.Equal(data.CurrentGrid, loaded.CurrentGrid);
+        Assert.Equal(Solved(), loaded.CompleteGrid);
         Assert.Equal([40, 3], loaded.TipsList.Keys);
         Assert.Equal([9, 1], loaded.TipsList[40]);
         Assert.Equal([2], loaded.TipsList[3]);
@@ -116,7 +127,7 @@ public class GameDataTests
     {
         using var host = new HeadlessHost();
         var data = GameData.Instance;
-        var grid = Pattern(3);
+        var grid = Emptied(3);
         data.CurrentGrid = grid;
         data.GridLevel = GridLevel.Medium;
         data.ScoreBase = 27;
