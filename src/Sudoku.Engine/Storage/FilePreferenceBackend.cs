@@ -27,12 +27,10 @@ public sealed class FilePreferenceBackend(string path) : IPreferenceBackend
     public PreferenceData Load()
     {
         // A leftover temporary file is never read: a crash may have cut it short, and the real file is still whole.
-        if (!File.Exists(FilePath)) return PreferenceData.Empty();
+        if (!File.Exists(FilePath) && !Directory.Exists(FilePath)) return PreferenceData.Empty();
         try
         {
-            var info = new FileInfo(FilePath);
-            if (info.Length > MaxFileBytes) throw new InvalidDataException($"{info.Length} bytes is larger than {MaxFileBytes}.");
-            return PreferenceStore.FromJson(File.ReadAllText(FilePath));
+            return PreferenceStore.FromJson(ReadRegularFile(FilePath));
         }
         catch (Exception e) when (e is JsonException or InvalidDataException or IOException or UnauthorizedAccessException or NotSupportedException)
         {
@@ -68,15 +66,45 @@ public sealed class FilePreferenceBackend(string path) : IPreferenceBackend
         }
     }
 
+    // Only a regular file is opened: a FIFO would block the start until somebody writes to it, and a link to a
+    // device such as /dev/zero never ends. Pipes, sockets and devices report no size, and neither has a file
+    // of ours, so a size of 0 is refused before anything is opened. The read itself stops past the bound
+    // whatever the size said.
+    private static string ReadRegularFile(string path)
+    {
+        var info = new FileInfo(path);
+        FileSystemInfo target = info.LinkTarget is null ? info : File.ResolveLinkTarget(path, returnFinalTarget: true) ?? info;
+        if (target is DirectoryInfo || target.Attributes.HasFlag(FileAttributes.Directory))
+            throw new InvalidDataException("It is a folder, not a file.");
+        var length = target is FileInfo file && file.Exists ? file.Length : 0;
+        if (length == 0) throw new InvalidDataException("It is empty, or not a regular file.");
+        if (length > MaxFileBytes) throw new InvalidDataException($"{length} bytes is larger than {MaxFileBytes}.");
+
+        using var stream = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.Read, bufferSize: 1);
+        var bytes = new byte[length + 1];
+        var read = 0;
+        while (read < bytes.Length)
+        {
+            var n = stream.Read(bytes, read, bytes.Length - read);
+            if (n == 0) break;
+            read += n;
+        }
+        if (read > length) throw new InvalidDataException($"It grew past {length} bytes while being read.");
+        using var reader = new StreamReader(new MemoryStream(bytes, 0, read), System.Text.Encoding.UTF8, detectEncodingFromByteOrderMarks: true);
+        return reader.ReadToEnd();
+    }
+
     private string? KeepAside()
     {
         for (var i = 1; i < 1000; i++)
         {
             var target = $"{FilePath}.unreadable-{i}";
-            if (File.Exists(target)) continue;
+            if (File.Exists(target) || Directory.Exists(target) || new FileInfo(target).LinkTarget is not null) continue;
             try
             {
-                File.Move(FilePath, target);
+                // Both rename the entry itself: a link is moved, never what it points to.
+                if (Directory.Exists(FilePath)) Directory.Move(FilePath, target);
+                else File.Move(FilePath, target);
                 return target;
             }
             catch (Exception e) when (e is IOException or UnauthorizedAccessException)

@@ -136,6 +136,68 @@ public sealed class PreferenceStoreTests : IDisposable
         Assert.Equal(FilePreferenceBackend.MaxFileBytes + 1, new FileInfo(backend.QuarantinedPath!).Length);
     }
 
+    public static TheoryData<string> NotRegularFiles => new() { "fifo", "link to /dev/zero", "folder", "link to a folder" };
+
+    // What somebody might leave at the preferences path that is not a file of ours.
+    private void PutAtPrefsPath(string kind)
+    {
+        Directory.CreateDirectory(_dir.Combine("config"));
+        switch (kind)
+        {
+            case "fifo":
+                using (var mk = System.Diagnostics.Process.Start("mkfifo", PrefsPath)) mk.WaitForExit();
+                break;
+            case "link to /dev/zero":
+                File.CreateSymbolicLink(PrefsPath, "/dev/zero");
+                break;
+            case "folder":
+                Directory.CreateDirectory(PrefsPath);
+                break;
+            case "link to a folder":
+                File.CreateSymbolicLink(PrefsPath, _dir.Path);
+                break;
+        }
+    }
+
+    [Theory]
+    [MemberData(nameof(NotRegularFiles))]
+    public async Task SomethingOtherThanARegularFileIsKeptAsideUnopened(string kind)
+    {
+        if (!OperatingSystem.IsLinux()) return; // FIFOs and /dev/zero as this test makes them
+        PutAtPrefsPath(kind);
+        var backend = new FilePreferenceBackend(PrefsPath);
+
+        // A watchdog, not a timing: a FIFO that was opened would block here until somebody writes to it.
+        var load = Task.Run(backend.Load);
+        if (await Task.WhenAny(load, Task.Delay(TimeSpan.FromSeconds(20))) != load)
+        {
+            if (kind == "fifo") File.WriteAllText(PrefsPath, "{}"); // lets the stuck reader go
+            Assert.Fail($"Loading a {kind} did not return.");
+        }
+
+        Assert.Empty((await load).Strings);
+        Assert.NotNull(backend.QuarantinedPath);
+        Assert.False(File.Exists(PrefsPath) || Directory.Exists(PrefsPath));
+        Assert.Contains(_log.Errors, e => e.Contains(backend.QuarantinedPath!, StringComparison.Ordinal));
+        Assert.True(Directory.Exists(_dir.Path)); // a link was moved as itself, not what it points to
+
+        var store = new PreferenceStore(new FilePreferenceBackend(PrefsPath));
+        store.SetString("a", "fresh");
+        Assert.True(store.Flush());
+        Assert.Equal("fresh", Open().GetString("a"));
+    }
+
+    [Fact]
+    public void ALinkToAFileOfOursIsReadThroughIt()
+    {
+        var real = _dir.Write("elsewhere/prefs.json", "{\"strings\":{\"a\":\"linked\"},\"ints\":{}}");
+        Directory.CreateDirectory(_dir.Combine("config"));
+        File.CreateSymbolicLink(PrefsPath, real);
+
+        Assert.Equal("linked", Open().GetString("a"));
+        Assert.Empty(_log.Errors);
+    }
+
     [Fact]
     public void NullTextsAndDoubleTypedKeysInAHandEditedFileAreTamed()
     {
