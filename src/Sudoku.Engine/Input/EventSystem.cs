@@ -27,8 +27,9 @@ public static class EventSystem
         if (Input.Scroll != 0)
         {
             var target = DrawList.HitTest(position);
-            var handler = FindHandler<IScrollHandler>(target);
-            handler?.OnScroll(Input.Scroll);
+            var handler = FindHandlerComponent<IScrollHandler>(target);
+            var amount = Input.Scroll;
+            if (handler is not null) Guard(handler, nameof(IScrollHandler.OnScroll), () => ((IScrollHandler)handler).OnScroll(amount));
         }
     }
 
@@ -47,7 +48,7 @@ public static class EventSystem
         _downHandler = FindHandlerComponent<IPointerDownHandler>(target) ?? FindHandlerComponent<IPointerUpHandler>(target);
         _clickHandler = FindHandlerComponent<IPointerClickHandler>(target);
         _dragHandler = FindHandlerComponent<IDragHandler>(target) ?? FindHandlerComponent<IBeginDragHandler>(target);
-        (_downHandler as IPointerDownHandler)?.OnPointerDown(Data);
+        if (_downHandler is IPointerDownHandler down) Guard(_downHandler, nameof(IPointerDownHandler.OnPointerDown), () => down.OnPointerDown(Data));
     }
 
     private static void Move(Vector2 position)
@@ -58,9 +59,11 @@ public static class EventSystem
         if (!Data.Dragging && Vector2.Distance(position, Data.PressPosition) >= DragThreshold)
         {
             Data.Dragging = true;
-            if (Alive(_dragHandler)) (_dragHandler as IBeginDragHandler)?.OnBeginDrag(Data);
+            if (Alive(_dragHandler) && _dragHandler is IBeginDragHandler begin)
+                Guard(_dragHandler, nameof(IBeginDragHandler.OnBeginDrag), () => begin.OnBeginDrag(Data));
         }
-        if (Data.Dragging && Alive(_dragHandler)) (_dragHandler as IDragHandler)?.OnDrag(Data);
+        if (Data.Dragging && Alive(_dragHandler) && _dragHandler is IDragHandler drag)
+            Guard(_dragHandler, nameof(IDragHandler.OnDrag), () => drag.OnDrag(Data));
     }
 
     private static void Release(Vector2 position)
@@ -69,20 +72,39 @@ public static class EventSystem
         Data.Position = position;
         var target = DrawList.HitTest(position);
         Data.CurrentTarget = target;
-        if (Alive(_downHandler)) (_downHandler as IPointerUpHandler)?.OnPointerUp(Data);
+        if (Alive(_downHandler) && _downHandler is IPointerUpHandler up)
+            Guard(_downHandler, nameof(IPointerUpHandler.OnPointerUp), () => up.OnPointerUp(Data));
         // A click needs the release over the same handler; a drag handed to someone else cancels it.
         var releaseClick = FindHandlerComponent<IPointerClickHandler>(target);
         var dragStolen = Data.Dragging && _dragHandler is not null && _dragHandler != _clickHandler;
-        if (Alive(_clickHandler) && releaseClick == _clickHandler && !dragStolen)
-            ((IPointerClickHandler)_clickHandler!).OnPointerClick(Data);
-        if (Data.Dragging && Alive(_dragHandler)) (_dragHandler as IEndDragHandler)?.OnEndDrag(Data);
+        if (Alive(_clickHandler) && releaseClick == _clickHandler && !dragStolen && _clickHandler is IPointerClickHandler click)
+            Guard(_clickHandler, nameof(IPointerClickHandler.OnPointerClick), () => click.OnPointerClick(Data));
+        if (Data.Dragging && Alive(_dragHandler) && _dragHandler is IEndDragHandler end)
+            Guard(_dragHandler, nameof(IEndDragHandler.OnEndDrag), () => end.OnEndDrag(Data));
         _downHandler = _clickHandler = _dragHandler = null;
         Data.Dragging = false;
     }
 
     private static bool Alive(Component? c) => c is { IsActiveAndEnabled: true };
 
-    private static T? FindHandler<T>(Element? target) where T : class => FindHandlerComponent<T>(target) as T;
+    // A handler that throws (a button's listener included) is logged with where it sits, and the gesture
+    // goes on: the release still resets the press, so the next tap is a fresh one.
+    private static void Guard(Component handler, string what, Action call)
+    {
+        if (App.RethrowComponentErrors)
+        {
+            call();
+            return;
+        }
+        try
+        {
+            call();
+        }
+        catch (Exception e)
+        {
+            Log.Error("{0}.{1} on '{2}' failed: {3}", handler.GetType().Name, what, handler.Element?.PathName ?? "?", e);
+        }
+    }
 
     private static Component? FindHandlerComponent<T>(Element? target) where T : class
     {

@@ -119,7 +119,8 @@ public static class Http
     {
         AutomaticDecompression = DecompressionMethods.All,
         PooledConnectionLifetime = TimeSpan.FromMinutes(5),
-        MaxAutomaticRedirections = 5,
+        // HttpRequest follows redirects itself, only those it trusts.
+        AllowAutoRedirect = false,
         UseCookies = false,
     };
 }

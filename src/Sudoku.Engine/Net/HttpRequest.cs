@@ -13,6 +13,9 @@ public sealed class HttpRequest : IWait
     private static readonly IReadOnlyDictionary<string, string> NoHeaders =
         new ReadOnlyDictionary<string, string>(new Dictionary<string, string>(StringComparer.OrdinalIgnoreCase));
 
+    /// <summary>Redirects followed at most, each to https on the host first asked.</summary>
+    public const int MaxRedirects = 5;
+
     private readonly CancellationTokenSource _cancel = new();
     private readonly IClock? _clock;
     private readonly double _deadline;
@@ -110,12 +113,12 @@ public sealed class HttpRequest : IWait
 
     private async Task RunAsync(HttpClient client, Uri uri, long maxBodyBytes)
     {
+        HttpResponseMessage? response = null;
         try
         {
-            using var message = new HttpRequestMessage(HttpMethod.Get, uri);
-            using var response = await client.SendAsync(message, HttpCompletionOption.ResponseHeadersRead, _cancel.Token).ConfigureAwait(false);
+            response = await SendFollowingRedirectsAsync(client, uri).ConfigureAwait(false);
+            if (response is null) return;
             var status = (int)response.StatusCode;
-            Volatile.Write(ref _statusSeen, status);
             var headers = CollectHeaders(response);
             var declared = response.Content.Headers.ContentLength;
             if (declared > maxBodyBytes)
@@ -145,6 +148,44 @@ public sealed class HttpRequest : IWait
         {
             // A background task has nobody to throw to: whatever the handler did becomes this request's error.
             Complete(Abandoned($"Request failed: {e.GetType().Name}: {e.Message}"));
+        }
+        finally
+        {
+            response?.Dispose();
+        }
+    }
+
+    // Redirects are followed here, not by the handler, so none leads to another host or down to plain http:
+    // a time endpoint or the catalogue must not hand the game a Date or a package from somewhere else.
+    // Null when the request already ended (a refused redirect).
+    private async Task<HttpResponseMessage?> SendFollowingRedirectsAsync(HttpClient client, Uri uri)
+    {
+        var current = uri;
+        for (var hop = 0; ; hop++)
+        {
+            HttpResponseMessage response;
+            using (var message = new HttpRequestMessage(HttpMethod.Get, current))
+                response = await client.SendAsync(message, HttpCompletionOption.ResponseHeadersRead, _cancel.Token).ConfigureAwait(false);
+            var status = (int)response.StatusCode;
+            Volatile.Write(ref _statusSeen, status);
+            if (status is not (301 or 302 or 303 or 307 or 308) || response.Headers.Location is not { } location) return response;
+
+            var target = location.IsAbsoluteUri ? location : new Uri(current, location);
+            var refusal =
+                hop >= MaxRedirects ? $"more than {MaxRedirects} redirects" :
+                !string.Equals(target.IdnHost, uri.IdnHost, StringComparison.OrdinalIgnoreCase) ? "another host" :
+                target.Scheme != Uri.UriSchemeHttps ? "not https" :
+                null;
+            if (refusal is null)
+            {
+                response.Dispose();
+                current = target;
+                continue;
+            }
+            var headers = CollectHeaders(response);
+            response.Dispose();
+            Complete(new Outcome(status, $"Redirect to {target.AbsoluteUri} refused: {refusal}", headers, [], null));
+            return null;
         }
     }
 

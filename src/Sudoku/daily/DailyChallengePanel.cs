@@ -262,10 +262,10 @@ public sealed class DailyChallengePanel : BasePopUpPanel, IDailyCalendar
                 Hide();
                 break;
             case 2:
-                if (ReferDateTime.Month == today.Month)
+                if (ReferDateTime.Month == today.Month && TryMonthBefore(today, out var before))
                 {
                     ExceptTime = 0;
-                    InitCalendar(today.AddMonths(-1));
+                    InitCalendar(before);
                 }
                 else
                 {
@@ -372,6 +372,13 @@ public sealed class DailyChallengePanel : BasePopUpPanel, IDailyCalendar
                 : service.GetFromFile(UiKit.UiTable, "DailyChallenge.Tip", "{0}", name));
         }
         return string.Join("\n", lines);
+    }
+
+    /// <summary>The same day a month earlier (clipped to that month's end); false in the first month there is.</summary>
+    internal static bool TryMonthBefore(DateTime date, out DateTime before)
+    {
+        before = date.Year == 1 && date.Month == 1 ? date : date.AddMonths(-1);
+        return before != date;
     }
 
     private void TakeFirstPos()

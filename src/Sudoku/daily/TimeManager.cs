@@ -19,6 +19,12 @@ public sealed class TimeManager : PermanentInstance<TimeManager>
     private const string OffsetDateFormat = "ddd MMM dd HH':'mm':'ss zzz yyyy";
     private const string GmtDateFormat = "ddd, dd MMM yyyy HH':'mm':'ss 'GMT'";
 
+    /// <summary>The earliest network time taken: no answer from before this game existed is a real one.</summary>
+    public static readonly DateTime EarliestNetworkTime = new(2025, 1, 1, 0, 0, 0, DateTimeKind.Utc);
+
+    /// <summary>The first network time refused as too late (a broken or hostile server, not the calendar).</summary>
+    public static readonly DateTime LatestNetworkTime = new(2100, 1, 1, 0, 0, 0, DateTimeKind.Utc);
+
     private float lastRealTime;
 
     /// <summary>Network time in UTC at the last successful synchronisation (device local time until then).</summary>
@@ -150,23 +156,33 @@ public sealed class TimeManager : PermanentInstance<TimeManager>
             TimeSyncComplete(false, Time.UtcNow);
             yield break;
         }
-        if (TryReadDate(request, out var time))
+        request.Headers.TryGetValue("Date", out var header);
+        if (TryParseHttpDate(header, out var time))
         {
             TimeSyncComplete(true, time);
         }
         else
         {
-            Log.Error("Time from {0}: no readable Date header", url);
+            Log.Error(header is null ? "Time from {0}: no Date header" : "Time from {0}: unreadable or implausible Date header", url);
             TimeSyncComplete(false, Time.Now);
         }
     }
 
-    private static bool TryReadDate(HttpRequest request, out DateTime utc)
+    /// <summary>
+    /// Reads an HTTP date (RFC 1123, e.g. "Sun, 06 Nov 1994 08:49:37 GMT") as UTC; false for any other text and
+    /// for a time outside <see cref="EarliestNetworkTime"/> to <see cref="LatestNetworkTime"/>.
+    /// </summary>
+    public static bool TryParseHttpDate(string? value, out DateTime utc)
     {
         utc = default;
-        return request.Headers.TryGetValue("Date", out var value)
-            && DateTime.TryParseExact(value.Trim(), HttpDateFormat, CultureInfo.InvariantCulture,
-                DateTimeStyles.AdjustToUniversal | DateTimeStyles.AssumeUniversal, out utc);
+        // Far longer than any date: not worth parsing.
+        if (value is null || value.Length > 64) return false;
+        if (!DateTime.TryParseExact(value.Trim(), HttpDateFormat, CultureInfo.InvariantCulture,
+                DateTimeStyles.AdjustToUniversal | DateTimeStyles.AssumeUniversal, out var parsed)) return false;
+        // A year-one or far-future answer would open days that do not exist and walk the calendar off its ends.
+        if (parsed < EarliestNetworkTime || parsed >= LatestNetworkTime) return false;
+        utc = DateTime.SpecifyKind(parsed, DateTimeKind.Utc);
+        return true;
     }
 
     private long ElapsedTicks() => TimeSpan.FromSeconds(Time.RealtimeSinceStartup - lastRealTime).Ticks;

@@ -286,4 +286,34 @@ public class CalendarTests
         Assert.True(f.Host.Click(Panel + "Top/BtnYear"));
         Assert.True(f.Host.IsVisible("MonthPanel"));
     }
+
+    [Theory]
+    [InlineData("Mon, 01 Jan 0001 00:00:00 GMT")]
+    [InlineData("Fri, 31 Dec 9999 23:59:59 GMT")]
+    public void ATimeServerAtTheEndOfTheCalendarLeavesTheDailyChallengeClosed(string date)
+    {
+        using var f = new Play.PlayFixture(before: h => h.Network.Respond("http", "", 200, new Dictionary<string, string> { ["Date"] = date }));
+        Assert.True(f.Host.StepUntil(() => Http.PendingCount == 0 && TimeManager.Instance!.SyncComplete, 30f));
+        Assert.False(TimeManager.Instance!.SyncSuccess);
+
+        Assert.True(f.Host.Click("PlayScreen/TopBar/BtnDaily"));
+        Assert.Null(f.Host.Find("DailyChallengePanel"));
+        Assert.True(f.Host.IsVisible("AlertPanel"));
+    }
+
+    [Theory]
+    // a day of the month shown; the same day a month before (clipped), or none
+    [InlineData("2026-03-31", "2026-02-28")]
+    [InlineData("2027-01-15", "2026-12-15")]
+    [InlineData("0001-02-10", "0001-01-10")]
+    [InlineData("9999-12-31", "9999-11-30")]
+    [InlineData("0001-01-01", null)]
+    [InlineData("0001-01-31", null)]
+    public void TheMonthBeforeIsFoundAtBothEndsOfTheCalendar(string day, string? expected)
+    {
+        var date = DateTime.Parse(day, CultureInfo.InvariantCulture);
+        Assert.Equal(expected is not null, DailyChallengePanel.TryMonthBefore(date, out var before));
+        if (expected is not null) Assert.Equal(DateTime.Parse(expected, CultureInfo.InvariantCulture), before);
+    }
 }
+

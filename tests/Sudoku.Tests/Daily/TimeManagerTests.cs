@@ -299,6 +299,11 @@ public class TimeManagerTests
         "Sun, 01 Mar 2026 23:30:00 GMT\0",
         "Sun, 01 Mar 2026 {0} 23:30:00 GMT",
         new string('9', 100_000),
+        // Well formed but outside any time this game can run in.
+        "Mon, 01 Jan 0001 00:00:00 GMT",
+        "Fri, 31 Dec 9999 23:59:59 GMT",
+        "Tue, 31 Dec 2024 23:59:59 GMT",
+        "Fri, 01 Jan 2100 00:00:00 GMT",
     };
 
     [Theory]
@@ -327,30 +332,19 @@ public class TimeManagerTests
     }
 
     [Theory]
-    [InlineData("Fri, 31 Dec 9999 23:59:59 GMT", 14)]
-    [InlineData("Mon, 01 Jan 0001 00:00:00 GMT", -12)]
-    public void ADateAtTheEndOfTheRangeIsTakenWithoutThrowing(string date, int zoneHours)
+    [InlineData("Wed, 01 Jan 2025 00:00:00 GMT", 14)]
+    [InlineData("Thu, 31 Dec 2099 23:59:59 GMT", -12)]
+    public void TheEndsOfThePlausibleRangeAreTaken(string date, int zoneHours)
     {
         using var rig = new ClockRig(TimeSpan.FromHours(zoneHours));
         rig.Network.Respond(ClockRig.Url(0), "ok", 200, DateHeader(date));
         var clock = rig.Boot();
         rig.RunUntil(() => clock.SyncSuccess, 1f);
-        rig.Clock.Advance(3600);
-        rig.Frame();
 
-        if (zoneHours > 0)
-        {
-            Assert.Equal(DateTime.MaxValue, clock.LocalTimeNow);
-            Assert.Equal(DateTime.MaxValue, clock.Now());
-            Assert.Equal(DateTime.MaxValue, clock.UtcNow());
-        }
-        else
-        {
-            var elapsed = TimeSpan.FromSeconds(3600 + rig.Host.FrameSeconds);
-            Assert.Equal(DateTime.MinValue, clock.LocalTimeNow);
-            AssertNear(DateTime.MinValue + elapsed, clock.Now());
-            AssertNear(DateTime.MinValue + elapsed, clock.UtcNow());
-        }
+        var utc = DateTime.SpecifyKind(DateTime.ParseExact(date, "r", CultureInfo.InvariantCulture), DateTimeKind.Utc);
+        Assert.Equal(utc, clock.NetTimeNow);
+        AssertNear(utc.AddHours(zoneHours), clock.Now());
+        Assert.Equal([0], rig.Endpoints);
     }
 
     [Theory]

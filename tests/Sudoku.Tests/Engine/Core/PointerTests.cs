@@ -121,4 +121,102 @@ public class PointerTests
         host.Drag(new Vector2(360, 640), new Vector2(362, 640));
         Assert.False(probe.Up!.Dragging);
     }
+
+    public enum Gesture { Click, Down, Up, BeginDrag, Drag, EndDrag, Scroll }
+
+    private sealed class FaultyHandler : Component, IPointerClickHandler, IPointerDownHandler, IPointerUpHandler,
+        IBeginDragHandler, IDragHandler, IEndDragHandler, IScrollHandler
+    {
+        public Gesture FailsOn { get; set; }
+        public List<Gesture> Seen { get; } = new();
+        private bool _failed;
+
+        // Fails once, so a drag's every move does not add a line of its own.
+        private void On(Gesture g)
+        {
+            Seen.Add(g);
+            if (g != FailsOn || _failed) return;
+            _failed = true;
+            throw new InvalidOperationException("handler fault " + g);
+        }
+
+        public void OnPointerClick(PointerEventData data) => On(Gesture.Click);
+        public void OnPointerDown(PointerEventData data) => On(Gesture.Down);
+        public void OnPointerUp(PointerEventData data) => On(Gesture.Up);
+        public void OnBeginDrag(PointerEventData data) => On(Gesture.BeginDrag);
+        public void OnDrag(PointerEventData data) => On(Gesture.Drag);
+        public void OnEndDrag(PointerEventData data) => On(Gesture.EndDrag);
+        public void OnScroll(float amount) => On(Gesture.Scroll);
+    }
+
+    [Theory]
+    [InlineData(Gesture.Click)]
+    [InlineData(Gesture.Down)]
+    [InlineData(Gesture.Up)]
+    [InlineData(Gesture.BeginDrag)]
+    [InlineData(Gesture.Drag)]
+    [InlineData(Gesture.EndDrag)]
+    [InlineData(Gesture.Scroll)]
+    public void AThrowingInputHandlerIsLoggedWithItsPathAndTheGameGoesOn(Gesture failsOn)
+    {
+        using var host = Host();
+        App.RethrowComponentErrors = false;
+        var canvas = Canvas("C", 0);
+        var panel = new Element("Panel", canvas) { SizeDelta = new(300, 300) };
+        panel.AddComponent<Image>();
+        var faulty = panel.AddComponent<FaultyHandler>();
+        faulty.FailsOn = failsOn;
+        var (_, _, clicks) = MakeButton(canvas, "Ok", new(0, 400), new(100, 100));
+
+        if (failsOn == Gesture.Scroll)
+        {
+            Input.Next.PointerPosition = new Vector2(360, 640);
+            Input.Next.Scroll = 1f;
+            host.Step();
+        }
+        else if (failsOn is Gesture.Click or Gesture.Down or Gesture.Up)
+        {
+            host.TapAt(new Vector2(360, 640));
+        }
+        else
+        {
+            host.Drag(new Vector2(360, 640), new Vector2(360, 740));
+        }
+
+        var error = Assert.Single(host.Errors);
+        Assert.Contains("FaultyHandler.On" + failsOn, error.Replace("OnPointer", "On", StringComparison.Ordinal), StringComparison.Ordinal);
+        Assert.Contains("'C/Panel'", error, StringComparison.Ordinal);
+        Assert.Contains("handler fault " + failsOn, error, StringComparison.Ordinal);
+        // The rest of the gesture still reaches the handler: a fault in the press leaves no stuck pointer.
+        if (failsOn is Gesture.Down) Assert.Contains(Gesture.Up, faulty.Seen);
+        if (failsOn is Gesture.BeginDrag or Gesture.Drag) Assert.Contains(Gesture.EndDrag, faulty.Seen);
+
+        // The next frames run and the next tap is an ordinary one.
+        Assert.True(host.Click("C/Ok"));
+        Assert.Equal(["Ok"], clicks);
+        Assert.Single(host.Errors);
+    }
+
+    [Fact]
+    public void AThrowingButtonListenerIsLoggedAndTheButtonStillWorks()
+    {
+        using var host = Host();
+        App.RethrowComponentErrors = false;
+        var canvas = Canvas("C", 0);
+        var (_, button, clicks) = MakeButton(canvas, "Flaky", Vector2.Zero, new(100, 100));
+        var fail = true;
+        button.OnClick.AddListener(() =>
+        {
+            if (fail) throw new KeyNotFoundException("listener fault");
+        });
+
+        Assert.True(host.Click("C/Flaky"));
+        fail = false;
+        Assert.True(host.Click("C/Flaky"));
+
+        Assert.Equal(["Flaky", "Flaky"], clicks);
+        var error = Assert.Single(host.Errors);
+        Assert.Contains("Button.OnPointerClick on 'C/Flaky'", error, StringComparison.Ordinal);
+        Assert.Contains("listener fault", error, StringComparison.Ordinal);
+    }
 }

@@ -175,6 +175,53 @@ public sealed class HttpTests : IDisposable
     }
 
     [Theory]
+    [InlineData("http://localhost:{0}/elsewhere")]
+    [InlineData("//localhost:{0}/elsewhere")]
+    [InlineData("http://127.0.0.1:{0}/plain")]
+    public void ARedirectToAnotherHostOrToPlainHttpIsRefused(string location)
+    {
+        var followed = 0;
+        using var other = new LoopbackServer((_, s, t) =>
+        {
+            Interlocked.Increment(ref followed);
+            return s.WriteAsync(LoopbackServer.Ascii("HTTP/1.1 200 OK\nDate: Mon, 01 Jan 2024 00:00:00 GMT\nContent-Length: 5\nConnection: close\n\nevil!"), t).AsTask();
+        });
+        var target = string.Format(System.Globalization.CultureInfo.InvariantCulture, location, other.Port);
+        using var server = new LoopbackServer(Reply($"HTTP/1.1 302 Found\nLocation: {target}\nContent-Length: 0\nConnection: close\n\n"));
+
+        var request = AwaitDone(Http.Get(server.Url("/time?t=1"), 5f));
+
+        Assert.False(request.IsSuccess);
+        Assert.Equal(302, request.StatusCode);
+        Assert.StartsWith("Redirect to ", request.Error);
+        Assert.Contains(" refused: ", request.Error);
+        Assert.Empty(request.Bytes);
+        Assert.Equal(0, Volatile.Read(ref followed));
+    }
+
+    [Fact]
+    public void RedirectsToHttpsOnTheSameHostAreFollowedAFewTimesAtMost()
+    {
+        var fake = new FakeHttpHandler()
+            .Respond("http://host/a", "", 301, new Dictionary<string, string> { ["Location"] = "https://host/b" })
+            .Respond("https://host/b", "", 307, new Dictionary<string, string> { ["Location"] = "/c?x=1" })
+            .Respond("https://host/c", "arrived", headers: new Dictionary<string, string> { ["Date"] = "Tue, 02 Jan 2024 03:04:05 GMT" })
+            .Respond("https://host/loop", "", 302, new Dictionary<string, string> { ["Location"] = "/loop" });
+        Http.Handler = fake;
+
+        var moved = AwaitDone(Http.Get("http://host/a", 5f));
+        Assert.True(moved.IsSuccess, moved.Error);
+        Assert.Equal("arrived", moved.Text);
+        Assert.Equal("Tue, 02 Jan 2024 03:04:05 GMT", moved.Headers["Date"]);
+        Assert.Equal(["http://host/a", "https://host/b", "https://host/c?x=1"], fake.Requests);
+
+        var loop = AwaitDone(Http.Get("https://host/loop", 5f));
+        Assert.False(loop.IsSuccess);
+        Assert.EndsWith($"refused: more than {HttpRequest.MaxRedirects} redirects", loop.Error);
+        Assert.Equal(3 + 1 + HttpRequest.MaxRedirects, fake.Requests.Count);
+    }
+
+    [Theory]
     [InlineData("ftp://example.org/file")]
     [InlineData("file:///etc/passwd")]
     [InlineData("mailto:someone@example.org")]
