@@ -30,6 +30,7 @@ public sealed class ADController : PermanentInstance<ADController>
         if (rewardedAd is null)
         {
             rewardedAd = new RewardedAd(rewardAdId);
+            rewardedAd.OnAdLoaded += HandleAdLoaded;
             rewardedAd.OnAdFailedToLoad += _ => rewardAdRetry = true;
             rewardedAd.OnUserEarnedReward += HandleUserEarnedReward;
             // A fresh ad for the next time.
@@ -38,6 +39,9 @@ public sealed class ADController : PermanentInstance<ADController>
         rewardAdRetry = false;
         rewardedAd.LoadAd();
     }
+
+    /// <summary>Whether a rewarded ad is loaded and waiting to be shown.</summary>
+    public bool IsRewardAdReady() => rewardedAd?.IsLoaded() == true;
 
     /// <summary>Shows a loaded rewarded ad; true when one was shown. After a failed load it starts a new one.</summary>
     public bool ShowRewardAd()
@@ -49,6 +53,12 @@ public sealed class ADController : PermanentInstance<ADController>
         }
         if (rewardAdRetry) LoadRewardAd();
         return false;
+    }
+
+    // With no hint left the button waits on a ready ad, so it is redrawn the moment one arrives.
+    private void HandleAdLoaded()
+    {
+        if (GameData.Instance.HintCount <= 0) PlayScreen.Instance?.RefreshHintStatus(true, false);
     }
 
     private void HandleUserEarnedReward(string type, int amount)

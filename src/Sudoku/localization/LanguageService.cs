@@ -189,22 +189,11 @@ public sealed class LanguageService
         }
     }
 
-    // A JSON object, or null (logged) when the text is not one.
+    // A JSON object whose texts can all be read, or null (logged) when the text is not one.
     private static JsonDocument? Parse(string text, string what)
     {
-        JsonDocument document;
-        try
-        {
-            document = JsonDocument.Parse(text);
-        }
-        catch (JsonException e)
-        {
-            Log.Error("Localization file " + what + " unreadable: " + e.Message);
-            return null;
-        }
-        if (document.RootElement.ValueKind == JsonValueKind.Object) return document;
-        document.Dispose();
-        Log.Error("Localization file " + what + " is not a JSON object");
-        return null;
+        var document = JsonText.ParseObject(text, out var error);
+        if (document is null) Log.Error("Localization file " + what + (error == JsonText.NotAnObject ? " is not a JSON object" : " unreadable: " + error));
+        return document;
     }
 }

@@ -89,7 +89,7 @@ public sealed class NewGamePanel : BasePopUpPanel
     public void ShowMoreGame()
     {
         var manager = MoreGameManager.Instance;
-        if (manager?.GetRandomMoreGameItem(0, false) is { Id: < MoreGameItem.LocalIdStart } item)
+        if (manager?.GetRandomMoreGameItem(0, false) is { } item && !MoreGameLocalAdsList.IsBuiltIn(item))
         {
             _moreGameItem = item;
             if (MoreGameImage is not null) MoreGameImage.Sprite = manager.GetMoreGameItemIconSprite(item);

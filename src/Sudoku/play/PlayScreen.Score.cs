@@ -135,7 +135,8 @@ public sealed partial class PlayScreen
         if (game.HintCount == 0)
         {
             e = false;
-            if (VideoAdHelper.Instance?.CanPlayVideoAd() == true)
+            // Either source can earn the hint, so either one being ready makes the button worth pressing.
+            if (VideoAdHelper.Instance?.CanPlayVideoAd() == true || ADController.Instance?.IsRewardAdReady() == true)
             {
                 SetText(HintText, "Ad");
                 if (HintText is not null) HintText.FontSize = AdLabelFontSize;

@@ -17,7 +17,7 @@ public static class MoreGameDisplay
     public const string BannerFolder = "Textures/RecommendGame/";
 
     /// <summary>Whether the game's pictures and texts are the app's own.</summary>
-    public static bool IsLocal(MoreGameItem item) => item.Id >= MoreGameItem.LocalIdStart;
+    public static bool IsLocal(MoreGameItem item) => MoreGameLocalAdsList.IsBuiltIn(item);
 
     /// <summary>The game's icon, or null.</summary>
     public static Sprite? Icon(MoreGameItem item) => IsLocal(item)

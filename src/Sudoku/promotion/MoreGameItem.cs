@@ -1,11 +1,8 @@
 namespace Sudoku.Promotion;
 
-/// <summary>One promoted game of the maker; an <see cref="Id"/> of 20000 or more marks a built-in entry.</summary>
+/// <summary>One promoted game of the maker; the built-in ones are those of <see cref="MoreGameLocalAdsList"/>.</summary>
 public sealed class MoreGameItem
 {
-    /// <summary>First id of the built-in entries, whose pictures and texts come from the app's own resources.</summary>
-    public const int LocalIdStart = 20000;
-
     public int Id { get; set; }
 
     /// <summary>Identity of the game and the base of its text keys.</summary>

@@ -11,6 +11,18 @@ public static class MoreGameLocalAdsList
         Local(20003, "Solitaire", "org.sudokudesktop.solitaire", "9NSOLITAIRE", "SudokuDesktop.Solitaire"),
     ];
 
+    /// <summary>
+    /// Whether the game is one of the built-in entries, whose pictures and texts are the app's own. A downloaded
+    /// entry never is, whatever its id says: its pictures and texts are in the package.
+    /// </summary>
+    public static bool IsBuiltIn(MoreGameItem? item)
+    {
+        if (item is null) return false;
+        foreach (var local in MoreGameAds)
+            if (ReferenceEquals(local, item)) return true;
+        return false;
+    }
+
     private static MoreGameItem Local(int id, string name, string package, string wp, string wsapfn) => new()
     {
         Id = id,

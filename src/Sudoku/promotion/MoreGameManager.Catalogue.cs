@@ -121,24 +121,18 @@ public sealed partial class MoreGameManager
         var language = LanguageService.Instance.Language.Name;
         var asset = moreGameBundle?.LoadText(language);
         if (asset is null) return;
-        try
+        // A table with one unreadable text is an unreadable table: the names stand in for all of it.
+        using var document = JsonText.ParseObject(asset.Text, out var error, maxDepth: 4);
+        if (document is null)
         {
-            using var document = JsonDocument.Parse(asset.Text, new JsonDocumentOptions { MaxDepth = 4 });
-            if (document.RootElement.ValueKind != JsonValueKind.Object)
-            {
-                Log.Error("Promotion texts '{0}' are not an object of texts", language);
-                return;
-            }
-            foreach (var member in document.RootElement.EnumerateObject())
-            {
-                if (member.Value.ValueKind != JsonValueKind.String) continue;
-                var text = member.Value.GetString()!;
-                textDictionary[member.Name] = text.Length <= MaxTextLength ? text : text[..MaxTextLength];
-            }
+            Log.Error("Promotion texts '{0}' unreadable: {1}", language, error);
+            return;
         }
-        catch (JsonException e)
+        foreach (var member in document.RootElement.EnumerateObject())
         {
-            Log.Error("Promotion texts '{0}' unreadable: {1}", language, e.Message);
+            if (member.Value.ValueKind != JsonValueKind.String) continue;
+            var text = member.Value.GetString()!;
+            textDictionary[member.Name] = text.Length <= MaxTextLength ? text : text[..MaxTextLength];
         }
     }
 

@@ -33,18 +33,45 @@ internal sealed class AppSettings
         var settings = new AppSettings();
         var path = Path.Combine(Paths.ConfigFolder, FileName);
         if (!File.Exists(path)) return settings;
+        string text;
         try
         {
-            if (new FileInfo(path).Length > MaxBytes) throw new InvalidDataException("the file is too large");
-            using var doc = JsonDocument.Parse(File.ReadAllText(path));
-            if (doc.RootElement.ValueKind != JsonValueKind.Object) throw new InvalidDataException("the top level is not an object");
-            settings.Apply(doc.RootElement, path);
+            text = ReadBounded(path);
         }
-        catch (Exception e) when (e is JsonException or InvalidDataException or IOException or UnauthorizedAccessException)
+        catch (Exception e) when (e is InvalidDataException or IOException or UnauthorizedAccessException)
         {
             Log.Error("Configuration {0} ignored: {1}", path, e.Message);
+            return settings;
         }
+        return FromText(text, path);
+    }
+
+    /// <summary>The settings a text gives: every default when it is not a sound JSON object, else each usable member.</summary>
+    internal static AppSettings FromText(string text, string what = FileName)
+    {
+        ArgumentNullException.ThrowIfNull(text);
+        var settings = new AppSettings();
+        using var doc = JsonText.ParseObject(text, out var error);
+        if (doc is null)
+        {
+            Log.Error("Configuration {0} ignored: {1}", what, error);
+            return settings;
+        }
+        settings.Apply(doc.RootElement, what);
         return settings;
+    }
+
+    // The length on disk says nothing for a link to a device, so the bound is on what is really read.
+    private static string ReadBounded(string path)
+    {
+        using var stream = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.Read);
+        var buffer = new byte[MaxBytes + 1];
+        var read = 0;
+        int n;
+        while (read < buffer.Length && (n = stream.Read(buffer, read, buffer.Length - read)) > 0) read += n;
+        if (read > MaxBytes) throw new InvalidDataException("the file is larger than " + MaxBytes + " bytes");
+        var bom = read >= 3 && buffer[0] == 0xEF && buffer[1] == 0xBB && buffer[2] == 0xBF ? 3 : 0;
+        return new System.Text.UTF8Encoding(false).GetString(buffer, bom, read - bom);
     }
 
     private void Apply(JsonElement root, string path)

@@ -150,7 +150,7 @@ public sealed class QuitPanel : BasePopUpPanel
         var manager = MoreGameManager.Instance;
         if (manager is null) return;
         _moreGameItem = manager.GetRandomMoreGameItem(1, true);
-        if (_moreGameItem.Id < MoreGameItem.LocalIdStart)
+        if (!MoreGameLocalAdsList.IsBuiltIn(_moreGameItem))
         {
             if (manager.GetMoreGameItemAdSprite(_moreGameItem) is not { } picture) return;
             if (BtnAdImage is not null) BtnAdImage.Sprite = picture;

@@ -10,10 +10,12 @@ namespace Sudoku.Tests.Ads;
 
 public class RewardedVideoTests
 {
+    private static bool FirstSourceOnly(string unit) => unit != AdUnitIds.RewardedHint;
+
     [Fact]
     public void TheHintButtonOffersAVideoOnlyWhileOneIsReadyAndAFreshOneLoadsAfterEachShow()
     {
-        using var f = AdRig.NoHintLeft();
+        using var f = AdRig.NoHintLeft(FirstSourceOnly);
         var button = f.Screen.BtnHint!;
         var label = f.Screen.HintText!;
         AdRig.Load(f.Host);
@@ -25,7 +27,7 @@ public class RewardedVideoTests
         Assert.True(f.TapHint());
         Assert.NotNull(AdRig.Panel);
         Assert.False(VideoAdHelper.Instance!.CanPlayVideoAd());
-        Assert.True(ADController.Instance!.rewardedAd!.IsLoaded()); // the second source is not asked
+        Assert.True(ADController.Instance!.rewardAdRetry); // the second source is not asked: a press would reload it
         Assert.Equal("0", label.Value);
         AdRig.WatchToTheEnd(f.Host);
         Assert.True(f.Host.Click(AdRig.Video + "BtnClose"));
@@ -55,7 +57,7 @@ public class RewardedVideoTests
     [InlineData("close after the countdown, the board finished meanwhile", 0)]
     public void OnlyAVideoWatchedToTheEndEarnsAHint(string how, int hints)
     {
-        using var f = AdRig.NoHintLeft();
+        using var f = AdRig.NoHintLeft(FirstSourceOnly);
         AdRig.Load(f.Host);
         var stack = BackKeyManager.Instance!.Stack.Count;
         f.TapHint();
@@ -116,7 +118,10 @@ public class RewardedVideoTests
         AdRig.Load(f.Host);
         Assert.True(controller.rewardedAd!.IsLoaded());
 
-        f.Screen.OnHintRelease();
+        // The loaded second-source ad alone makes the button live.
+        Assert.True(f.Screen.BtnHint.Interactable);
+        Assert.Equal("Ad", f.Screen.HintText!.Value);
+        Assert.True(f.TapHint());
         Assert.NotNull(AdRig.Panel);
         var game = AdRig.Panel!.Ad!.Game;
         Assert.True(f.Host.Click(AdRig.Video + "Card/BtnPlay"));
@@ -133,5 +138,19 @@ public class RewardedVideoTests
         Assert.False(controller.rewardedAd.IsLoaded());
         AdRig.Load(f.Host);
         Assert.True(controller.rewardedAd.IsLoaded());
+    }
+
+    [Fact]
+    public void TheHKeyReachesTheSecondSourceWhenTheFirstHasNoVideo()
+    {
+        using var f = AdRig.NoHintLeft(id => id == AdUnitIds.RewardedHint);
+        AdRig.Load(f.Host);
+        Assert.False(VideoAdHelper.Instance!.CanPlayVideoAd());
+
+        f.Host.PressKey(Key.H);
+        Assert.NotNull(AdRig.Panel);
+        AdRig.WatchToTheEnd(f.Host);
+        Assert.True(f.Host.Click(AdRig.Video + "BtnClose"));
+        Assert.Equal(1, PlayFixture.Game.HintCount);
     }
 }

@@ -184,6 +184,35 @@ public class LanguageServiceTests
         Assert.Contains("#### Localization value not a text : UI : Nested", errors);
     }
 
+    [Theory]
+    [InlineData("""{ "Hello": "Hi \ud800" }""")]
+    [InlineData("""{ "\udc00": "x", "Hello": "Hi" }""")]
+    [InlineData("""{ "Hello": "Hi", "Deep": ["\ud800\ud800"] }""")]
+    public void ATableWithAStringThatIsNoTextIsSkippedWhole(string broken)
+    {
+        using var tables = new TableFolder();
+        tables.Table("English", "Broken", broken);
+        tables.Table("English", "UI", """{ "Hello": "Hi" }""");
+
+        var service = LanguageService.Instance;
+
+        Assert.Equal(["UI"], service.FileName);
+        Assert.Equal("Hi", service.GetStringByKey("Hello", "fb"));
+        Assert.Contains(tables.Errors, e => e.Contains("Localization/English/Broken unreadable", StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void AConfigurationWithAStringThatIsNoTextLeavesEnglish()
+    {
+        using var tables = WithLanguages("French", """{ "French": "French", "Default": "\ud800" }""", "English", "French");
+
+        var service = LanguageService.Instance;
+
+        Assert.Equal(LanguageInfo.English, service.Language);
+        Assert.Equal("English", service.GetTextFromFile("UI", "Hello"));
+        Assert.Contains(tables.Errors, e => e.Contains("LocalizationConfig unreadable", StringComparison.Ordinal));
+    }
+
     [Fact]
     public void RefreshingStartsAFreshServiceThatKeepsTheSystemLanguageOfTheRun()
     {

@@ -211,6 +211,25 @@ public class MoreGameManagerTests
         Assert.Contains(rig.Host.Errors, e => e.Contains("Asset package not opened", StringComparison.Ordinal));
     }
 
+    [Theory]
+    [InlineData("""{ "Chess": "Chess!", "ChessDesc": "\ud800" }""")]
+    [InlineData("""{ "Chess": "Chess!", "\udfff": "x" }""")]
+    [InlineData("""{ "Chess": "Chess!" """)]
+    public void AnUnreadableTextTableGivesEveryGameItsOwnName(string texts)
+    {
+        // A start within two days of the download: the cached package is all there is.
+        using var rig = new PromotionRig();
+        rig.Cached(PromotionRig.Config(2, 3, PromotionRig.Game(1, "Chess")), PromotionRig.Package(["Chess"], ["Chess"], texts), 2, TimeSpan.FromHours(1));
+        rig.Boot();
+
+        Assert.Equal(0, rig.ConfigRequests + rig.PackageRequests);
+        var chess = rig.Manager.MoreGameItemList![0];
+        Assert.Equal("Chess", chess.Name);
+        Assert.Equal(("Chess", "Chess"), (rig.Manager.GetMoreGameItemNameText(chess), rig.Manager.GetMoreGameItemDescText(chess)));
+        Assert.Equal("icon_Chess", rig.Manager.GetMoreGameItemIconSprite(chess)?.Name);
+        Assert.Contains(rig.Host.Errors, e => e.Contains("Promotion texts 'English' unreadable", StringComparison.Ordinal));
+    }
+
     [Fact]
     public void EntriesAreCutToWhatThePanelsCanSafelyUse()
     {

@@ -191,7 +191,7 @@ public class MoreGamePanelsTests
         using var rig = WithCatalogue(PromotionRig.Game(1, "Chess"), PromotionRig.Game(2, "Go"));
         rig.Host.Click("PlayScreen/Bottom1/Tools/BtnNewGame");
         var tile = NewGamePanel.Instance!;
-        for (var i = 0; i < 40 && tile.MoreGameItem?.Id is not < MoreGameItem.LocalIdStart; i++) tile.ShowMoreGame();
+        for (var i = 0; i < 40 && (tile.MoreGameItem is null || MoreGameLocalAdsList.IsBuiltIn(tile.MoreGameItem)); i++) tile.ShowMoreGame();
         var shown = tile.MoreGameItem!;
         Assert.Equal(("icon_" + shown.Name, "Short " + shown.Name), (tile.MoreGameImage!.Sprite?.Name, tile.MoreGameText!.Value));
         tile.OnNativeClick();
@@ -203,9 +203,42 @@ public class MoreGamePanelsTests
         var quit = QuitPanel.Instance!;
         var game = quit.MoreGameItem!;
         Assert.Contains(game, rig.Manager.MoreGameItemList!);
-        Assert.Equal(game.Id < MoreGameItem.LocalIdStart ? "banner_" + game.Name : game.DescIcon, quit.BtnAdImage!.Sprite?.Name);
+        Assert.Equal(!MoreGameLocalAdsList.IsBuiltIn(game) ? "banner_" + game.Name : game.DescIcon, quit.BtnAdImage!.Sprite?.Name);
         Assert.True(rig.Host.Click("PlayScreen/QuitPanel/Panel/BtnQuit"));
         Assert.Null(rig.Manager.MoreGameItemList);
         Assert.Null(rig.Manager.moreGameBundle);
+    }
+
+    [Theory]
+    [InlineData(20000)]
+    [InlineData(20001)]
+    [InlineData(int.MaxValue)]
+    public void ADownloadedGameWithABuiltInLookingIdStillShowsThePackagesPicturesAndTexts(int id)
+    {
+        using var rig = WithCatalogue(PromotionRig.Game(id, "Chess"));
+        var chess = rig.Manager.MoreGameItemList!.Single(g => g.Name == "Chess");
+
+        var quit = (QuitPanel?)null;
+        for (var i = 0; i < 40 && quit?.MoreGameItem != chess; i++)
+        {
+            if (quit is not null) rig.Host.PressBack();
+            rig.Host.StepSeconds(0.7f);
+            rig.Host.PressBack();
+            rig.Host.StepSeconds(0.7f);
+            quit = QuitPanel.Instance!;
+        }
+        Assert.Same(chess, quit!.MoreGameItem);
+        Assert.Equal(("banner_Chess", "icon_Chess"), (quit.BtnAdImage!.Sprite?.Name, quit.IconImage!.Sprite?.Name));
+        Assert.Equal(("Chess!", "About Chess"), (quit.NameText!.Value, quit.DescText!.Value));
+
+        var row = OpenListRow(rig, chess);
+        Assert.Equal(("icon_Chess", "Chess!"), (row.IconImage!.Sprite?.Name, row.NameText!.Value));
+    }
+
+    private static MoreGameElement OpenListRow(PromotionRig rig, MoreGameItem item)
+    {
+        rig.Host.PressBack();
+        rig.Host.StepSeconds(0.7f);
+        return OpenList(rig).Rows.Single(r => r.Item == item);
     }
 }
