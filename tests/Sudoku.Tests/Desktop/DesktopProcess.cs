@@ -73,9 +73,13 @@ internal sealed class DesktopProcess : IDisposable
     }
 
     /// <summary>Runs the program without a data folder of its own (for runs that never get that far).</summary>
-    public static (int ExitCode, string Stdout, string Stderr) RunPlain(params string[] args)
+    public static (int ExitCode, string Stdout, string Stderr) RunPlain(params string[] args) => RunPlain(null, args);
+
+    /// <summary>As <see cref="RunPlain(string[])"/>, with these environment variables set for the child.</summary>
+    public static (int ExitCode, string Stdout, string Stderr) RunPlain(IReadOnlyDictionary<string, string>? environment, params string[] args)
     {
         var psi = new ProcessStartInfo(DotnetHost()) { UseShellExecute = false, RedirectStandardOutput = true, RedirectStandardError = true };
+        foreach (var (name, value) in environment ?? new Dictionary<string, string>()) psi.Environment[name] = value;
         psi.ArgumentList.Add(Path.Combine(AppContext.BaseDirectory, "Sudoku.Desktop.dll"));
         foreach (var a in args) psi.ArgumentList.Add(a);
         using var process = Process.Start(psi)!;
@@ -142,6 +146,14 @@ internal sealed class DesktopProcess : IDisposable
 
     [DllImport("libc", SetLastError = true)]
     private static extern int kill(int pid, int signal);
+
+    /// <summary>The repository's root (the folder of Sudoku.slnx), found above the test's build folder.</summary>
+    public static string RepositoryRoot()
+    {
+        for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir is not null; dir = dir.Parent)
+            if (File.Exists(Path.Combine(dir.FullName, "Sudoku.slnx"))) return dir.FullName;
+        throw new DirectoryNotFoundException("No Sudoku.slnx above " + AppContext.BaseDirectory);
+    }
 
     // The same dotnet that runs the tests.
     private static string DotnetHost()
