@@ -43,7 +43,9 @@ internal static class DesktopApp
 
         using var signal = QuitSignal.ListenToSystem();
         var screenshot = options.ScreenshotPath is not null;
-        var window = RaylibWindow.Open(GameEntry.Title, unthrottled: screenshot);
+        // A screenshot run always shows the default window, whatever the last run left.
+        var placement = screenshot ? null : Path.Combine(Paths.ConfigFolder, WindowPlacement.FileName);
+        var window = RaylibWindow.Open(GameEntry.Title, unthrottled: screenshot, placement);
         if (window is null)
         {
             Log.Close();
