@@ -21,6 +21,9 @@ needs=(
   "libxinerama1"
   "libxext6"
   "libasound2t64 libasound2"
+  # The window tests move, resize and type into the window; the release check validates the desktop entry.
+  "xdotool"
+  "desktop-file-utils"
 )
 
 installed() { dpkg-query -W -f='${Status}' "$1" 2>/dev/null | grep -q "install ok installed"; }

@@ -13,10 +13,12 @@ internal static class CommandLine
 
         Options:
           --help, -h           Show this help and exit.
+          --version            Show the game's version and exit.
           --data-dir DIR       Keep preferences, saved games and the log under DIR.
           --language NAME      Use this language (its English name, e.g. French) instead of the system's.
-          --screenshot FILE    Render a few frames, save a PNG of the window to FILE and exit.
-          --frames N           Frames to render before the screenshot (default 30).
+          --screenshot FILE    Render a few frames, save a PNG of the window to FILE and exit
+                               (without --data-dir, in a temporary folder that is removed after).
+          --frames N           Frames to render before the screenshot (default 120, once the opening is over).
         """;
 
     /// <summary>The options, or null with the reason in <paramref name="error"/>.</summary>
@@ -32,6 +34,7 @@ internal static class CommandLine
         {
             var arg = args[i];
             if (arg is "--help" or "-h") return new CommandLineOptions { ShowHelp = true };
+            if (arg == "--version") return new CommandLineOptions { ShowVersion = true };
             if (!arg.StartsWith("--", StringComparison.Ordinal))
             {
                 error = $"Unexpected argument '{arg}'.";

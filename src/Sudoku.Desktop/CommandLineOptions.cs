@@ -3,11 +3,14 @@ namespace Sudoku.Desktop;
 /// <summary>What the command line asked for.</summary>
 public sealed record CommandLineOptions
 {
-    /// <summary>Frames a screenshot run renders when --frames is not given.</summary>
-    public const int DefaultScreenshotFrames = 30;
+    /// <summary>Frames a screenshot run renders when --frames is not given: two seconds, so the opening has settled.</summary>
+    public const int DefaultScreenshotFrames = 120;
 
     /// <summary>Only print the usage (--help).</summary>
     public bool ShowHelp { get; init; }
+
+    /// <summary>Only print the version (--version).</summary>
+    public bool ShowVersion { get; init; }
 
     /// <summary>One folder for both preferences and data (--data-dir).</summary>
     public string? DataDirectory { get; init; }

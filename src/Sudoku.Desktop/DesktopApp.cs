@@ -11,7 +11,21 @@ internal static class DesktopApp
     public static int Run(CommandLineOptions options)
     {
         ArgumentNullException.ThrowIfNull(options);
-        if (options.DataDirectory is { } dir)
+        // A screenshot run must not see or change the player's saves, downloads or daily state.
+        var scratch = options.DataDirectory is null && options.ScreenshotPath is not null ? ScratchFolder() : null;
+        try
+        {
+            return Run(options, options.DataDirectory ?? scratch);
+        }
+        finally
+        {
+            if (scratch is not null) RemoveScratch(scratch);
+        }
+    }
+
+    private static int Run(CommandLineOptions options, string? dataDir)
+    {
+        if (dataDir is { } dir)
         {
             try
             {
@@ -29,7 +43,9 @@ internal static class DesktopApp
 
         using var signal = QuitSignal.ListenToSystem();
         var screenshot = options.ScreenshotPath is not null;
-        var window = RaylibWindow.Open(GameEntry.Title, unthrottled: screenshot);
+        // A screenshot run always shows the default window, whatever the last run left.
+        var placement = screenshot ? null : Path.Combine(Paths.ConfigFolder, WindowPlacement.FileName);
+        var window = RaylibWindow.Open(GameEntry.Title, unthrottled: screenshot, placement);
         if (window is null)
         {
             Log.Close();
@@ -52,5 +68,24 @@ internal static class DesktopApp
         var code = loop.Run();
         Log.Close();
         return code;
+    }
+
+    private static string ScratchFolder()
+    {
+        var path = Path.Combine(Path.GetTempPath(), "sudoku-screenshot-" + Guid.NewGuid().ToString("N"));
+        Directory.CreateDirectory(path);
+        return path;
+    }
+
+    private static void RemoveScratch(string path)
+    {
+        try
+        {
+            Directory.Delete(path, recursive: true);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Console.Error.WriteLine($"The temporary folder {path} could not be removed: {e.Message}");
+        }
     }
 }

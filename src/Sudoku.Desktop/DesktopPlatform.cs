@@ -28,7 +28,10 @@ internal sealed class DesktopPlatform : IPlatform
 
     public string DeviceType => "Desktop";
 
-    public string AppVersion { get; } = ReadVersion();
+    public string AppVersion => Version;
+
+    /// <summary>The version the project file gives the program (its one place).</summary>
+    public static string Version { get; } = ReadVersion();
 
     public string SystemLanguage => _language ?? LanguageName(_uiCulture);
 

@@ -13,6 +13,7 @@ namespace Sudoku.Desktop;
 internal sealed class InputReader
 {
     private static readonly (KeyboardKey Raylib, Key Engine)[] Keys = BuildKeyTable();
+    private static readonly Dictionary<KeyboardKey, Key> KeyOf = Keys.ToDictionary(k => k.Raylib, k => k.Engine);
     private readonly HashSet<Key> _keysPressed = new();
     private readonly HashSet<Key> _keysReleased = new();
     private readonly StringBuilder _typed = new();
@@ -20,6 +21,15 @@ internal sealed class InputReader
     private bool _released;
     private bool _back;
     private float _scroll;
+    private bool _fullscreenToggle;
+
+    /// <summary>Whether F11 went down since the last call: the window's own key, not the game's.</summary>
+    public bool TakeFullscreenToggle()
+    {
+        var toggle = _fullscreenToggle;
+        _fullscreenToggle = false;
+        return toggle;
+    }
 
     /// <summary>Takes the edges of the latest poll (call after every poll of the devices).</summary>
     public void Collect()
@@ -37,6 +47,13 @@ internal sealed class InputReader
         {
             if (Raylib.IsKeyPressed(raylibKey)) _keysPressed.Add(key);
             if (Raylib.IsKeyReleased(raylibKey)) _keysReleased.Add(key);
+        }
+        // A key that went down and up within one poll shows in no key state, only in Raylib's queue.
+        KeyboardKey queued;
+        while ((queued = (KeyboardKey)Raylib.GetKeyPressed()) != KeyboardKey.Null)
+        {
+            if (queued == KeyboardKey.F11) _fullscreenToggle = true;
+            if (KeyOf.TryGetValue(queued, out var key)) _keysPressed.Add(key);
         }
 
         int c;
@@ -88,6 +105,14 @@ internal sealed class InputReader
             keys.Add((KeyboardKey.Kp0 + i, Key.Keypad0 + i));
         }
         for (var i = 0; i < 12; i++) keys.Add((KeyboardKey.F1 + i, Key.F1 + i));
+        keys.Add((KeyboardKey.LeftControl, Key.Control));
+        keys.Add((KeyboardKey.RightControl, Key.Control));
+        // Mac shortcuts use Command where others use Control.
+        if (OperatingSystem.IsMacOS())
+        {
+            keys.Add((KeyboardKey.LeftSuper, Key.Control));
+            keys.Add((KeyboardKey.RightSuper, Key.Control));
+        }
         return keys.ToArray();
     }
 }

@@ -1,3 +1,5 @@
+using Sudoku;
+
 namespace Sudoku.Desktop;
 
 public static class Program
@@ -15,6 +17,11 @@ public static class Program
         if (options.ShowHelp)
         {
             Console.WriteLine(CommandLine.Usage);
+            return 0;
+        }
+        if (options.ShowVersion)
+        {
+            Console.WriteLine($"{GameEntry.Title} {DesktopPlatform.Version}");
             return 0;
         }
         return DesktopApp.Run(options);

@@ -11,15 +11,18 @@ internal sealed class RaylibWindow : IHostWindow
     private readonly Renderer _renderer;
     private readonly InputReader _input = new();
     private readonly bool _unthrottled;
+    private readonly PreferenceStore? _placementStore;
+    private WindowPlacement? _normal;
     private double _nextFrame;
     private bool _closed;
 
     // How often the devices are read while waiting for the next frame.
     private const double PollInterval = 0.004;
 
-    private RaylibWindow(bool unthrottled)
+    private RaylibWindow(bool unthrottled, PreferenceStore? placementStore)
     {
         _unthrottled = unthrottled;
+        _placementStore = placementStore;
         _fonts = new FontLibrary(FontFace.BuiltIn);
         _renderer = new Renderer(_fonts);
         Measurer = new RaylibTextMeasurer(_fonts);
@@ -30,7 +33,8 @@ internal sealed class RaylibWindow : IHostWindow
 
     /// <summary>Opens the window; null (with the reason logged) when there is no display to open it on.</summary>
     /// <param name="unthrottled">Draw frames as fast as possible (screenshot runs step a fixed clock anyway).</param>
-    public static RaylibWindow? Open(string title, bool unthrottled)
+    /// <param name="placementFile">Where the window's place and size are kept between runs; null to start at the default.</param>
+    public static RaylibWindow? Open(string title, bool unthrottled, string? placementFile)
     {
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.HighDpiWindow | ConfigFlags.Msaa4xHint);
@@ -43,8 +47,13 @@ internal sealed class RaylibWindow : IHostWindow
         // Escape is the game's back key, never Raylib's quit key.
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetWindowMinSize((int)WindowSizing.Minimum.X, (int)WindowSizing.Minimum.Y);
-        FitToMonitor();
-        var window = new RaylibWindow(unthrottled);
+        WindowIcon.Apply();
+        var store = placementFile is null ? null : new PreferenceStore(new FilePreferenceBackend(placementFile));
+        var stored = store is null ? null : WindowPlacement.Read(store);
+        if (stored is null) FitToMonitor();
+        else Restore(stored);
+        var window = new RaylibWindow(unthrottled, store);
+        window.NoteNormalPlacement();
         Log.Debug($"Window {Raylib.GetScreenWidth()}x{Raylib.GetScreenHeight()}, {Raylib.GetRenderWidth()}x{Raylib.GetRenderHeight()} pixels");
         return window;
     }
@@ -61,6 +70,65 @@ internal sealed class RaylibWindow : IHostWindow
         Raylib.SetWindowSize((int)size.X, (int)size.Y);
         var origin = Raylib.GetMonitorPosition(monitor);
         Raylib.SetWindowPosition((int)(origin.X + (screen.X - size.X) / 2f), (int)(origin.Y + (screen.Y - size.Y) / 2f));
+    }
+
+    private static void Restore(WindowPlacement stored)
+    {
+        var monitors = new List<MonitorArea>();
+        for (var i = 0; i < Raylib.GetMonitorCount(); i++)
+        {
+            var origin = Raylib.GetMonitorPosition(i);
+            monitors.Add(new MonitorArea((int)origin.X, (int)origin.Y, Raylib.GetMonitorWidth(i), Raylib.GetMonitorHeight(i)));
+        }
+        var fitted = stored.FitTo(monitors);
+        if (fitted != stored) Log.Debug($"Window placement {stored} fitted to today's monitors: {fitted}");
+        Raylib.SetWindowSize(fitted.Width, fitted.Height);
+        Raylib.SetWindowPosition(fitted.X, fitted.Y);
+        if (fitted.Fullscreen) Raylib.ToggleBorderlessWindowed();
+        else if (fitted.Maximized) Raylib.MaximizeWindow();
+    }
+
+    private static bool IsFullscreen => Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode) || Raylib.IsWindowFullscreen();
+
+    // The restored size and place are what is kept, also when the run ends maximised or full screen.
+    private void NoteNormalPlacement()
+    {
+        var fullscreen = IsFullscreen;
+        var maximized = !fullscreen && Raylib.IsWindowMaximized();
+        if (fullscreen || maximized || Raylib.IsWindowMinimized())
+        {
+            if (_normal is not null) _normal = _normal with { Maximized = maximized, Fullscreen = fullscreen };
+            return;
+        }
+        var position = Raylib.GetWindowPosition();
+        _normal = new WindowPlacement((int)position.X, (int)position.Y, Raylib.GetScreenWidth(), Raylib.GetScreenHeight(), false, false);
+    }
+
+    // Not every window manager honours the minimum size the window asks for (none does under a bare X server).
+    private static void KeepMinimumSize()
+    {
+        if (IsFullscreen || Raylib.IsWindowMinimized()) return;
+        int w = Raylib.GetScreenWidth(), h = Raylib.GetScreenHeight();
+        int minW = (int)WindowSizing.Minimum.X, minH = (int)WindowSizing.Minimum.Y;
+        if (w >= minW && h >= minH) return;
+        Raylib.SetWindowSize(Math.Max(w, minW), Math.Max(h, minH));
+    }
+
+    /// <summary>F11: full screen on the window's monitor, or back to the window it was.</summary>
+    private void ToggleFullscreen()
+    {
+        NoteNormalPlacement();
+        Raylib.ToggleBorderlessWindowed();
+        Log.Debug(IsFullscreen ? "Full screen" : "Windowed");
+    }
+
+    private void SavePlacement()
+    {
+        if (_placementStore is null) return;
+        NoteNormalPlacement();
+        if (_normal is null) return;
+        _normal.Write(_placementStore);
+        if (!_placementStore.Flush()) Log.Error("The window placement could not be saved");
     }
 
     // Raylib clears its close flag at every poll, and we poll several times a frame: keep what any poll saw.
@@ -89,6 +157,9 @@ internal sealed class RaylibWindow : IHostWindow
 
     public void ReadInput()
     {
+        if (_input.TakeFullscreenToggle()) ToggleFullscreen();
+        KeepMinimumSize();
+        NoteNormalPlacement();
         App.ScreenSize = new Vector2(Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
         _input.Read(Input.Next, CurrentBox());
     }
@@ -152,6 +223,7 @@ internal sealed class RaylibWindow : IHostWindow
     {
         if (_closed) return;
         _closed = true;
+        SavePlacement();
         _renderer.Dispose();
         _fonts.Dispose();
         Raylib.CloseWindow();

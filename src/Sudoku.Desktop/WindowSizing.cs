@@ -6,7 +6,11 @@ namespace Sudoku.Desktop;
 internal static class WindowSizing
 {
     public static readonly Vector2 Default = new(540, 960);
-    public static readonly Vector2 Minimum = new(270, 480);
+    /// <summary>
+    /// Half the canvas: the board's cells stay 40 px and its smallest labels 9 to 11 px, and the window
+    /// still fits a 1366 x 768 laptop screen with its title bar and a task bar.
+    /// </summary>
+    public static readonly Vector2 Minimum = new(360, 640);
 
     /// <summary>Room kept free for the title bar and a task bar, in screen units.</summary>
     public const float Reserve = 64f;

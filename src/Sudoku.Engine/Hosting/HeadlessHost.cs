@@ -157,14 +157,19 @@ public sealed class HeadlessHost : IDisposable
     }
 
     /// <summary>Presses and releases a key over two frames.</summary>
-    public void PressKey(Key key)
+    public void PressKey(Key key) => PressKey(key, Key.None);
+
+    /// <summary>Presses and releases a key over two frames while another (a modifier) is held.</summary>
+    public void PressKey(Key key, Key held)
     {
         Input.Next.KeysPressed.Add(key);
         Input.Next.KeysHeld.Add(key);
+        if (held != Key.None) Input.Next.KeysHeld.Add(held);
         Step();
         Input.Next.KeysHeld.Remove(key);
         Input.Next.KeysReleased.Add(key);
         Step();
+        if (held != Key.None) Input.Next.KeysHeld.Remove(held);
     }
 
     /// <summary>The text shown at a path (the first text in it), or null.</summary>

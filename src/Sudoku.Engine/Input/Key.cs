@@ -10,4 +10,7 @@ public enum Key
     Keypad0, Keypad1, Keypad2, Keypad3, Keypad4, Keypad5, Keypad6, Keypad7, Keypad8, Keypad9,
     Escape, Enter, Space, Backspace, Delete, Tab,
     F1, F2, F3, F4, F5, F6, F7, F8, F9, F10, F11, F12,
+
+    /// <summary>Either Control key (Command on a Mac), for shortcuts.</summary>
+    Control,
 }

@@ -6,6 +6,8 @@ namespace Sudoku.Play;
 // Keyboard play goes through the same buttons and cells a tap would reach.
 public sealed partial class PlayScreen
 {
+    private const string NewGameButtonName = "BtnNewGame";
+
     private static readonly Key[] DigitKeys =
     [
         Key.Digit1, Key.Digit2, Key.Digit3, Key.Digit4, Key.Digit5, Key.Digit6, Key.Digit7, Key.Digit8, Key.Digit9,
@@ -26,7 +28,21 @@ public sealed partial class PlayScreen
 
     private void ReadKeys()
     {
+        var control = Input.GetKey(Key.Control);
+        // Quitting is always at hand, as the window's close button is.
+        if (control && Input.GetKeyDown(Key.Q))
+        {
+            QuitPanel.SaveAndQuit();
+            return;
+        }
         if (KeysBlocked()) return;
+        if (control)
+        {
+            // A shortcut is not also a move, a digit or the notes key.
+            if (Input.GetKeyDown(Key.N)) Element.FindDeep(NewGameButtonName)?.GetComponent<Button>()?.Press();
+            return;
+        }
+        if (Input.GetKeyDown(Key.F1)) BtnHelp?.Press();
         if (Input.GetKeyDown(Key.Up) || Input.GetKeyDown(Key.W)) MoveSelection(-1, 0);
         else if (Input.GetKeyDown(Key.Down) || Input.GetKeyDown(Key.S)) MoveSelection(1, 0);
         else if (Input.GetKeyDown(Key.Left) || Input.GetKeyDown(Key.A)) MoveSelection(0, -1);

@@ -137,11 +137,23 @@ public sealed class QuitPanel : BasePopUpPanel
             case 2:
                 if (_quitting) return;
                 _quitting = true;
-                AppGameRoot.Instance?.DataSave();
-                MoreGameManager.Instance?.OnClose();
+                SaveForQuit();
                 StartRoutine(QuitAfterClick());
                 break;
         }
+    }
+
+    /// <summary>The quit button's path without the panel (the quit shortcut): save everything, then quit.</summary>
+    public static void SaveAndQuit()
+    {
+        SaveForQuit();
+        GameHelper.QuitGame();
+    }
+
+    private static void SaveForQuit()
+    {
+        AppGameRoot.Instance?.DataSave();
+        MoreGameManager.Instance?.OnClose();
     }
 
     // Without a catalogue in the scene, the box keeps its default content and links to the first built-in game.

@@ -13,7 +13,8 @@ public class CommandLineTests
         { ["-h", "--bogus"], new CommandLineOptions { ShowHelp = true } },
         { ["--data-dir", "some dir"], new CommandLineOptions { DataDirectory = "some dir" } },
         { ["--language=French"], new CommandLineOptions { Language = "French" } },
-        { ["--screenshot", "out/shot.PNG"], new CommandLineOptions { ScreenshotPath = "out/shot.PNG", Frames = 30 } },
+        { ["--version", "--bogus"], new CommandLineOptions { ShowVersion = true } },
+        { ["--screenshot", "out/shot.PNG"], new CommandLineOptions { ScreenshotPath = "out/shot.PNG", Frames = 120 } },
         {
             ["--frames", "5", "--screenshot", "a.png", "--language", " German ", "--data-dir=/d"],
             new CommandLineOptions { Frames = 5, ScreenshotPath = "a.png", Language = "German", DataDirectory = "/d" }

@@ -10,10 +10,13 @@ internal sealed class DesktopProcess : IDisposable
     private readonly Process _process;
     private readonly StringBuilder _output = new();
 
-    private DesktopProcess(Process process, string dataDir)
+    private readonly bool _ownsFolder;
+
+    private DesktopProcess(Process process, string dataDir, bool ownsFolder)
     {
         _process = process;
         DataDir = dataDir;
+        _ownsFolder = ownsFolder;
     }
 
     public string DataDir { get; }
@@ -42,11 +45,14 @@ internal sealed class DesktopProcess : IDisposable
     }
 
     /// <summary>Starts the program in a fresh folder, which is also its <c>--data-dir</c>, with the given arguments.</summary>
-    public static DesktopProcess Start(params string[] args)
+    public static DesktopProcess Start(params string[] args) => StartIn(null, args);
+
+    /// <summary>Starts the program with <c>--data-dir</c> <paramref name="folder"/>, which the caller keeps and removes (a fresh one when null).</summary>
+    public static DesktopProcess StartIn(string? folder, params string[] args)
     {
         var program = Path.Combine(AppContext.BaseDirectory, "Sudoku.Desktop.dll");
         if (!File.Exists(program)) throw new FileNotFoundException("The desktop program is not built beside the tests.", program);
-        var dataDir = Path.Combine(Path.GetTempPath(), "sudoku-desktop-test-" + Guid.NewGuid().ToString("N"));
+        var dataDir = folder ?? Path.Combine(Path.GetTempPath(), "sudoku-desktop-test-" + Guid.NewGuid().ToString("N"));
         Directory.CreateDirectory(dataDir);
 
         var psi = new ProcessStartInfo(DotnetHost())
@@ -63,7 +69,7 @@ internal sealed class DesktopProcess : IDisposable
         foreach (var a in args) psi.ArgumentList.Add(a);
 
         var process = new Process { StartInfo = psi };
-        var run = new DesktopProcess(process, dataDir);
+        var run = new DesktopProcess(process, dataDir, ownsFolder: folder is null);
         process.OutputDataReceived += (_, e) => run.Append(e.Data);
         process.ErrorDataReceived += (_, e) => run.Append(e.Data);
         process.Start();
@@ -73,9 +79,13 @@ internal sealed class DesktopProcess : IDisposable
     }
 
     /// <summary>Runs the program without a data folder of its own (for runs that never get that far).</summary>
-    public static (int ExitCode, string Stdout, string Stderr) RunPlain(params string[] args)
+    public static (int ExitCode, string Stdout, string Stderr) RunPlain(params string[] args) => RunPlain(null, args);
+
+    /// <summary>As <see cref="RunPlain(string[])"/>, with these environment variables set for the child.</summary>
+    public static (int ExitCode, string Stdout, string Stderr) RunPlain(IReadOnlyDictionary<string, string>? environment, params string[] args)
     {
         var psi = new ProcessStartInfo(DotnetHost()) { UseShellExecute = false, RedirectStandardOutput = true, RedirectStandardError = true };
+        foreach (var (name, value) in environment ?? new Dictionary<string, string>()) psi.Environment[name] = value;
         psi.ArgumentList.Add(Path.Combine(AppContext.BaseDirectory, "Sudoku.Desktop.dll"));
         foreach (var a in args) psi.ArgumentList.Add(a);
         using var process = Process.Start(psi)!;
@@ -143,6 +153,14 @@ internal sealed class DesktopProcess : IDisposable
     [DllImport("libc", SetLastError = true)]
     private static extern int kill(int pid, int signal);
 
+    /// <summary>The repository's root (the folder of Sudoku.slnx), found above the test's build folder.</summary>
+    public static string RepositoryRoot()
+    {
+        for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir is not null; dir = dir.Parent)
+            if (File.Exists(Path.Combine(dir.FullName, "Sudoku.slnx"))) return dir.FullName;
+        throw new DirectoryNotFoundException("No Sudoku.slnx above " + AppContext.BaseDirectory);
+    }
+
     // The same dotnet that runs the tests.
     private static string DotnetHost()
     {
@@ -161,6 +179,7 @@ internal sealed class DesktopProcess : IDisposable
     {
         if (!_process.HasExited) _process.Kill(entireProcessTree: true);
         _process.Dispose();
+        if (!_ownsFolder) return;
         try
         {
             Directory.Delete(DataDir, recursive: true);

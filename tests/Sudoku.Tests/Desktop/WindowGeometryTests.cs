@@ -56,7 +56,7 @@ public class WindowGeometryTests
     [InlineData(1280, 1024, 540, 960)] // room enough: the default
     [InlineData(1366, 768, 396, 704)] // a short laptop screen: same shape, smaller
     [InlineData(600, 2000, 536, 953)] // a narrow screen limits the width
-    [InlineData(320, 240, 270, 480)] // never below the minimum
+    [InlineData(320, 240, 360, 640)] // never below the minimum
     [InlineData(0, 0, 540, 960)] // monitor unknown
     public void TheFirstWindowSizeKeepsThePortraitShape(float mw, float mh, float w, float h)
     {

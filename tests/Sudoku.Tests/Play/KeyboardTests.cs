@@ -1,5 +1,6 @@
 using Sudoku.Engine;
 using Sudoku.Puzzle;
+using Sudoku.Play;
 using Sudoku.Shell;
 using Sudoku.State;
 using Xunit;
@@ -112,5 +113,54 @@ public class KeyboardTests
         f.Host.Step(2);
         f.Host.PressKey(Key.N);
         Assert.True(f.Screen.editClick);
+    }
+
+    [Fact]
+    public void ControlNOpensTheNewGamePanelAndF1TheGuideAsTheirButtonsDo()
+    {
+        using var f = new PlayFixture();
+        f.Deal(GridLevel.Easy, TopRows);
+        f.TapCell(0);
+        Assert.True(PlayFixture.Game.StartCalcTime);
+
+        f.Host.PressKey(Key.N, Key.Control);
+        Assert.NotNull(NewGamePanel.Instance);
+        Assert.False(f.Screen.editClick); // not the notes key as well
+        f.Host.PressBack();
+        f.Host.StepSeconds(1f);
+        Assert.Equal(PlayScreen.BackKey, BackKeyManager.Instance!.Stack[^1].Key);
+
+        f.Host.PressKey(Key.F1);
+        Assert.NotNull(GuidePanel.Instance);
+        // The guide button's own step: the clock waits while the guide is open.
+        Assert.False(PlayFixture.Game.StartCalcTime);
+    }
+
+    [Fact]
+    public void ShortcutsWaitUnderAPopUpButControlQQuitsFromAnywhereWithTheGameSaved()
+    {
+        using var f = new PlayFixture();
+        f.Deal(GridLevel.Easy, TopRows);
+        f.TapCell(0);
+        var alert = BasePopUpPanel.OpenPanel(AlertPanel.TemplatePath)!.GetComponent<AlertPanel>()!;
+        alert.Show("x");
+        f.Host.PressKey(Key.N, Key.Control);
+        f.Host.PressKey(Key.F1);
+        Assert.Null(NewGamePanel.Instance);
+        Assert.Null(GuidePanel.Instance);
+
+        var quits = 0;
+        App.QuitRequested += () => quits++;
+        var saves = f.Host.Preferences.SaveCount;
+        f.Host.PressKey(Key.Q); // without Control: nothing
+        Assert.Equal(0, quits);
+        f.Host.PressKey(Key.Q, Key.Control);
+        Assert.Equal(1, quits);
+        Assert.True(f.Host.Preferences.SaveCount > saves, "nothing reached the store");
+        // Saved as the quit panel saves: a game in play comes back at the next start.
+        EngineReset.ResetAll();
+        PreferenceStore.Current = new PreferenceStore(f.Host.Preferences);
+        Assert.True(GameData.Instance.IsContinue);
+        Assert.Equal(GameState.Playing, GameData.Instance.GameState);
     }
 }

@@ -12,5 +12,6 @@ public static class Catalogue
         .. MoreGameArt.All(),
         .. QuitArt.All(),
         .. UiKit.All(),
+        .. AppIcon.All(),
     ];
 }

@@ -1,0 +1,113 @@
+using Sudoku.Desktop;
+using Sudoku.Engine;
+using Xunit;
+
+namespace Sudoku.Tests.Desktop;
+
+/// <summary>The real window's size, place and full screen, kept from one run to the next.</summary>
+public class WindowStateTests
+{
+    private static readonly TimeSpan Limit = TimeSpan.FromSeconds(60);
+    private static readonly TimeSpan Settle = TimeSpan.FromSeconds(10);
+
+    private static string NewFolder()
+    {
+        var folder = Path.Combine(Path.GetTempPath(), "sudoku-window-test-" + Guid.NewGuid().ToString("N"));
+        Directory.CreateDirectory(folder);
+        return folder;
+    }
+
+    private static PreferenceStore PlacementStore(string folder) =>
+        new(new FilePreferenceBackend(Path.Combine(folder, "config", WindowPlacement.FileName)));
+
+    private static XDoTool Window(DesktopProcess run)
+    {
+        Assert.True(run.WaitForLogLine(HostLoop.FirstFrameLine, Limit), "the program never drew a frame\n" + run.Output);
+        return XDoTool.Find(run.Id, Settle) ?? throw new Xunit.Sdk.XunitException("no window of the program on the display");
+    }
+
+    private static void Close(DesktopProcess run)
+    {
+        Assert.True(X11CloseRequest.Send(run.Id));
+        var code = run.WaitForExit(Limit);
+        Assert.True(code == 0, $"exit {code?.ToString() ?? "none (still running)"}\n{run.Output}");
+    }
+
+    [Fact]
+    public void TheWindowKeepsItsMinimumAndComesBackAsItWasLeftFullScreenIncluded()
+    {
+        DesktopProcess.RequireDisplay();
+        if (!OperatingSystem.IsLinux()) return; // driven the X11 way
+        var (screenWidth, screenHeight) = XDoTool.DisplaySize();
+        var fullScreen = (Func<(int X, int Y, int Width, int Height), bool>)(g => (g.X, g.Y, g.Width, g.Height) == (0, 0, screenWidth, screenHeight));
+        var folder = NewFolder();
+        try
+        {
+            using (var run = DesktopProcess.StartIn(folder))
+            {
+                var window = Window(run);
+                // A bare X server honours no size hints: the game itself grows the window back.
+                window.Resize(200, 200);
+                var shrunk = window.WaitFor(g => g.Width == 360 && g.Height == 640, Settle);
+                Assert.True(shrunk.Reached, $"not kept at the minimum: {shrunk.Last}");
+
+                window.Move(200, 50);
+                window.Resize(450, 800);
+                var placed = window.WaitFor(g => g == (200, 50, 450, 800), Settle);
+                Assert.True(placed.Reached, $"not moved: {placed.Last}");
+
+                window.Key("F11");
+                var full = window.WaitFor(fullScreen, Settle);
+                Assert.True(full.Reached, $"F11 did not fill the screen: {full.Last}\n{run.Output}");
+                Close(run);
+            }
+
+            // What is kept is the window's own size and place, with the full screen on top.
+            var store = PlacementStore(folder);
+            Assert.Equal(new WindowPlacement(200, 50, 450, 800, false, true), WindowPlacement.Read(store));
+
+            using (var run = DesktopProcess.StartIn(folder))
+            {
+                var window = Window(run);
+                var full = window.WaitFor(fullScreen, Settle);
+                Assert.True(full.Reached, $"the second run did not start full screen: {full.Last}");
+                window.Key("F11");
+                var back = window.WaitFor(g => g == (200, 50, 450, 800), Settle);
+                Assert.True(back.Reached, $"leaving full screen did not go back to the kept window: {back.Last}");
+                Close(run);
+            }
+            Assert.Equal(new WindowPlacement(200, 50, 450, 800, false, false), WindowPlacement.Read(PlacementStore(folder)));
+        }
+        finally
+        {
+            Directory.Delete(folder, recursive: true);
+        }
+    }
+
+    [Fact]
+    public void AWindowLeftOnAMonitorThatIsGoneOpensOnTheScreenAtItsSize()
+    {
+        DesktopProcess.RequireDisplay();
+        if (!OperatingSystem.IsLinux()) return;
+        var (screenWidth, screenHeight) = XDoTool.DisplaySize();
+        var folder = NewFolder();
+        try
+        {
+            var store = PlacementStore(folder);
+            new WindowPlacement(screenWidth + 900, 40, 450, 800, false, false).Write(store);
+            Assert.True(store.Flush());
+
+            using var run = DesktopProcess.StartIn(folder);
+            var window = Window(run);
+            var (x, y, width, height) = window.Geometry();
+            Assert.Equal((450, 800), (width, height));
+            Assert.InRange(x, 0, screenWidth - width);
+            Assert.InRange(y, 0, screenHeight - height);
+            Close(run);
+        }
+        finally
+        {
+            Directory.Delete(folder, recursive: true);
+        }
+    }
+}
