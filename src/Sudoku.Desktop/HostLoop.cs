@@ -12,6 +12,9 @@ internal sealed class HostLoop
     /// <summary>Logged once when the quit path has saved; tests look for it.</summary>
     public const string QuitLine = "Quit path ran: preferences saved, closing";
 
+    /// <summary>Logged (as an error) instead of <see cref="QuitLine"/> when the last save did not reach the disk.</summary>
+    public const string UnsavedQuitLine = "Quit path ran: preferences NOT saved (see the error above), closing";
+
     /// <summary>Logged when the first frame has been drawn; tests wait for it.</summary>
     public const string FirstFrameLine = "First frame drawn";
 
@@ -50,6 +53,7 @@ internal sealed class HostLoop
     public int Run()
     {
         App.QuitRequested += OnGameQuit;
+        _window.BeforeBlocking = NoticeWindowState;
         try
         {
             while (true)
@@ -58,9 +62,9 @@ internal sealed class HostLoop
                 if (_window.CloseRequested) return QuitPath(0, "window closed");
                 if (_gameQuit) return QuitPath(0, "the game quit");
 
+                NoticeWindowState();
                 if (_window.IsMinimized)
                 {
-                    App.SetPaused(true);
                     _window.Idle();
                     continue;
                 }
@@ -95,10 +99,20 @@ internal sealed class HostLoop
         finally
         {
             App.QuitRequested -= OnGameQuit;
+            _window.BeforeBlocking = null;
         }
     }
 
     private void OnGameQuit() => _gameQuit = true;
+
+    // The game saves on these transitions (focus lost, minimised), so they are acted on as soon as the
+    // window has seen them, never after a swap that a minimised window may keep waiting.
+    private void NoticeWindowState()
+    {
+        if (_quitRan) return;
+        App.SetFocused(_window.IsFocused);
+        if (_window.IsMinimized) App.SetPaused(true);
+    }
 
     // The first frames build scenes, atlases and textures; the cost of a steady frame is measured after them.
     private const int WarmUpFrames = 10;
@@ -125,8 +139,18 @@ internal sealed class HostLoop
         if (_quitRan) return exitCode;
         _quitRan = true;
         App.Quit();
-        PreferenceStore.Current.Flush();
-        Log.Debug($"{QuitLine} ({reason})");
+        // The game's own quit save has run; this flush also catches what was set outside the records.
+        var saved = PreferenceStore.Current.Flush();
+        if (saved)
+        {
+            Log.Debug($"{QuitLine} ({reason})");
+        }
+        else
+        {
+            Log.Error("{0} ({1})", UnsavedQuitLine, reason);
+            Console.Error.WriteLine("The game could not be saved: the data folder cannot be written (see the log). Play since the last save is lost.");
+            exitCode = exitCode == 0 ? 1 : exitCode;
+        }
         try
         {
             _closeServices?.Invoke();

@@ -9,6 +9,15 @@ internal interface IHostWindow
     /// <summary>The window is minimised: the game pauses and the loop idles.</summary>
     bool IsMinimized { get; }
 
+    /// <summary>The window has the keyboard focus.</summary>
+    bool IsFocused { get; }
+
+    /// <summary>
+    /// Called by the window after it has read the window system's events and before anything that may
+    /// block (the buffer swap of a minimised window can wait for as long as it stays minimised).
+    /// </summary>
+    Action? BeforeBlocking { get; set; }
+
     /// <summary>Handles window events while paused, waiting a little so idling stays cheap.</summary>
     void Idle();
 

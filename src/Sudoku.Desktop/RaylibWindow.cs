@@ -144,6 +144,10 @@ internal sealed class RaylibWindow : IHostWindow
 
     public bool IsMinimized => Raylib.IsWindowMinimized();
 
+    public bool IsFocused => Raylib.IsWindowFocused();
+
+    public Action? BeforeBlocking { get; set; }
+
     public void Idle()
     {
         Poll();
@@ -200,6 +204,11 @@ internal sealed class RaylibWindow : IHostWindow
     /// <summary>Shows the frame, then waits for the next one at the engine's frame rate, reading the devices meanwhile.</summary>
     public void Present()
     {
+        // Events that came during the frame (a minimise, a focus loss) are acted on before the swap, which a
+        // minimised window may keep waiting: the save they call for must not wait with it.
+        Poll();
+        _input.Collect();
+        BeforeBlocking?.Invoke();
         // Raylib's own frame wait is off (no target FPS): it would not read the devices while it waits.
         Raylib.EndDrawing();
         if (Raylib.WindowShouldClose()) _closeSeen = true;
@@ -216,6 +225,7 @@ internal sealed class RaylibWindow : IHostWindow
             Raylib.WaitTime(Math.Min(remaining, PollInterval));
             Poll();
             _input.Collect();
+            BeforeBlocking?.Invoke();
         }
     }
 

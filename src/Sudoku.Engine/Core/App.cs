@@ -27,6 +27,9 @@ public static class App
     /// <summary>True while the app is paused (window minimised).</summary>
     public static bool IsPaused { get; private set; }
 
+    /// <summary>True while the window has the input focus.</summary>
+    public static bool IsFocused { get; private set; } = true;
+
     /// <summary>True once the quit path has run.</summary>
     public static bool HasQuit { get; private set; }
 
@@ -150,6 +153,14 @@ public static class App
         Broadcast(c => c.CallPause(paused));
     }
 
+    /// <summary>Tells every live component that the window gained (true) or lost (false) the input focus.</summary>
+    public static void SetFocused(bool focused)
+    {
+        if (IsFocused == focused) return;
+        IsFocused = focused;
+        Broadcast(c => c.CallFocus(focused));
+    }
+
     /// <summary>Runs the quit path once: every live component hears of it, then the backend closes.</summary>
     public static void Quit()
     {
@@ -210,6 +221,7 @@ public static class App
         Log.Reset();
         Time.Reset();
         IsPaused = false;
+        IsFocused = true;
         HasQuit = false;
         _quitting = false;
         QuitRequested = null;

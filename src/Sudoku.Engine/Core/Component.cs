@@ -63,6 +63,9 @@ public abstract class Component
     /// <summary>Called on every live component when the app is paused (true) or resumed (false).</summary>
     protected virtual void OnApplicationPause(bool paused) { }
 
+    /// <summary>Called on every live component when the window gains (true) or loses (false) the input focus.</summary>
+    protected virtual void OnApplicationFocus(bool focused) { }
+
     /// <summary>Called on every live component when the app quits.</summary>
     protected virtual void OnApplicationQuit() { }
 
@@ -134,6 +137,8 @@ public abstract class Component
     }
 
     internal void CallPause(bool paused) => Guard(() => OnApplicationPause(paused), nameof(OnApplicationPause));
+
+    internal void CallFocus(bool focused) => Guard(() => OnApplicationFocus(focused), nameof(OnApplicationFocus));
 
     internal void CallQuit() => Guard(OnApplicationQuit, nameof(OnApplicationQuit));
 

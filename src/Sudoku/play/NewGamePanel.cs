@@ -118,6 +118,8 @@ public sealed class NewGamePanel : BasePopUpPanel
                 break;
             case >= 1 and <= 4:
                 Hide();
+                // The finished board's level and daily flag are still to be recorded by its win screen.
+                if (PlayScreen.Instance is { IsWinPending: true }) break;
                 game.DailyChallenge = false;
                 game.GridLevel = (GridLevel)(index - 1);
                 PlayScreen.Instance?.OnStartGameRelease(true);

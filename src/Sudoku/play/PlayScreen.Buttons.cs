@@ -45,6 +45,8 @@ public sealed partial class PlayScreen
                 break;
             case 4:
                 PlaySound(AudioManager.ButtonClick);
+                // The new-game panel sets the level before it starts a game: it must not open on a win still to be recorded.
+                if (RefuseWhileWinPending("The new-game panel")) break;
                 ShowPanel(NewGamePanelPath, UIParent);
                 break;
             case 5:
@@ -59,6 +61,8 @@ public sealed partial class PlayScreen
 
     private void OpenDailyChallenge()
     {
+        // The calendar writes its date into the record before it starts a game.
+        if (RefuseWhileWinPending("The daily calendar")) return;
         var clock = TimeManager.Instance;
         if (clock is { SyncSuccess: true })
         {

@@ -83,21 +83,30 @@ public sealed partial class PlayScreen
         e.ScaleTo(0.75f, 0.3f);
         e.RotateTo(new Vector3(0, 0, -t), 0.1f).SetDelay(0.3f);
         e.MoveTo(CellItemList[s].Element.Position, 0.3f).OnComplete(() => PlaySound("match"));
-        e.RotateTo(Vector3.Zero, 0.1f).SetDelay(0.4f).OnComplete(() => Land(index, s, home));
+        var board = _board;
+        e.RotateTo(Vector3.Zero, 0.1f).SetDelay(0.4f).OnComplete(() => Land(index, s, home, board));
     }
 
     // The digit reaches its cell half a second after the tap.
-    private void Land(int index, int s, Vector3 home)
+    private void Land(int index, int s, Vector3 home, int board)
     {
         var d = index + 1;
         var b = ChooseItemList[index];
         b.SetNumberEnable(true);
-        SelectCell = s;
-        CellItemList[s].SetNumber(d);
         b.Element.LocalScale = Vector3.Zero;
         b.Element.LocalPosition = home;
-        if (CommonSetting.Instance.AutoRemoveNote) AutoDeleteEdit(d);
         b.Element.ScaleTo(1f, 0.5f);
+        if (board != _board)
+        {
+            // The digit was the game before this one: its button comes home, but the new board and score never see it.
+            var playing = GameData.Instance.GameState == GameState.Playing;
+            b.SetTipText(playing ? CurrentNumberAvaible.GetValueOrDefault(d) : 9);
+            if (playing) CheckChooseItemEnable(index);
+            return;
+        }
+        SelectCell = s;
+        CellItemList[s].SetNumber(d);
+        if (CommonSetting.Instance.AutoRemoveNote) AutoDeleteEdit(d);
         b.SetTipText(CurrentNumberAvaible[d]);
         ScoreChange(GameData.Instance.ScoreBase * d);
         CheckRowOrColumnComplete();

@@ -20,9 +20,28 @@ public sealed partial class PlayScreen
     /// <summary>Errors from which a finished board counts as failed.</summary>
     public const int FailedErrorCount = 4;
 
+    // Raised whenever the board is given another game (or none), so what was started for the old one
+    // (a digit in flight, the win sequence) can tell it no longer belongs.
+    private int _board;
+
+    /// <summary>
+    /// A full board waits for its win screen, which has not recorded the game yet. No other game may start
+    /// meanwhile: it would take the finished game's place in the record before it is counted.
+    /// </summary>
+    public bool IsWinPending => GameOverAndWin || GameData.Instance.GameState == GameState.Win;
+
+    private bool RefuseWhileWinPending(string what)
+    {
+        if (!IsWinPending) return false;
+        Log.Debug(what + " refused: the finished board waits for its win screen");
+        return true;
+    }
+
     /// <summary>New game of the level left in <see cref="GameData.GridLevel"/>, dealt behind the loading panel.</summary>
     public void OnStartGameRelease(bool showAd)
     {
+        if (RefuseWhileWinPending("New game")) return;
+        _board++;
         var loading = LoadingPanel.Instance ?? BasePopUpPanel.OpenPanel(LoadingPanel.TemplatePath)?.GetComponent<LoadingPanel>();
         loading?.StartLoading();
         var game = GameData.Instance;
@@ -34,6 +53,8 @@ public sealed partial class PlayScreen
     /// <summary>New daily game of a random level; the calendar has set the date and the daily flag.</summary>
     public void StartDailyChallenge()
     {
+        if (RefuseWhileWinPending("Daily game")) return;
+        _board++;
         var loading = LoadingPanel.Instance ?? BasePopUpPanel.OpenPanel(LoadingPanel.TemplatePath)?.GetComponent<LoadingPanel>();
         var game = GameData.Instance;
         game.GridLevel = (GridLevel)RandomSource.Range(0, 4);
@@ -46,6 +67,7 @@ public sealed partial class PlayScreen
     /// <summary>The dealt puzzle again from the start, at once.</summary>
     public void OnReplayGame()
     {
+        if (RefuseWhileWinPending("Replay")) return;
         var game = GameData.Instance;
         game.Intial();
         var origin = game.OriginGrid ?? new int[Extension.Size, Extension.Size];
@@ -102,6 +124,7 @@ public sealed partial class PlayScreen
     public void InitGrid(bool showAd)
     {
         _ = showAd;
+        _board++;
         var game = GameData.Instance;
         var grid = game.CurrentGrid;
         if (grid is null || game.CompleteGrid is null)
@@ -161,6 +184,8 @@ public sealed partial class PlayScreen
     /// <summary>Empties the board: no selection, no clock, no score, no notes, digit buttons greyed out.</summary>
     public void ClearGame()
     {
+        _board++;
+        GameOverAndWin = false;
         SelectCell = -1;
         SetText(LevelText, "");
         SetText(TimeText, GameHelper.CaculateTime(0, true));
@@ -197,12 +222,14 @@ public sealed partial class PlayScreen
         GameOverAndWin = false;
         foreach (var cell in CellItemList) cell.Rotate();
         PlaySound(GameData.Instance.ErrorCount < FailedErrorCount ? "win" : "lose");
-        StartRoutine(WaitForWin());
+        StartRoutine(WaitForWin(_board));
     }
 
-    private IEnumerator WaitForWin()
+    private IEnumerator WaitForWin(int board)
     {
         yield return new WaitForSeconds(1.5f);
+        // Only the board that was finished opens its win screen: another game on the board is not this win.
+        if (board != _board || GameData.Instance.GameState != GameState.Win) yield break;
         GameData.Instance.GameState = GameState.LevelClear;
         OpenPanel(WinPanelPath);
     }

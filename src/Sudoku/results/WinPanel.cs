@@ -111,10 +111,13 @@ public sealed class WinPanel : BasePopUpPanel
     public bool showSuccessEffect { get; private set; }
 
     /// <inheritdoc />
-    protected override void Awake() => _instance = this;
-
-    /// <inheritdoc />
-    protected override void Start() => RecordWin();
+    protected override void Awake()
+    {
+        _instance = this;
+        // Here, not at the first update: the frame the panel is made in is drawn before that, and would
+        // show the template's placeholder texts.
+        RecordWin();
+    }
 
     /// <inheritdoc />
     protected override void OnDestroy()

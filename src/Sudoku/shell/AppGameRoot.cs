@@ -22,6 +22,9 @@ public sealed class AppGameRoot : PermanentInstance<AppGameRoot>
     /// <summary>The recommendation was offered in this run (never saved).</summary>
     public bool TervaneShow { get; set; }
 
+    /// <summary>Writes the records within about a second of every change; null until the root has started.</summary>
+    public SaveScheduler? Saves { get; private set; }
+
     static AppGameRoot()
     {
         EngineReset.Register(typeof(AppGameRoot).FullName + ".Flavour", () => AmazonPlatform = BuiltForAmazon);
@@ -38,6 +41,8 @@ public sealed class AppGameRoot : PermanentInstance<AppGameRoot>
     /// <inheritdoc />
     protected override void Start()
     {
+        // Taken before the launch counters move, so this start's counts reach the disk at once.
+        Saves = new SaveScheduler();
         IsNewDay();
         CommonSetting.Instance.LaunchCount += 1;
         PlayerData.Instance.LaunchCountForTervane += 1;
@@ -51,6 +56,9 @@ public sealed class AppGameRoot : PermanentInstance<AppGameRoot>
         Scenes.Load(GameEntry.MainScene);
     }
 
+    /// <inheritdoc />
+    protected override void Update() => Saves?.Tick(Time.UnscaledTime);
+
     /// <summary>Resets the daily counters once a full day has passed since they were last reset.</summary>
     public void IsNewDay()
     {
@@ -62,19 +70,13 @@ public sealed class AppGameRoot : PermanentInstance<AppGameRoot>
         player.Save();
     }
 
-    /// <summary>Marks a game in play for resumption and saves every record.</summary>
-    public void DataSave()
+    /// <summary>Marks a game on the board for resumption and saves every record; false when the store could not be written.</summary>
+    public bool DataSave()
     {
-        var game = GameData.Instance;
-        if (game.GameState == GameState.Playing)
-        {
-            game.StartCalcTime = false;
-            game.IsContinue = true;
-        }
-        game.Save();
+        SaveScheduler.StoreGame(GameData.Instance, keepMemory: false);
         PlayerData.Instance.Save();
         CommonSetting.Instance.Save();
-        PreferenceStore.Current.Flush();
+        return PreferenceStore.Current.Flush();
     }
 
     /// <inheritdoc />
@@ -90,6 +92,13 @@ public sealed class AppGameRoot : PermanentInstance<AppGameRoot>
         {
             IsNewDay();
         }
+    }
+
+    /// <inheritdoc />
+    protected override void OnApplicationFocus(bool focused)
+    {
+        // Losing the focus often comes just before a minimise or a shutdown that may never let us run again.
+        if (!focused) Saves?.SaveNow(Time.UnscaledTime);
     }
 
     /// <inheritdoc />

@@ -34,8 +34,12 @@ public class HostLoopTests
         public int Turn;
         public int Draws;
 
+        public Func<int, bool> FocusedAtTurn = _ => true;
+
         public bool CloseRequested => CloseAtTurn(++Turn);
         public bool IsMinimized => MinimizedAtTurn(Turn);
+        public bool IsFocused => FocusedAtTurn(Turn);
+        public Action? BeforeBlocking { get; set; }
         public void Idle() => Calls.Add("Idle");
         public void ReadInput() => Calls.Add("Input");
 

@@ -102,16 +102,25 @@ public class AppRootTests
         Assert.Equal(420, GameData.Instance.Score);
     }
 
-    [Fact]
-    public void PausingOnTheWinScreenLeavesTheGameAsItIs()
+    // A full board still in its win sequence (Win) is not recorded yet: it must come back at the next
+    // start. On the win screen itself (LevelClear, recorded) the record stays as it is.
+    [Theory]
+    [InlineData(GameState.Win, true)]
+    [InlineData(GameState.LevelClear, false)]
+    public void PausingAfterTheLastDigitKeepsTheBoardForTheNextStartUntilTheWinScreenHasRecordedIt(GameState state, bool resumes)
     {
         using var host = Boot();
         var game = GameData.Instance;
-        game.GameState = GameState.Win;
-        game.StartCalcTime = true;
+        game.GameState = state;
+        game.StartCalcTime = state == GameState.LevelClear;
         host.SetPaused(true);
-        Assert.False(game.IsContinue);
-        Assert.True(game.StartCalcTime);
+        Assert.Equal(resumes, game.IsContinue);
+        Assert.Equal(state == GameState.LevelClear, game.StartCalcTime);
+
+        EngineReset.ResetAll();
+        PreferenceStore.Current = new PreferenceStore(host.Preferences);
+        Assert.Equal(resumes, GameData.Instance.IsContinue);
+        Assert.Equal(state, GameData.Instance.GameState);
     }
 
     [Fact]
