@@ -137,7 +137,7 @@ public sealed partial class PlayScreen
             e = false;
             if (VideoAdHelper.Instance?.CanPlayVideoAd() == true)
             {
-                SetText(HintText, "Ad");
+                SetText(HintText, LanguageService.Instance.GetFromFile(UiKit.UiTable, "NativeAd.Badge", "Ad"));
                 if (HintText is not null) HintText.FontSize = AdLabelFontSize;
                 e = true;
             }
