@@ -40,6 +40,12 @@ internal static class DesktopApp
         Log.OpenFile(Path.Combine(Paths.DataFolder, LogFileName));
         PreferenceStore.Current = new PreferenceStore(new FilePreferenceBackend(Path.Combine(Paths.ConfigFolder, PreferencesFileName)));
         Paths.AssetsFolder = Path.Combine(AppContext.BaseDirectory, "assets");
+        if (LanguageOption.Problem(options.Language) is { } unknown)
+        {
+            Console.Error.WriteLine(unknown);
+            Log.Close();
+            return 2;
+        }
 
         using var signal = QuitSignal.ListenToSystem();
         var screenshot = options.ScreenshotPath is not null;

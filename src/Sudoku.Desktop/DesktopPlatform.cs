@@ -89,11 +89,10 @@ internal sealed class DesktopPlatform : IPlatform
         if (string.IsNullOrEmpty(culture.Name)) return "";
         if (culture.TwoLetterISOLanguageName == "zh")
         {
-            var name = culture.Name;
-            var traditional = name.Contains("Hant", StringComparison.OrdinalIgnoreCase)
-                || name.EndsWith("-TW", StringComparison.OrdinalIgnoreCase)
-                || name.EndsWith("-HK", StringComparison.OrdinalIgnoreCase)
-                || name.EndsWith("-MO", StringComparison.OrdinalIgnoreCase);
+            // A named script decides (zh-Hans-HK is Simplified); otherwise Taiwan, Hong Kong and Macao write Traditional.
+            var parts = culture.Name.Split('-', '_');
+            bool Has(params string[] tags) => parts.Skip(1).Any(p => tags.Contains(p, StringComparer.OrdinalIgnoreCase));
+            var traditional = Has("Hant", "CHT") || (!Has("Hans", "CHS") && Has("TW", "HK", "MO"));
             return traditional ? "ChineseTraditional" : "ChineseSimplified";
         }
         var neutral = culture;

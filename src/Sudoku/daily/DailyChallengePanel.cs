@@ -243,7 +243,11 @@ public sealed class DailyChallengePanel : BasePopUpPanel, IDailyCalendar
         if (day < 1 || day > totalDayInMonth) return;
         _chooseTime = new DateTime(ReferDateTime.Year, ReferDateTime.Month, day);
         if (DateText is not null)
-            DateText.Value = LanguageService.Instance.GetFromFile(UiKit.UiTable, "DailyChallenge.DateShow", "{0} {1}", MonthTitle?.Value ?? "", day);
+        {
+            // A month inside a date can take another form than the title (lower case, or a grammatical case).
+            var month = LanguageService.Instance.GetFromFile(UiKit.UiTable, "DailyChallenge.DateMonth" + ReferDateTime.Month.ToString(CultureInfo.InvariantCulture), MonthTitle?.Value ?? "");
+            DateText.Value = LanguageService.Instance.GetFromFile(UiKit.UiTable, "DailyChallenge.DateShow", "{0} {1}", month, day);
+        }
         var solved = PlayerData.Instance.GetDailyDayDictionary(_chooseTime) != 0;
         if (PlayText is not null) PlayText.Value = Localized(solved ? "UI.Replay" : "UI.Play");
         if (NotOpenYetText is not null) NotOpenYetText.Value = Localized(solved ? "DailyChallenge.TodayComplete" : "DailyChallenge.TodayNotComplete");

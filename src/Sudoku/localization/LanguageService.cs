@@ -34,7 +34,7 @@ public sealed class LanguageService
         var candidate = ReadConfig();
         var system = PhoneLanguage.Language;
         foreach (var language in _languages)
-            if (language.Name == system) candidate = language;
+            if (string.Equals(language.Name, system, StringComparison.OrdinalIgnoreCase)) candidate = language;
         Language = candidate;
     }
 
@@ -74,6 +74,21 @@ public sealed class LanguageService
             }
             Reload();
         }
+    }
+
+    /// <summary>English and every language the configuration lists, without loading any table (for messages about them).</summary>
+    public static IReadOnlyList<string> ListedLanguageNames()
+    {
+        var names = new List<string> { LanguageInfo.English.Name };
+        var config = Resources.LoadText(ConfigPath);
+        if (config is null) return names;
+        using var document = Parse(config.Text, ConfigPath);
+        if (document is null) return names;
+        foreach (var member in document.RootElement.EnumerateObject())
+            if (member.Value.ValueKind == JsonValueKind.String && member.Value.GetString() is { Length: > 0 } name
+                && !names.Contains(name, StringComparer.OrdinalIgnoreCase))
+                names.Add(name);
+        return names;
     }
 
     /// <summary>Drops the service; the next use creates and loads a new one.</summary>

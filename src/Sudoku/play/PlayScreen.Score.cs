@@ -138,7 +138,7 @@ public sealed partial class PlayScreen
             // Either source can earn the hint, so either one being ready makes the button worth pressing.
             if (VideoAdHelper.Instance?.CanPlayVideoAd() == true || ADController.Instance?.IsRewardAdReady() == true)
             {
-                SetText(HintText, "Ad");
+                SetText(HintText, LanguageService.Instance.GetFromFile(UiKit.UiTable, "NativeAd.Badge", "Ad"));
                 if (HintText is not null) HintText.FontSize = AdLabelFontSize;
                 e = true;
             }

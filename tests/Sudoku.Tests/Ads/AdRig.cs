@@ -13,9 +13,13 @@ internal static class AdRig
     public const string PrizeBox = "PlayScreen/QuitPanel/Panel/Boxes/prize";
 
     /// <summary>A board waiting for a hint it has not got; <paramref name="fills"/> says which ad units find an ad.</summary>
-    public static PlayFixture NoHintLeft(Func<string, bool>? fills = null)
+    public static PlayFixture NoHintLeft(Func<string, bool>? fills = null, string? language = null)
     {
-        var f = new PlayFixture(before: _ => { if (fills is not null) HouseAdOptions.Fills = fills; });
+        var f = new PlayFixture(before: h =>
+        {
+            if (fills is not null) HouseAdOptions.Fills = fills;
+            if (language is not null) h.Platform.SystemLanguage = language;
+        });
         f.Deal(GridLevel.Easy, Enumerable.Range(0, 36).ToArray());
         PlayFixture.Game.HintCount = 0;
         f.TapCell(PlayFixture.EmptyCells().First());

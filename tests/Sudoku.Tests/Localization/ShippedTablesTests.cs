@@ -44,7 +44,12 @@ public partial class ShippedTablesTests : IDisposable
         };
         foreach (var status in Enum.GetNames<AlertStatus>()) keys.Add("Alert." + status, 0);
         foreach (var level in Enum.GetNames<GridLevel>()) keys.Add("Home." + level, 0);
-        for (var month = 1; month <= 12; month++) keys.Add("DailyChallenge.Month" + month, 0);
+        for (var month = 1; month <= 12; month++)
+        {
+            keys.Add("DailyChallenge.Month" + month, 0);
+            keys.Add("DailyChallenge.DateMonth" + month, 0);
+        }
+        keys.Add("NativeAd.Badge", 0);
         for (var cup = 1; cup <= 3; cup++) keys.Add("MonthPanel.Cup" + cup, 0);
         // The built-in promoted games, by the names their entries carry.
         foreach (var game in new[] { "BlockPuzzle", "PixelLogic", "Solitaire" })
@@ -118,7 +123,16 @@ public partial class ShippedTablesTests : IDisposable
     [Theory]
     [InlineData("English", "Score: 1234")]
     [InlineData("French", "Score\u00A0: 1234")]
-    [InlineData("German", "Score: 1234")]
+    [InlineData("German", "Punkte: 1234")]
+    [InlineData("Spanish", "Puntos: 1234")]
+    [InlineData("Italian", "Punti: 1234")]
+    [InlineData("Portuguese", "Pontos: 1234")]
+    [InlineData("Russian", "Очки: 1234")]
+    [InlineData("Japanese", "スコア：1234")]
+    [InlineData("Korean", "점수: 1234")]
+    [InlineData("Chinese", "得分：1234")]
+    [InlineData("Traditional", "分數：1234")]
+    [InlineData("Dutch", "Score: 1234")] // not shipped: the default
     public void EachLanguageLoadsCleanly(string system, string score)
     {
         using var host = new HeadlessHost();

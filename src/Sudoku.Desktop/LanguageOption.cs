@@ -1,0 +1,16 @@
+using Language;
+
+namespace Sudoku.Desktop;
+
+/// <summary>Checks the --language value against the languages the game ships, before the window opens.</summary>
+internal static class LanguageOption
+{
+    /// <summary>The message for a name no table answers to, listing the known ones; null when the name is known or not given.</summary>
+    public static string? Problem(string? wanted)
+    {
+        if (string.IsNullOrWhiteSpace(wanted)) return null;
+        var known = LanguageService.ListedLanguageNames();
+        if (known.Contains(wanted.Trim(), StringComparer.OrdinalIgnoreCase)) return null;
+        return $"Unknown language '{wanted.Trim()}'. Known languages: {string.Join(", ", known)}.";
+    }
+}
