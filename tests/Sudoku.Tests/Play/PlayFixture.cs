@@ -64,8 +64,17 @@ internal sealed class PlayFixture : IDisposable
 
     public static int Board(int index) => Game.CurrentGrid![index / 9, index % 9];
 
-    /// <summary>A digit that is not the cell's solution.</summary>
-    public static int WrongDigit(int index) => Solution(index) % 9 + 1;
+    /// <summary>A digit that is not the cell's solution and whose button still takes taps (not all nine placed).</summary>
+    public static int WrongDigit(int index)
+    {
+        var counts = PlayScreen.Instance?.CurrentNumberAvaible;
+        for (var step = 1; step < 9; step++)
+        {
+            var d = (Solution(index) + step - 1) % 9 + 1;
+            if (counts is null || counts.GetValueOrDefault(d) < 9) return d;
+        }
+        throw new InvalidOperationException("Every other digit is complete on the board.");
+    }
 
     public static IEnumerable<int> EmptyCells()
     {
