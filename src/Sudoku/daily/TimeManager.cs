@@ -13,7 +13,6 @@ namespace Sudoku.Daily;
 /// </summary>
 public sealed class TimeManager : PermanentInstance<TimeManager>
 {
-    private const float RequestTimeoutSeconds = 5f;
     private const float RetryDelaySeconds = 0.3f;
     private const string HttpDateFormat = "r";
     private const string OffsetDateFormat = "ddd MMM dd HH':'mm':'ss zzz yyyy";
@@ -176,7 +175,7 @@ public sealed class TimeManager : PermanentInstance<TimeManager>
 
     private IEnumerator Request(string url)
     {
-        var request = Http.Get(url, RequestTimeoutSeconds);
+        var request = Http.Get(url, AppConfig.HttpGetTimeTimeout);
         yield return request;
         if (!request.IsSuccess)
         {

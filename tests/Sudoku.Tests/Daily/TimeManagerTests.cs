@@ -69,6 +69,27 @@ public class TimeManagerTests
     }
 
     [Theory]
+    [InlineData(", \"HttpGetTimeTimeout\": 0.5", 0.5f, false)]
+    [InlineData(", \"HttpGetTimeTimeout\": 60", 60f, false)]
+    [InlineData("", 5f, false)]
+    [InlineData(", \"HttpGetTimeTimeout\": 0", 5f, true)]
+    [InlineData(", \"HttpGetTimeTimeout\": 1e9", 5f, true)]
+    [InlineData(", \"HttpGetTimeTimeout\": \"0.5\"", 5f, true)]
+    public void TheTimeOutOfATimeRequestComesFromTheConfigFileWithinBounds(string config, float expected, bool refused)
+    {
+        using var rig = new ClockRig(TimeSpan.Zero, config);
+        rig.Network.Hang(ClockRig.Url(0));
+        var clock = rig.Boot();
+        rig.AwaitRequests(1);
+
+        rig.Run(expected - 0.1f, settle: false);
+        Assert.False(clock.SyncComplete);
+        rig.Run(0.2f, settle: false);
+        Assert.True(clock.SyncComplete);
+        Assert.Equal(refused, rig.Host.Errors.Any(e => e.Contains("HttpGetTimeTimeout", StringComparison.Ordinal)));
+    }
+
+    [Theory]
     [InlineData(0)]
     [InlineData(3)]
     public void TheEndpointsOfTheConfigFileAreAskedInOrderWithACacheBreaker(int answering)
