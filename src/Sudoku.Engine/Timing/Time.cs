@@ -6,6 +6,9 @@ public static class Time
     /// <summary>Longest scaled step of one frame, so a stall does not make the game jump.</summary>
     public const float MaximumDeltaTime = 1f / 3f;
 
+    /// <summary>A frame longer than this is taken for a suspension (the machine slept, the process was stopped), not play.</summary>
+    public const float SuspensionSeconds = 60f;
+
     private static double _lastSeconds = double.NaN;
     private static double _startSeconds;
 
@@ -14,6 +17,12 @@ public static class Time
 
     /// <summary>Seconds of game time of this frame (scaled).</summary>
     public static float DeltaTime { get; private set; }
+
+    /// <summary>
+    /// Seconds of game time of this frame (scaled) without the cap of <see cref="MaximumDeltaTime"/>, for clocks
+    /// that must not lose a long frame; a suspension (see <see cref="SuspensionSeconds"/>) counts nothing.
+    /// </summary>
+    public static float UncappedDeltaTime { get; private set; }
 
     /// <summary>Seconds of real time of this frame.</summary>
     public static float UnscaledDeltaTime { get; private set; }
@@ -51,6 +60,7 @@ public static class Time
         _startSeconds = Clock.Seconds;
         _lastSeconds = _startSeconds;
         DeltaTime = 0;
+        UncappedDeltaTime = 0;
         UnscaledDeltaTime = 0;
         TimeScale = 1f;
         GameTime = 0;
@@ -69,6 +79,7 @@ public static class Time
         _lastSeconds = now;
         UnscaledDeltaTime = (float)real;
         DeltaTime = Math.Min(UnscaledDeltaTime, MaximumDeltaTime) * Math.Max(0f, TimeScale);
+        UncappedDeltaTime = (UnscaledDeltaTime > SuspensionSeconds ? 0f : UnscaledDeltaTime) * Math.Max(0f, TimeScale);
         GameTime += DeltaTime;
         UnscaledTime += UnscaledDeltaTime;
         FrameCount++;

@@ -13,7 +13,6 @@ namespace Sudoku.Daily;
 /// </summary>
 public sealed class TimeManager : PermanentInstance<TimeManager>
 {
-    private const float RequestTimeoutSeconds = 5f;
     private const float RetryDelaySeconds = 0.3f;
     private const string HttpDateFormat = "r";
     private const string OffsetDateFormat = "ddd MMM dd HH':'mm':'ss zzz yyyy";
@@ -25,7 +24,20 @@ public sealed class TimeManager : PermanentInstance<TimeManager>
     /// <summary>The first network time refused as too late (a broken or hostile server, not the calendar).</summary>
     public static readonly DateTime LatestNetworkTime = new(2100, 1, 1, 0, 0, 0, DateTimeKind.Utc);
 
+    /// <summary>
+    /// How far the wall clock may run apart from the real-time clock before the time is asked again: the
+    /// real-time clock stands still while the computer sleeps, so after a wake-up it lags by the sleep.
+    /// </summary>
+    public const double ClockJumpSeconds = 10;
+
     private float lastRealTime;
+
+    // The device's UTC time and the real-time reading taken together, to notice when they part.
+    private DateTime wallAnchorUtc;
+    private float wallAnchorReal;
+
+    // Asking again after a success: a failure then keeps the time already known.
+    private bool resyncing;
 
     /// <summary>Network time in UTC at the last successful synchronisation (device local time until then).</summary>
     public DateTime NetTimeNow { get; private set; }
@@ -61,9 +73,17 @@ public sealed class TimeManager : PermanentInstance<TimeManager>
     /// <inheritdoc />
     protected override void Update()
     {
-        if (SyncSuccess || !trygetTime) return;
+        if (SyncSuccess && !resyncing && ClockJumped()) Resync("the device clock jumped against the real-time clock");
+        if (!trygetTime || (SyncSuccess && !resyncing)) return;
         trygetTime = false;
         StartRoutine(GetServerTime());
+    }
+
+    /// <inheritdoc />
+    protected override void OnApplicationPause(bool paused)
+    {
+        // A laptop that slept may come back as a restored window: the real-time clock missed the sleep.
+        if (!paused && SyncSuccess) Resync("the app was resumed");
     }
 
     /// <summary>Starts a cycle of up to eight requests over the endpoints, unless the clock is already synchronised.</summary>
@@ -124,15 +144,21 @@ public sealed class TimeManager : PermanentInstance<TimeManager>
     internal void TimeSyncComplete(bool success, DateTime time)
     {
         SyncComplete = true;
-        SyncSuccess = success;
         if (!success)
         {
+            // A failure after a success keeps that success: the time known is still the best there is.
+            if (SyncSuccess && !resyncing) return;
             getServerTimeTryCount++;
-            // Each endpoint gets two chances per cycle; after that only StartCheckTime begins another.
+            // Each endpoint gets two chances per cycle; after that only StartCheckTime (or a resync) begins another.
             if (getServerTimeTryCount < 2 * AppConfig.HttpGetTimeUrl.Length) trygetTime = true;
+            else resyncing = false;
             return;
         }
+        SyncSuccess = true;
+        resyncing = false;
+        trygetTime = false;
         lastRealTime = Time.RealtimeSinceStartup;
+        AnchorWallClock();
         Log.Debug("Network time " + time.ToString("yyyy-MM-dd HH':'mm':'ss", CultureInfo.InvariantCulture) + " UTC");
         NetTimeNow = time;
         var setting = CommonSetting.Instance;
@@ -149,7 +175,7 @@ public sealed class TimeManager : PermanentInstance<TimeManager>
 
     private IEnumerator Request(string url)
     {
-        var request = Http.Get(url, RequestTimeoutSeconds);
+        var request = Http.Get(url, AppConfig.HttpGetTimeTimeout);
         yield return request;
         if (!request.IsSuccess)
         {
@@ -183,6 +209,32 @@ public sealed class TimeManager : PermanentInstance<TimeManager>
         if (parsed < EarliestNetworkTime || parsed >= LatestNetworkTime) return false;
         utc = DateTime.SpecifyKind(parsed, DateTimeKind.Utc);
         return true;
+    }
+
+    /// <summary>Asks the endpoints again while keeping the time already known; a cycle under way is left to finish.</summary>
+    private void Resync(string why)
+    {
+        // Whatever comes of it, the clocks count as together from here, so one jump starts one cycle.
+        AnchorWallClock();
+        if (resyncing) return;
+        Log.Debug("Asking the time again: " + why);
+        resyncing = true;
+        getServerTimeTryCount = 0;
+        trygetTime = false;
+        StartRoutine(GetServerTime());
+    }
+
+    private void AnchorWallClock()
+    {
+        wallAnchorUtc = Time.UtcNow;
+        wallAnchorReal = Time.RealtimeSinceStartup;
+    }
+
+    private bool ClockJumped()
+    {
+        var wall = (Time.UtcNow - wallAnchorUtc).TotalSeconds;
+        var real = Time.RealtimeSinceStartup - wallAnchorReal;
+        return Math.Abs(wall - real) > ClockJumpSeconds;
     }
 
     private long ElapsedTicks() => TimeSpan.FromSeconds(Time.RealtimeSinceStartup - lastRealTime).Ticks;

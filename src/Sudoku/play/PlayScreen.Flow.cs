@@ -239,7 +239,8 @@ public sealed partial class PlayScreen
     {
         var game = GameData.Instance;
         if (game.GameState != GameState.Playing) return;
-        deltaTime += Time.DeltaTime;
+        // Uncapped: a long frame's time is owed to the clock and paid a second a frame.
+        deltaTime += Time.UncappedDeltaTime;
         if (deltaTime < 1f) return;
         deltaTime -= 1f;
         game.PlayTotalTime += 1;

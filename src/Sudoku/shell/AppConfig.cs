@@ -29,6 +29,9 @@ public static class AppConfig
     /// <summary>The four time endpoints, tried in order.</summary>
     public static string[] HttpGetTimeUrl => Settings.HttpGetTimeUrl;
 
+    /// <summary>Seconds a time request may take (5 unless the config file says otherwise).</summary>
+    public static float HttpGetTimeTimeout => Settings.HttpGetTimeTimeout;
+
     /// <summary>The app's iOS store identifier.</summary>
     public static string IOS_APP_ID => Settings.IosAppId;
 

@@ -17,6 +17,8 @@ internal sealed class AppSettings
         "http://time.sudoku-desktop.example/time",
     ];
 
+    public float HttpGetTimeTimeout { get; private set; } = 5f;
+
     public string IosAppId { get; private set; } = "0000000000";
     public string WpAppId { get; private set; } = "9NSUDOKUDESKTOP";
     public string Email { get; private set; } = "support@sudoku-desktop.example";
@@ -81,6 +83,12 @@ internal sealed class AppSettings
             var list = urls.ValueKind == JsonValueKind.Array ? urls.EnumerateArray().Select(u => u.ValueKind == JsonValueKind.String ? u.GetString() : null).ToList() : null;
             if (list is { Count: 4 } && list.All(IsWebAddress)) HttpGetTimeUrl = list.ToArray()!;
             else Log.Error("Configuration {0}: HttpGetTimeUrl needs four http or https addresses", path);
+        }
+        if (root.TryGetProperty("HttpGetTimeTimeout", out var timeout))
+        {
+            // Short for tests against local servers; never so long that a check hangs for minutes.
+            if (timeout.ValueKind == JsonValueKind.Number && timeout.TryGetSingle(out var seconds) && seconds is >= 0.1f and <= 60f) HttpGetTimeTimeout = seconds;
+            else Log.Error("Configuration {0}: HttpGetTimeTimeout needs a number of seconds from 0.1 to 60", path);
         }
         IosAppId = Text(root, "IOS_APP_ID", IosAppId, path);
         WpAppId = Text(root, "WP_APP_ID", WpAppId, path);

@@ -17,7 +17,9 @@ internal sealed class ClockRig : IDisposable
 
     private readonly DirectoryInfo _dir;
 
-    public ClockRig(TimeSpan zone)
+    /// <param name="zone">The device's time zone.</param>
+    /// <param name="moreConfig">Further members of the config file, as JSON text after a comma.</param>
+    public ClockRig(TimeSpan zone, string moreConfig = "")
     {
         Host = new HeadlessHost(start: new DateTime(2026, 1, 15, 10, 0, 0, DateTimeKind.Local));
         Host.Clock.UtcOffset = zone;
@@ -25,7 +27,7 @@ internal sealed class ClockRig : IDisposable
         Paths.UseDirectory(_dir.FullName);
         Directory.CreateDirectory(Paths.ConfigFolder);
         File.WriteAllText(Path.Combine(Paths.ConfigFolder, "appconfig.json"),
-            "{ \"HttpGetTimeUrl\": [" + string.Join(", ", ConfiguredUrls.Select(u => "\"" + u + "\"")) + "] }");
+            "{ \"HttpGetTimeUrl\": [" + string.Join(", ", ConfiguredUrls.Select(u => "\"" + u + "\"")) + "]" + moreConfig + " }");
     }
 
     public HeadlessHost Host { get; }

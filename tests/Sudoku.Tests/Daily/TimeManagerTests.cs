@@ -13,8 +13,8 @@ public class TimeManagerTests
     private static readonly DateTime NetTime = new(2026, 3, 1, 23, 30, 0, DateTimeKind.Utc);
 
     // The real-time clock is read as single-precision seconds, so elapsed time is exact only to about a millisecond.
-    private static void AssertNear(DateTime expected, DateTime actual) =>
-        Assert.True(Math.Abs((expected - actual).TotalMilliseconds) < 5, $"Expected {expected:o}, got {actual:o}");
+    private static void AssertNear(DateTime expected, DateTime actual, TimeSpan? within = null) =>
+        Assert.True(Math.Abs((expected - actual).TotalMilliseconds) < (within ?? TimeSpan.FromMilliseconds(5)).TotalMilliseconds, $"Expected {expected:o}, got {actual:o}");
 
     private static Dictionary<string, string> DateHeader(string value) => new() { ["Date"] = value };
 
@@ -66,6 +66,27 @@ public class TimeManagerTests
         Assert.True(clock.SyncSuccess);
         Assert.Equal(NetTime, clock.NetTimeNow);
         Assert.Equal(DateTimeKind.Utc, clock.NetTimeNow.Kind);
+    }
+
+    [Theory]
+    [InlineData(", \"HttpGetTimeTimeout\": 0.5", 0.5f, false)]
+    [InlineData(", \"HttpGetTimeTimeout\": 60", 60f, false)]
+    [InlineData("", 5f, false)]
+    [InlineData(", \"HttpGetTimeTimeout\": 0", 5f, true)]
+    [InlineData(", \"HttpGetTimeTimeout\": 1e9", 5f, true)]
+    [InlineData(", \"HttpGetTimeTimeout\": \"0.5\"", 5f, true)]
+    public void TheTimeOutOfATimeRequestComesFromTheConfigFileWithinBounds(string config, float expected, bool refused)
+    {
+        using var rig = new ClockRig(TimeSpan.Zero, config);
+        rig.Network.Hang(ClockRig.Url(0));
+        var clock = rig.Boot();
+        rig.AwaitRequests(1);
+
+        rig.Run(expected - 0.1f, settle: false);
+        Assert.False(clock.SyncComplete);
+        rig.Run(0.2f, settle: false);
+        Assert.True(clock.SyncComplete);
+        Assert.Equal(refused, rig.Host.Errors.Any(e => e.Contains("HttpGetTimeTimeout", StringComparison.Ordinal)));
     }
 
     [Theory]
@@ -142,7 +163,7 @@ public class TimeManagerTests
     }
 
     [Fact]
-    public void OnceSyncedTheClockRunsOnRealTimeAndAsksNoMore()
+    public void OnceSyncedTheClockRunsOnRealTimeAndAMovedDeviceClockChangesNothing()
     {
         using var rig = new ClockRig(UtcPlus8);
         rig.AnswerDate(0, NetTime);
@@ -152,18 +173,58 @@ public class TimeManagerTests
         AssertNear(local, clock.Now());
         Assert.Equal(DateTimeKind.Local, clock.Now().Kind);
 
-        // An hour and a half of real time, with the device's date moved meanwhile: only real time counts.
+        // An hour and a half of real time, the device clock going along: nobody is asked again.
         rig.Clock.Advance(5400);
-        rig.Clock.SetWallClock(new DateTime(2031, 12, 25, 8, 0, 0, DateTimeKind.Local));
-        rig.Clock.UtcOffset = TimeSpan.FromHours(-3);
-        rig.Frame();
-        var elapsed = TimeSpan.FromSeconds(5400 + rig.Host.FrameSeconds);
-        AssertNear(local + elapsed, clock.Now());
-        AssertNear(NetTime + elapsed, clock.UtcNow());
-
         clock.StartCheckTime();
         rig.Run(2f);
         Assert.Single(rig.Network.Requests);
+
+        // The device's date and zone are moved and the network is gone: the clock asks, hears nothing and runs on.
+        AssertNear(local.AddSeconds(5400 + 2), clock.Now(), TimeSpan.FromSeconds(0.1));
+        var (before, beforeUtc, realBefore) = (clock.Now(), clock.UtcNow(), Time.RealtimeSinceStartup);
+        foreach (var i in Enumerable.Range(0, 4)) rig.Network.Fail(ClockRig.Url(i));
+        rig.Clock.SetWallClock(new DateTime(2031, 12, 25, 8, 0, 0, DateTimeKind.Local));
+        rig.Clock.UtcOffset = TimeSpan.FromHours(-3);
+        rig.Run(5f);
+        Assert.Equal(1 + 8, rig.Network.Requests.Count);
+        Assert.True(clock.SyncSuccess);
+        var elapsed = TimeSpan.FromSeconds(Time.RealtimeSinceStartup - realBefore);
+        AssertNear(before + elapsed, clock.Now());
+        AssertNear(beforeUtc + elapsed, clock.UtcNow());
+
+        // One jump, one cycle: the clocks now count as together again.
+        rig.Run(5f);
+        Assert.Equal(9, rig.Network.Requests.Count);
+    }
+
+    public enum Wake { ClockJump, Resume }
+
+    [Theory]
+    [InlineData(Wake.ClockJump)]
+    [InlineData(Wake.Resume)]
+    public void AfterTheComputerSleptTheTimeIsAskedAgain(Wake wake)
+    {
+        using var rig = new ClockRig(UtcPlus8);
+        rig.AnswerDate(0, NetTime);
+        var clock = rig.Boot();
+        rig.RunUntil(() => clock.SyncSuccess, 2f);
+        var sleptFrom = clock.UtcNow();
+
+        // Asleep for 7 hours: the wall clock moves on, the real-time clock does not.
+        var sleep = TimeSpan.FromHours(7);
+        if (wake == Wake.Resume) rig.Host.SetPaused(true);
+        rig.AnswerDate(0, NetTime + sleep);
+        rig.Clock.SetWallClock(rig.Clock.Now + sleep);
+        if (wake == Wake.Resume) rig.Host.SetPaused(false);
+        rig.Run(1f);
+
+        Assert.Equal([0, 0], rig.Endpoints);
+        Assert.True(clock.SyncSuccess);
+        Assert.Equal(NetTime + sleep, clock.NetTimeNow);
+        Assert.True(clock.UtcNow() - sleptFrom > sleep);
+        // Run on from the new answer for the second since.
+        var now = clock.Now();
+        Assert.InRange(now, NetTime + sleep + UtcPlus8, NetTime + sleep + UtcPlus8 + TimeSpan.FromSeconds(1));
     }
 
     [Fact]
@@ -184,7 +245,7 @@ public class TimeManagerTests
     }
 
     [Fact]
-    public void WithTwoCyclesUnderWayTheLaterFinisherDecides()
+    public void ARequestThatFailsAfterASuccessNeverClearsIt()
     {
         using var rig = new ClockRig(TimeSpan.Zero);
         rig.Network.Hang(ClockRig.Url(0));
@@ -196,13 +257,12 @@ public class TimeManagerTests
         rig.Frame(settle: false);
         Assert.True(clock.SyncSuccess);
 
-        // The first request times out after the second succeeded: the clock counts as failed and asks on.
-        rig.RunUntil(() => !clock.SyncSuccess, 6f, settle: false);
-        Assert.True(clock.SyncComplete);
-        rig.AnswerDate(1, NetTime.AddMinutes(1));
-        rig.RunUntil(() => clock.SyncSuccess, 2f);
-        Assert.Equal([0, 0, 1], rig.Endpoints);
-        Assert.Equal(NetTime.AddMinutes(1), clock.NetTimeNow);
+        // The first request times out after the second succeeded: the success holds and nobody is asked again.
+        rig.RunUntil(() => Http.PendingCount == 0, 6f, settle: false);
+        rig.Run(2f);
+        Assert.True(clock.SyncSuccess);
+        Assert.Equal([0, 0], rig.Endpoints);
+        Assert.Equal(NetTime, clock.NetTimeNow);
     }
 
     [Fact]

@@ -71,6 +71,32 @@ public class GameFlowTests
         Assert.Equal(1, game.ScoreBase);
     }
 
+    [Theory]
+    // one long frame; seconds on the clock right after it, and four frames later
+    [InlineData(5f, 1, 5)]
+    [InlineData(2.5f, 1, 2)]
+    [InlineData(0.9f, 0, 0)]
+    // A gap of hours is a suspended machine, not play.
+    [InlineData(7200f, 0, 0)]
+    public void ALongFrameIsPaidToTheClockASecondAFrameAndASuspensionCountsNothing(float frame, int atOnce, int fourFramesLater)
+    {
+        using var f = new PlayFixture();
+        var game = PlayFixture.Game;
+        f.TapCell(PlayFixture.EmptyCells().First());
+        // Start on a whole second, so the frames of the test are all that is owed.
+        f.Host.StepSeconds(1f);
+        var start = game.PlayTotalTime;
+        var normal = f.Host.FrameSeconds;
+
+        f.Host.FrameSeconds = frame;
+        f.Host.Step();
+        f.Host.FrameSeconds = normal;
+        Assert.Equal(start + atOnce, game.PlayTotalTime);
+        f.Host.Step(4);
+        Assert.Equal(start + fourFramesLater, game.PlayTotalTime);
+        Assert.Equal(GameHelper.CaculateTime(game.PlayTotalTime, true), f.Screen.TimeText!.Value);
+    }
+
     [Fact]
     public void AGameFilledToTheEndSpinsWithWinThenHandsOverToTheMissingWinTemplateOnce()
     {

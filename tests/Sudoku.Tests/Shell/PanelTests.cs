@@ -80,10 +80,16 @@ public class PanelTests
     public void OnlyTheNetworkFailureAlertStartsANewClockCheckWhenClosed(AlertStatus status, bool checksAgain)
     {
         using var host = Boot(online: false);
-        // Let the first cycle of attempts run out, time-outs included.
-        host.StepSeconds(60f);
+        // Let the first cycle of eight attempts run out; frames wait for the thread pool, or they could outrun it.
+        var watch = System.Diagnostics.Stopwatch.StartNew();
+        while (!(TimeRequests(host) == 8 && Http.PendingCount == 0) && watch.Elapsed.TotalSeconds < 20)
+        {
+            if (Http.PendingCount > 0) Thread.Sleep(1);
+            host.Step();
+        }
+        host.StepSeconds(1f);
         Assert.False(TimeManager.Instance!.SyncSuccess);
-        Assert.True(TimeRequests(host) > 0);
+        Assert.Equal(8, TimeRequests(host));
         Assert.Equal(0, Http.PendingCount);
 
         AlertPanel.Instance!.Show(status);
