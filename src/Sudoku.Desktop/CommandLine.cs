@@ -37,7 +37,7 @@ internal static class CommandLine
             if (arg == "--version") return new CommandLineOptions { ShowVersion = true };
             if (!arg.StartsWith("--", StringComparison.Ordinal))
             {
-                error = $"Unexpected argument '{arg}'.";
+                error = $"Unexpected argument '{Shown(arg)}'.";
                 return null;
             }
 
@@ -52,7 +52,7 @@ internal static class CommandLine
             }
             if (name is not ("--data-dir" or "--language" or "--screenshot" or "--frames"))
             {
-                error = $"Unknown option '{name}'.";
+                error = $"Unknown option '{Shown(name)}'.";
                 return null;
             }
             if (!seen.Add(name))
@@ -74,6 +74,12 @@ internal static class CommandLine
                 error = $"Option {name} needs a value.";
                 return null;
             }
+            // A control character (a NUL above all) would only fail later, far from the cause, when the value is used.
+            if (value.Any(char.IsControl) || (name is "--data-dir" or "--screenshot" && !IsUsablePath(value)))
+            {
+                error = $"Option {name} has a value that is not a usable {(name == "--language" ? "name" : "path")}.";
+                return null;
+            }
 
             switch (name)
             {
@@ -86,7 +92,7 @@ internal static class CommandLine
                 case "--screenshot":
                     if (!string.Equals(Path.GetExtension(value), ".png", StringComparison.OrdinalIgnoreCase))
                     {
-                        error = $"The screenshot is saved as PNG: '{value}' needs the .png extension.";
+                        error = $"The screenshot is saved as PNG: '{Shown(value)}' needs the .png extension.";
                         return null;
                     }
                     options = options with { ScreenshotPath = value };
@@ -94,7 +100,7 @@ internal static class CommandLine
                 case "--frames":
                     if (!int.TryParse(value, NumberStyles.None, CultureInfo.InvariantCulture, out var frames) || frames < 1 || frames > MaxFrames)
                     {
-                        error = $"Option --frames takes a whole number from 1 to {MaxFrames}, not '{value}'.";
+                        error = $"Option --frames takes a whole number from 1 to {MaxFrames}, not '{Shown(value)}'.";
                         return null;
                     }
                     options = options with { Frames = frames };
@@ -109,5 +115,25 @@ internal static class CommandLine
             return null;
         }
         return options;
+    }
+
+    // What the user typed, fit for one line of a terminal: control characters shown as '?', a long value cut.
+    private static string Shown(string value)
+    {
+        const int MaxShown = 80;
+        var shown = new string(value.Select(c => char.IsControl(c) ? '?' : c).Take(MaxShown).ToArray());
+        return value.Length > MaxShown ? shown + "..." : shown;
+    }
+
+    private static bool IsUsablePath(string value)
+    {
+        try
+        {
+            return Path.IsPathFullyQualified(Path.GetFullPath(value));
+        }
+        catch (Exception e) when (e is ArgumentException or NotSupportedException or PathTooLongException or System.Security.SecurityException)
+        {
+            return false;
+        }
     }
 }

@@ -1,16 +1,24 @@
 using Raylib_cs;
 using Sudoku.Engine;
+using Image = Raylib_cs.Image;
 
 namespace Sudoku.Desktop;
 
-/// <summary>Textures of sprites, decoded from their PNG bytes once per sprite object and let go when the sprite is released.</summary>
+/// <summary>
+/// Textures of sprites, decoded from their PNG bytes once per sprite object and let go when the sprite is released.
+/// Downloaded pictures are decoded on the thread pool and put on the graphics card (main thread only) once ready.
+/// </summary>
 internal sealed class TextureCache : IDisposable
 {
     // A sprite whose bytes would not decode maps to null, so it is tried (and logged) once.
     private readonly Dictionary<Sprite, Texture2D?> _textures = new(ReferenceEqualityComparer.Instance);
+    private readonly Dictionary<Sprite, Task<Image>> _decoding = new(ReferenceEqualityComparer.Instance);
     private readonly List<Sprite> _released = new();
 
     public int Count => _textures.Count;
+
+    /// <summary>Pictures still decoding; each one changes the picture when it lands.</summary>
+    public int PendingDecodes => _decoding.Count;
 
     /// <summary>The sprite's texture; false when it is released or its bytes are not a PNG.</summary>
     public bool TryGet(Sprite sprite, out Texture2D texture)
@@ -23,7 +31,22 @@ internal sealed class TextureCache : IDisposable
         }
         if (!_textures.TryGetValue(sprite, out var cached))
         {
-            cached = Decode(sprite);
+            if (sprite.DecodeInBackground)
+            {
+                if (!_decoding.TryGetValue(sprite, out var decoding))
+                {
+                    var png = sprite.Png;
+                    _decoding[sprite] = Task.Run(() => Raylib.LoadImageFromMemory(".png", png));
+                    return false;
+                }
+                if (!decoding.IsCompleted) return false;
+                _decoding.Remove(sprite);
+                cached = decoding.IsCompletedSuccessfully ? Upload(sprite, decoding.Result) : Refuse(sprite);
+            }
+            else
+            {
+                cached = Upload(sprite, Raylib.LoadImageFromMemory(".png", sprite.Png));
+            }
             _textures[sprite] = cached;
         }
         if (cached is not { } t) return false;
@@ -37,22 +60,39 @@ internal sealed class TextureCache : IDisposable
         _released.Clear();
         foreach (var sprite in _textures.Keys)
             if (sprite.IsReleased) _released.Add(sprite);
+        foreach (var sprite in _decoding.Keys)
+            if (sprite.IsReleased) _released.Add(sprite);
         foreach (var sprite in _released) Forget(sprite);
         _released.Clear();
     }
 
     private void Forget(Sprite sprite)
     {
+        // The pixels of a decode still under way are freed when it ends; freeing is safe on any thread.
+        if (_decoding.Remove(sprite, out var decoding)) decoding.ContinueWith(FreeImage, TaskScheduler.Default);
         if (!_textures.Remove(sprite, out var t)) return;
         if (t is { } texture) Raylib.UnloadTexture(texture);
     }
 
-    private static Texture2D? Decode(Sprite sprite)
+    private static void FreeImage(Task<Image> decoding)
     {
-        var image = Raylib.LoadImageFromMemory(".png", sprite.Png);
-        if (!Raylib.IsImageValid(image))
+        if (decoding.IsCompletedSuccessfully && Raylib.IsImageValid(decoding.Result)) Raylib.UnloadImage(decoding.Result);
+    }
+
+    private static Texture2D? Refuse(Sprite sprite)
+    {
+        Log.Error("Sprite '{0}' is not a readable PNG; it is not drawn", sprite.Name);
+        return null;
+    }
+
+    private static Texture2D? Upload(Sprite sprite, Image image)
+    {
+        if (!Raylib.IsImageValid(image)) return Refuse(sprite);
+        // The header was checked, but the pixels decide what the card gets.
+        if (image.Width > Sprite.MaxSide || image.Height > Sprite.MaxSide)
         {
-            Log.Error("Sprite '{0}' is not a readable PNG; it is not drawn", sprite.Name);
+            Raylib.UnloadImage(image);
+            Log.Error("Sprite '{0}' decodes to {1} x {2} pixels, more than {3} a side; it is not drawn", sprite.Name, image.Width, image.Height, Sprite.MaxSide);
             return null;
         }
         var texture = Raylib.LoadTextureFromImage(image);
@@ -70,6 +110,13 @@ internal sealed class TextureCache : IDisposable
 
     public void Dispose()
     {
+        foreach (var decoding in _decoding.Values)
+        {
+            // Bounded: a picture is at most 2048 a side, so a decode ends; the wait only keeps the pixels from leaking.
+            decoding.Wait(TimeSpan.FromSeconds(5));
+            FreeImage(decoding);
+        }
+        _decoding.Clear();
         foreach (var t in _textures.Values)
             if (t is { } texture) Raylib.UnloadTexture(texture);
         _textures.Clear();

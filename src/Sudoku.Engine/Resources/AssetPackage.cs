@@ -35,13 +35,37 @@ public sealed class AssetPackage
     /// </summary>
     public static AssetPackage? Open(byte[] data, out string? error, AssetPackageLimits? limits = null)
     {
+        var notes = new List<string>();
+        var package = OpenQuietly(data, limits, notes, out error);
+        foreach (var note in notes) Log.Error(note);
+        return package;
+    }
+
+    /// <summary>
+    /// Opens a package on the thread pool, so inflating and checking its entries costs no frame; the routine that
+    /// waits on the answer takes the package on the main thread, where what was wrong with it is logged.
+    /// </summary>
+    public static AssetPackageOpening OpenInBackground(byte[] data, AssetPackageLimits? limits = null)
+    {
+        ArgumentNullException.ThrowIfNull(data);
+        return new AssetPackageOpening(Background.Run(() =>
+        {
+            var notes = new List<string>();
+            var package = OpenQuietly(data, limits, notes, out _);
+            return (package, (IReadOnlyList<string>)notes);
+        }));
+    }
+
+    // Logs nothing (it may run off the main thread): every message goes into notes.
+    private static AssetPackage? OpenQuietly(byte[] data, AssetPackageLimits? limits, List<string> notes, out string? error)
+    {
         ArgumentNullException.ThrowIfNull(data);
         limits ??= AssetPackageLimits.Default;
         error = data.Length > limits.MaxPackageBytes
             ? $"package is {data.Length} bytes, more than {limits.MaxPackageBytes}"
             : null;
-        var package = error is null ? Read(data, limits, out error) : null;
-        if (package is null) Log.Error("Asset package not opened: {0}", error);
+        var package = error is null ? Read(data, limits, notes, out error) : null;
+        if (package is null) notes.Add("Asset package not opened: " + error);
         return package;
     }
 
@@ -56,7 +80,7 @@ public sealed class AssetPackage
             ReportMissing("sprite", name);
             return null;
         }
-        sprite = new Sprite(png.Name, png.Width, png.Height, png.Png);
+        sprite = new Sprite(png.Name, png.Width, png.Height, png.Png) { DecodeInBackground = true };
         _sprites[name] = sprite;
         return sprite;
     }
@@ -96,7 +120,7 @@ public sealed class AssetPackage
         if (_reportedMissing.Add(kind + ":" + name)) Log.Error("Asset package has no {0} '{1}'", kind, name);
     }
 
-    private static AssetPackage? Read(byte[] data, AssetPackageLimits limits, out string? error)
+    private static AssetPackage? Read(byte[] data, AssetPackageLimits limits, List<string> notes, out string? error)
     {
         var package = new AssetPackage();
         try
@@ -122,8 +146,8 @@ public sealed class AssetPackage
                 var bytes = Inflate(entry, limits, ref total, out error);
                 if (bytes is null) return null;
                 var name = Path.GetFileNameWithoutExtension(file);
-                if (isPng) package.AddPng(entry.FullName, name, bytes);
-                else package.AddText(entry.FullName, name, bytes);
+                if (isPng) package.AddPng(entry.FullName, name, bytes, notes);
+                else package.AddText(entry.FullName, name, bytes, notes);
             }
         }
         catch (Exception e) when (e is InvalidDataException or NotSupportedException or IOException or ArgumentException)
@@ -174,27 +198,29 @@ public sealed class AssetPackage
         return bytes;
     }
 
-    private void AddPng(string entry, string name, byte[] png)
+    private void AddPng(string entry, string name, byte[] png, List<string> notes)
     {
         if (!Sprite.TryReadPngSize(png, out var w, out var h))
         {
-            Log.Error("Asset package entry '{0}' is not a PNG; left out", entry);
+            notes.Add(w > 0 && h > 0
+                ? $"Asset package entry '{entry}' is {w} x {h} pixels, more than {Sprite.MaxSide} a side; left out"
+                : $"Asset package entry '{entry}' is not a PNG; left out");
             return;
         }
         if (_pngs.ContainsKey(name))
         {
-            Log.Error("Asset package has a second sprite '{0}' ('{1}'); the first is kept", name, entry);
+            notes.Add($"Asset package has a second sprite '{name}' ('{entry}'); the first is kept");
             return;
         }
         _pngs[name] = (name, png, w, h);
         AddName(name);
     }
 
-    private void AddText(string entry, string name, byte[] bytes)
+    private void AddText(string entry, string name, byte[] bytes, List<string> notes)
     {
         if (_texts.ContainsKey(name))
         {
-            Log.Error("Asset package has a second text asset '{0}' ('{1}'); the first is kept", name, entry);
+            notes.Add($"Asset package has a second text asset '{name}' ('{entry}'); the first is kept");
             return;
         }
         _texts[name] = (name, bytes);

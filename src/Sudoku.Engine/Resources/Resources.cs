@@ -185,7 +185,7 @@ public static class Resources
         if (bytes is null) return null;
         if (!Sprite.TryReadPngSize(bytes, out var w, out var h))
         {
-            Unusable(file, "not a PNG");
+            Unusable(file, w > 0 && h > 0 ? $"{w} x {h} pixels, more than {Sprite.MaxSide} a side" : "not a PNG");
             return null;
         }
         return new Sprite(Path.GetFileNameWithoutExtension(file), w, h, bytes, ReadSlice(file, w, h));

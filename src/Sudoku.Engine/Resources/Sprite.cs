@@ -5,6 +5,12 @@ namespace Sudoku.Engine;
 /// <summary>A picture: PNG bytes with their size, a name, and an optional nine-slice border.</summary>
 public sealed class Sprite
 {
+    /// <summary>
+    /// Largest width or height accepted: more than the 720 x 1280 canvas can show at any window size, and a bound
+    /// on what one picture costs to decode (16 MB of pixels).
+    /// </summary>
+    public const int MaxSide = 2048;
+
     /// <summary>A sprite over PNG data whose size is already known.</summary>
     public Sprite(string name, int width, int height, byte[] png, Vector4 border = default)
     {
@@ -33,13 +39,19 @@ public sealed class Sprite
     /// <summary>Nine-slice border in pixels: left, bottom, right, top.</summary>
     public Vector4 Border { get; }
 
+    /// <summary>
+    /// Set for pictures from outside the game (a download): the backend decodes them away from the frame and draws
+    /// them once ready, so a slow picture never stalls a frame.
+    /// </summary>
+    public bool DecodeInBackground { get; init; }
+
     /// <summary>True once the owner released it (an asset package that closed); it then draws as nothing.</summary>
     public bool IsReleased { get; private set; }
 
     /// <summary>Marks the sprite as no longer usable.</summary>
     public void Release() => IsReleased = true;
 
-    /// <summary>Reads the size from a PNG header; false when the bytes are not a PNG.</summary>
+    /// <summary>Reads the size from a PNG header; false when the bytes are not a PNG or a side is above <see cref="MaxSide"/>.</summary>
     public static bool TryReadPngSize(ReadOnlySpan<byte> png, out int width, out int height)
     {
         width = height = 0;
@@ -48,7 +60,7 @@ public sealed class Sprite
         if (png[12] != (byte)'I' || png[13] != (byte)'H' || png[14] != (byte)'D' || png[15] != (byte)'R') return false;
         width = (png[16] << 24) | (png[17] << 16) | (png[18] << 8) | png[19];
         height = (png[20] << 24) | (png[21] << 16) | (png[22] << 8) | png[23];
-        return width > 0 && height > 0 && width <= 16384 && height <= 16384;
+        return width > 0 && height > 0 && width <= MaxSide && height <= MaxSide;
     }
 
     /// <summary>A sprite from PNG bytes, or null when they are not a PNG.</summary>

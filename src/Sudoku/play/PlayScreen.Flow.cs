@@ -256,6 +256,13 @@ public sealed partial class PlayScreen
         var n = MoreGameManager.GetPlayPrefs(Kind1LunchKey, 5);
         if (n == 0 || PlayerData.Instance.LaunchCountForTervane % n != 0) return;
         root.TervaneShow = true;
+        StartRoutine(ShowRecommandAdOnceCatalogueOpens());
+    }
+
+    // The cached catalogue opens off the frame at start; the offer waits for it rather than fall back to the built-in games.
+    private System.Collections.IEnumerator ShowRecommandAdOnceCatalogueOpens()
+    {
+        yield return new WaitWhile(() => MoreGameManager.Instance?.IsOpeningPackage == true);
         ShowRecommandAd();
     }
 

@@ -49,6 +49,10 @@ public sealed partial class MoreGameManager : Component
     private bool canTryDownload;
     private int trydownload;
 
+    // Counts closings, so a package that finishes opening after one is not put back.
+    private int _generation;
+    private int _openings;
+
     static MoreGameManager()
     {
         EngineReset.Register<MoreGameManager>(() => _instance = null);
@@ -76,6 +80,9 @@ public sealed partial class MoreGameManager : Component
 
     /// <summary>The catalogue; null or empty until a package is open.</summary>
     public List<MoreGameItem>? MoreGameItemList { get; private set; }
+
+    /// <summary>True while a package is being opened off the frame; the catalogue follows when it is done.</summary>
+    public bool IsOpeningPackage => _openings > 0;
 
     /// <summary>Most failed package downloads in one run.</summary>
     public int TryDownloadMaxCount { get; } = 5;
@@ -111,6 +118,7 @@ public sealed partial class MoreGameManager : Component
     /// <summary>Closes the package, releasing what came from it, and empties the catalogue.</summary>
     public void OnClose()
     {
+        _generation++;
         moreGameBundle?.Close();
         moreGameBundle = null;
         MoreGameItemList = null;
@@ -129,7 +137,7 @@ public sealed partial class MoreGameManager : Component
             if (cached is not null)
             {
                 currenConfig = cached;
-                LoadPackageFromLocal();
+                StartRoutine(LoadPackageFromLocal());
                 return;
             }
         }
@@ -170,7 +178,7 @@ public sealed partial class MoreGameManager : Component
         prefs.Flush();
         if (config.Version == prefs.GetInt(VersionKey, -1))
         {
-            LoadPackageFromLocal();
+            StartRoutine(LoadPackageFromLocal());
         }
         else
         {
@@ -179,17 +187,28 @@ public sealed partial class MoreGameManager : Component
         }
     }
 
-    private void LoadPackageFromLocal()
+    private IEnumerator LoadPackageFromLocal()
     {
         var bytes = LoadPackageFile(PackageFileKey);
         if (bytes is not null)
         {
-            var package = AssetPackage.Open(bytes, out _, PackageLimits);
+            var generation = _generation;
+            var opening = AssetPackage.OpenInBackground(bytes, PackageLimits);
+            _openings++;
+            yield return opening;
+            _openings--;
+            var package = opening.Take();
+            if (generation != _generation)
+            {
+                // Closed meanwhile (the game is quitting): the catalogue stays closed.
+                package?.Close();
+                yield break;
+            }
             if (package is not null)
             {
                 UsePackage(package);
                 SetPackageData();
-                return;
+                yield break;
             }
             // A damaged cache is dropped and fetched again, or it would stand until the next version.
             DeleteFile(PackageFileKey);
@@ -203,7 +222,21 @@ public sealed partial class MoreGameManager : Component
         var request = Http.Get(PackageUrl + CacheBuster(), RequestTimeoutSeconds);
         yield return request;
         // Opened before anything is stored: a package that does not open is a failed download, not a new cache.
-        var package = request.IsSuccess ? AssetPackage.Open(request.Bytes, out _, PackageLimits) : null;
+        AssetPackage? package = null;
+        if (request.IsSuccess)
+        {
+            var generation = _generation;
+            var opening = AssetPackage.OpenInBackground(request.Bytes, PackageLimits);
+            _openings++;
+            yield return opening;
+            _openings--;
+            package = opening.Take();
+            if (generation != _generation)
+            {
+                package?.Close();
+                yield break;
+            }
+        }
         if (package is null)
         {
             UsePackage(null);

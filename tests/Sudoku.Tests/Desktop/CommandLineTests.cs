@@ -43,6 +43,10 @@ public class CommandLineTests
     [InlineData(new[] { "--screenshot", "a.png", "--frames", "2.5" }, "--frames takes a whole number")]
     [InlineData(new[] { "--screenshot", "a.png", "--frames", "9999999999" }, "--frames takes a whole number")]
     [InlineData(new[] { "--frames", "10" }, "only applies with --screenshot")]
+    [InlineData(new[] { "--data-dir", "saves\0/x" }, "--data-dir has a value that is not a usable path")]
+    [InlineData(new[] { "--screenshot=a\u0007.png" }, "--screenshot has a value that is not a usable path")]
+    [InlineData(new[] { "--language", "Fr\nench" }, "--language has a value that is not a usable name")]
+    [InlineData(new[] { "--bad\u001b[2J" }, "Unknown option '--bad?[2J'")]
     public void BadListsAreRefusedWithAReason(string[] args, string reason)
     {
         var options = CommandLine.Parse(args, out var error);

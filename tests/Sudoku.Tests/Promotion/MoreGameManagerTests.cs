@@ -230,6 +230,46 @@ public class MoreGameManagerTests
         Assert.Contains(rig.Host.Errors, e => e.Contains("Promotion texts 'English' unreadable", StringComparison.Ordinal));
     }
 
+    [Theory]
+    [InlineData("downloaded")]
+    [InlineData("cached")]
+    public void ThePackageOpensOffTheFrameAndTheCatalogueFollowsOnALaterFrame(string from)
+    {
+        using var rig = new PromotionRig();
+        var config = PromotionRig.Config(2, 3, PromotionRig.Game(1, "Chess"));
+        if (from == "cached") rig.Cached(config, PromotionRig.Package("Chess"), 2, TimeSpan.FromHours(1));
+        else rig.ServeConfig(config).ServePackage(PromotionRig.Package("Chess"));
+
+        using (Background.Hold())
+        {
+            rig.Boot(hanging: 1);
+            Assert.Equal(1, Background.PendingCount);
+            rig.Settle(1f, hanging: 1);
+            Assert.Null(rig.Manager.MoreGameItemList);
+            Assert.Null(rig.Manager.moreGameBundle);
+        }
+        rig.Settle(0.1f);
+
+        Assert.Equal("Chess!", rig.Manager.GetMoreGameItemNameText(rig.Manager.MoreGameItemList![0]));
+        Assert.Equal(2, PromotionRig.Prefs.GetInt(MoreGameManager.VersionKey));
+    }
+
+    [Fact]
+    public void APackageStillOpeningWhenTheCatalogueClosesStaysClosed()
+    {
+        using var rig = new PromotionRig();
+        rig.Cached(PromotionRig.Config(2, 3, PromotionRig.Game(1, "Chess")), PromotionRig.Package("Chess"), 2, TimeSpan.FromHours(1));
+        using (Background.Hold())
+        {
+            rig.Boot(hanging: 1);
+            rig.Manager.OnClose();
+        }
+        rig.Settle(0.1f);
+
+        Assert.Null(rig.Manager.MoreGameItemList);
+        Assert.Null(rig.Manager.moreGameBundle);
+    }
+
     [Fact]
     public void EntriesAreCutToWhatThePanelsCanSafelyUse()
     {

@@ -186,6 +186,26 @@ public class MoreGamePanelsTests
     }
 
     [Fact]
+    public void TheLaunchRecommendationWaitsForTheCachedCatalogueStillOpening()
+    {
+        // The built-in names come with weight 0, so the weighted draw can only pick the one downloaded game.
+        using var rig = new PromotionRig();
+        var games = BuiltIn.Select((g, i) => PromotionRig.Game(10 + i, g.Name, weight: 0)).Prepend(PromotionRig.Game(1, "Chess")).ToArray();
+        rig.Cached(PromotionRig.Config(2, 1, games), PromotionRig.Package("Chess"), 2, TimeSpan.FromHours(1));
+        PromotionRig.Prefs.SetInt(MoreGameManager.Kind1LunchKey, 1);
+
+        using (Background.Hold())
+        {
+            rig.Boot(hanging: 1);
+            Assert.Null(FullAdPanel.Instance);
+        }
+        rig.Settle(0.5f);
+
+        Assert.Equal("Chess", FullAdPanel.Instance!.Item!.Name);
+        Assert.Equal("banner_Chess", FullAdPanel.Instance.BtnAdImage!.Sprite?.Name);
+    }
+
+    [Fact]
     public void TheNewGameTileAndTheQuitBoxShowADownloadedGameAndQuittingClosesTheCatalogue()
     {
         using var rig = WithCatalogue(PromotionRig.Game(1, "Chess"), PromotionRig.Game(2, "Go"));

@@ -51,7 +51,7 @@ internal sealed class PromotionRig : IDisposable
         {
             // Real time only bounds the wait; nothing here is a timing assertion.
             var watch = Stopwatch.StartNew();
-            while (Http.PendingCount > hanging && watch.Elapsed.TotalSeconds < 10) Thread.Sleep(1);
+            while (Http.PendingCount + Background.PendingCount > hanging && watch.Elapsed.TotalSeconds < 10) Thread.Sleep(1);
             Host.Step();
         }
     }

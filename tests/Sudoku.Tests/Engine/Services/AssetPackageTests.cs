@@ -212,6 +212,54 @@ public sealed class AssetPackageTests : IDisposable
         Assert.Single(_log.Errors, e => e.Contains("copy/english.txt", StringComparison.Ordinal));
     }
 
+    // A small PNG whose header claims another size: what a hostile package sends to make a decoder allocate.
+    private static byte[] PngClaiming(int width, int height)
+    {
+        var png = TestFiles.Png(4, 4);
+        BinaryPrimitives.WriteInt32BigEndian(png.AsSpan(16), width);
+        BinaryPrimitives.WriteInt32BigEndian(png.AsSpan(20), height);
+        return png;
+    }
+
+    [Theory]
+    [InlineData(2048, 2048, true)]
+    [InlineData(2049, 16, false)]
+    [InlineData(16, 2049, false)]
+    [InlineData(16384, 16384, false)]
+    [InlineData(int.MaxValue, 1, false)]
+    public void APictureLargerThanTheLayoutCanShowIsLeftOutBeforeAnyDecode(int width, int height, bool kept)
+    {
+        var package = AssetPackage.Open(Zip(("banner.png", PngClaiming(width, height))), out var error)!;
+
+        Assert.Null(error);
+        var sprite = package.LoadSprite("banner");
+        Assert.Equal(kept, sprite is not null);
+        if (sprite is not null) Assert.True(sprite.DecodeInBackground);
+        if (kept) Assert.Empty(_log.Errors);
+        else Assert.Contains(_log.Errors, e => e.Contains("'banner.png' is " + width + " x " + height + " pixels, more than 2048 a side", StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void OpeningInTheBackgroundGivesThePackageAndLogsOnlyWhenTaken()
+    {
+        var data = Zip(("icon.png", TestFiles.Png(4, 4)), ("fake.png", Utf8("GIF89a")));
+        var opening = AssetPackage.OpenInBackground(data);
+        var watch = System.Diagnostics.Stopwatch.StartNew();
+        while (!opening.IsDone && watch.Elapsed.TotalSeconds < 10) Thread.Sleep(1);
+
+        Assert.Empty(_log.Errors);
+        var package = opening.Take();
+        Assert.Equal(["icon"], package!.Names);
+        Assert.Single(_log.Errors, e => e.Contains("fake.png", StringComparison.Ordinal));
+        Assert.Same(package, opening.Take());
+        Assert.Single(_log.Errors);
+
+        var broken = AssetPackage.OpenInBackground(Utf8("not a zip"));
+        while (!broken.IsDone && watch.Elapsed.TotalSeconds < 10) Thread.Sleep(1);
+        Assert.Null(broken.Take());
+        Assert.Contains(_log.Errors, e => e.Contains("Asset package not opened", StringComparison.Ordinal));
+    }
+
     [Fact]
     public void MisuseThrows()
     {
