@@ -91,17 +91,21 @@ internal sealed class RaylibWindow : IHostWindow
     private static bool IsFullscreen => Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode) || Raylib.IsWindowFullscreen();
 
     // The restored size and place are what is kept, also when the run ends maximised or full screen.
+    // Read every frame, so it allocates only when something changed.
     private void NoteNormalPlacement()
     {
         var fullscreen = IsFullscreen;
         var maximized = !fullscreen && Raylib.IsWindowMaximized();
         if (fullscreen || maximized || Raylib.IsWindowMinimized())
         {
-            if (_normal is not null) _normal = _normal with { Maximized = maximized, Fullscreen = fullscreen };
+            if (_normal is not null && (_normal.Maximized != maximized || _normal.Fullscreen != fullscreen))
+                _normal = _normal with { Maximized = maximized, Fullscreen = fullscreen };
             return;
         }
         var position = Raylib.GetWindowPosition();
-        _normal = new WindowPlacement((int)position.X, (int)position.Y, Raylib.GetScreenWidth(), Raylib.GetScreenHeight(), false, false);
+        int x = (int)position.X, y = (int)position.Y, w = Raylib.GetScreenWidth(), h = Raylib.GetScreenHeight();
+        if (_normal is { Maximized: false, Fullscreen: false } n && n.X == x && n.Y == y && n.Width == w && n.Height == h) return;
+        _normal = new WindowPlacement(x, y, w, h, false, false);
     }
 
     // Not every window manager honours the minimum size the window asks for (none does under a bare X server).

@@ -38,15 +38,17 @@ for (int i = 0; i < sprites.Count; i++)
     if (sprites[i].Slice is { } slice) files.Add((sprites[i].Path + ".slice", System.Text.Encoding.ASCII.GetBytes(slice + "\n")));
 }
 
-Console.WriteLine("sound            seconds  peak dBFS  rms dBFS  first  last");
+Console.WriteLine("sound            seconds  peak dBFS  rms dBFS  loud dB  first  last");
 foreach (var (name, sound) in SoundBook.All())
 {
-    var pcm = sound.Render(peakDb: -3);
+    // One loudness for all, with headroom at the peaks.
+    var pcm = sound.RenderAtLoudness(SoundBook.LoudnessDb, SoundBook.MaxPeakDb);
     files.Add(("Sounds/" + name + ".wav", WavEncoder.Encode(pcm)));
     double peak = pcm.Max(v => Math.Abs((int)v)) / 32768.0;
     double rms = Math.Sqrt(pcm.Average(v => (double)v * v)) / 32768.0;
+    double loud = Loudness.Db(pcm.Select(v => v / 32768.0).ToArray(), SoundBuffer.SampleRate);
     Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
-        $"{name,-16} {sound.Seconds,7:F3}  {20 * Math.Log10(peak),9:F2}  {20 * Math.Log10(rms),8:F2}  {pcm[0],5}  {pcm[^1],4}"));
+        $"{name,-16} {sound.Seconds,7:F3}  {20 * Math.Log10(peak),9:F2}  {20 * Math.Log10(rms),8:F2}  {loud,7:F2}  {pcm[0],5}  {pcm[^1],4}"));
 }
 
 int changed = 0;

@@ -110,4 +110,26 @@ public class WindowStateTests
             Directory.Delete(folder, recursive: true);
         }
     }
+
+    [Fact]
+    public void TheWindowOffersTheGamesIconAtEverySize()
+    {
+        DesktopProcess.RequireDisplay();
+        if (!OperatingSystem.IsLinux()) return;
+        using var run = DesktopProcess.Start();
+        var window = Window(run);
+        var icons = X11Icon.Read(ulong.Parse(window.Window, System.Globalization.CultureInfo.InvariantCulture));
+        Assert.Equal([16, 24, 32, 48, 64, 128, 256, 512], icons.Select(i => i.Width).Order());
+        Assert.All(icons, i => Assert.Equal(i.Width, i.Height));
+        // The pictures are the game's own icon files, not a blank or a fallback.
+        var png = PngImage.Read(Path.Combine(AppContext.BaseDirectory, "assets", "Icons", "icon-512.png"));
+        var big = icons.Single(i => i.Width == 512);
+        foreach (var (x, y) in new[] { (256, 256), (100, 256), (40, 256) })
+        {
+            var (r, g, b, a) = png[x, y];
+            Assert.Equal(255, a);
+            Assert.Equal(((uint)a << 24) | ((uint)r << 16) | ((uint)g << 8) | b, big.Pixels[y * 512 + x]);
+        }
+        Close(run);
+    }
 }

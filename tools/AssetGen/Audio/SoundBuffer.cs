@@ -97,10 +97,26 @@ public sealed class SoundBuffer
     /// <summary>Scales to the given peak in dBFS, with a short fade at each end against clicks.</summary>
     public short[] Render(double peakDb = -3)
     {
-        var outS = new short[s.Length];
         double peak = Peak;
-        if (peak <= 0) return outS;
-        double gain = Math.Pow(10, peakDb / 20) / peak;
+        return Scaled(peak <= 0 ? 0 : Math.Pow(10, peakDb / 20) / peak);
+    }
+
+    /// <summary>
+    /// Scales to the given loudness (<see cref="Loudness"/>), so every sound comes across about as loud
+    /// as the others; a sound whose peak would pass <paramref name="maxPeakDb"/> stops there instead.
+    /// </summary>
+    public short[] RenderAtLoudness(double loudnessDb, double maxPeakDb)
+    {
+        double peak = Peak;
+        if (peak <= 0) return Scaled(0);
+        double gain = Math.Pow(10, (loudnessDb - Loudness.Db(s, SampleRate)) / 20);
+        return Scaled(Math.Min(gain, Math.Pow(10, maxPeakDb / 20) / peak));
+    }
+
+    private short[] Scaled(double gain)
+    {
+        var outS = new short[s.Length];
+        if (gain <= 0) return outS;
         int fadeIn = Math.Min(s.Length / 4, (int)(0.0015 * SampleRate));
         int fadeOut = Math.Min(s.Length / 4, (int)(0.008 * SampleRate));
         for (int i = 0; i < s.Length; i++)

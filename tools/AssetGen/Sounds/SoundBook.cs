@@ -5,6 +5,12 @@ namespace AssetGen.Sounds;
 /// <summary>Every sound of the game, by the name it is played under.</summary>
 public static class SoundBook
 {
+    /// <summary>The loudness every sound is brought to (see <see cref="Loudness"/>).</summary>
+    public const double LoudnessDb = -17;
+
+    /// <summary>Headroom kept at the peaks, so playback never clips.</summary>
+    public const double MaxPeakDb = -1.5;
+
     public static IReadOnlyList<(string Name, SoundBuffer Sound)> All() =>
     [
         ("touched", Touched()),
@@ -23,7 +29,7 @@ public static class SoundBook
     private static double Note(int semitonesFromA4) => 440 * Math.Pow(2, semitonesFromA4 / 12.0);
 
     // Semitone offsets from A4 for the notes used below.
-    private const int B3 = -10, D4 = -7, F4 = -4, A4 = 0, C5 = 3, E5 = 7, G5 = 10, C6 = 15, E6 = 19, G6 = 22;
+    private const int B4 = 2, C5 = 3, D5 = 5, E5 = 7, F5 = 8, G5 = 10, A5 = 12, C6 = 15, E6 = 19, G6 = 22;
 
     /// <summary>A soft wooden tick: two inharmonic partials that die in a few milliseconds, plus a breath of noise.</summary>
     private static SoundBuffer Touched() => new SoundBuffer(0.09)
@@ -38,16 +44,19 @@ public static class SoundBook
         .Add(new Tone(0, 0.3, Note(E5) * 3) { Amplitude = 0.07, Attack = 0.002, Decay = 0.06, Release = 0.05 })
         .Add(new Tone(0, 0.36, Note(E5)) { Amplitude = 0.18, Attack = 0.002, Decay = 0.12, Release = 0.08 });
 
-    /// <summary>A low muted buzz: two detuned soft squares that beat against each other, dark and short.</summary>
+    /// <summary>
+    /// A muted buzz that sags: two detuned soft squares that beat against each other, dark and short.
+    /// Pitched where small speakers play (their lowest harmonic above 250 Hz), so it is heard on a laptop.
+    /// </summary>
     private static SoundBuffer Mismatch() => new SoundBuffer(0.28)
-        .Add(new Tone(0, 0.28, 110) { EndFrequency = 98, Wave = Waveform.SoftSquare, Amplitude = 0.35, Attack = 0.008, Decay = 0.12, Release = 0.06 })
-        .Add(new Tone(0, 0.28, 110) { EndFrequency = 98, Wave = Waveform.SoftSquare, Amplitude = 0.35, DetuneCents = 35, Attack = 0.008, Decay = 0.12, Release = 0.06 })
-        .Add(new Tone(0, 0.28, 55) { EndFrequency = 49, Amplitude = 0.3, Attack = 0.01, Decay = 0.12, Release = 0.06 });
+        .Add(new Tone(0, 0.28, 330) { EndFrequency = 262, Wave = Waveform.SoftSquare, Amplitude = 0.35, Attack = 0.008, Decay = 0.12, Release = 0.06 })
+        .Add(new Tone(0, 0.28, 330) { EndFrequency = 262, Wave = Waveform.SoftSquare, Amplitude = 0.35, DetuneCents = 35, Attack = 0.008, Decay = 0.12, Release = 0.06 })
+        .Add(new Tone(0, 0.28, 660) { EndFrequency = 524, Amplitude = 0.12, Attack = 0.01, Decay = 0.1, Release = 0.06 });
 
     /// <summary>A dull blip that sags in pitch.</summary>
     private static SoundBuffer NoSlotSelected() => new SoundBuffer(0.13)
-        .Add(new Tone(0, 0.13, 330) { EndFrequency = 240, Wave = Waveform.Triangle, Amplitude = 0.6, Attack = 0.004, Decay = 0.05, Release = 0.04 })
-        .Add(new Tone(0, 0.13, 165) { EndFrequency = 120, Amplitude = 0.25, Attack = 0.004, Decay = 0.05, Release = 0.04 });
+        .Add(new Tone(0, 0.13, 440) { EndFrequency = 330, Wave = Waveform.Triangle, Amplitude = 0.6, Attack = 0.004, Decay = 0.05, Release = 0.04 })
+        .Add(new Tone(0, 0.13, 220) { EndFrequency = 165, Amplitude = 0.2, Attack = 0.004, Decay = 0.05, Release = 0.04 });
 
     /// <summary>A soft rising chime: three bell notes of a major triad, a hair apart.</summary>
     private static SoundBuffer StartSound()
@@ -66,7 +75,8 @@ public static class SoundBook
         for (int i = 0; i < 9; i++)
         {
             double start = i * 0.032 + rng.NextUnit() * 0.01;
-            double f = 1900 * Math.Pow(2, i / 7.0 + rng.NextUnit() * 0.08);
+            // High enough to glitter, low enough for small speakers to carry.
+            double f = 750 * Math.Pow(2, i / 7.0 + rng.NextUnit() * 0.08);
             b.Add(new Tone(start, 0.42 - start, f) { Amplitude = 0.22 * (1 - i / 14.0), Attack = 0.002, Decay = 0.045, Release = 0.05 });
             b.Add(new Tone(start, 0.42 - start, f * 2.76) { Amplitude = 0.05, Attack = 0.002, Decay = 0.02, Release = 0.04 });
         }
@@ -92,7 +102,7 @@ public static class SoundBook
     {
         const double total = 1.3;
         var b = new SoundBuffer(total);
-        int[] run = [A4, F4, D4, B3];
+        int[] run = [A5, F5, D5, B4];
         double[] at = [0, 0.22, 0.44, 0.7];
         for (int i = 0; i < run.Length; i++)
         {
@@ -100,7 +110,7 @@ public static class SoundBook
             b.Add(new Tone(at[i], len, Note(run[i])) { Wave = Waveform.Triangle, Amplitude = 0.32, Attack = 0.02, Decay = i == run.Length - 1 ? 0.35 : 0.16, Release = 0.2 });
             b.Add(new Tone(at[i], len, Note(run[i]) * 2) { Amplitude = 0.06, Attack = 0.02, Decay = 0.1, Release = 0.2 });
         }
-        b.Add(new Tone(0.7, total - 0.7, Note(D4)) { Amplitude = 0.12, Attack = 0.06, Decay = 0.35, Release = 0.2 });
+        b.Add(new Tone(0.7, total - 0.7, Note(D5)) { Amplitude = 0.12, Attack = 0.06, Decay = 0.35, Release = 0.2 });
         return b;
     }
 
@@ -109,10 +119,10 @@ public static class SoundBook
     {
         const double total = 0.85;
         var b = new SoundBuffer(total)
-            .Add(new Tone(0, 0.25, 120) { EndFrequency = 55, Amplitude = 0.7, Attack = 0.003, Decay = 0.06, Release = 0.05 })
-            .AddNoise(0, 0.08, 0.35, 0.001, 0.015, 900, 60, seed: 51);
+            .Add(new Tone(0, 0.25, 360) { EndFrequency = 200, Amplitude = 0.6, Attack = 0.003, Decay = 0.06, Release = 0.05 })
+            .AddNoise(0, 0.08, 0.35, 0.001, 0.015, 1500, 300, seed: 51);
         var rng = new DeterministicRandom(52);
-        int[] notes = [C6, E6, G6, C6 + 12];
+        int[] notes = [G5, C6, E6, G6];
         for (int i = 0; i < 7; i++)
         {
             double start = 0.05 + i * 0.055;
@@ -122,11 +132,14 @@ public static class SoundBook
         return b;
     }
 
-    /// <summary>A rubber stamp meeting paper: a low thump and a short papery slap.</summary>
+    /// <summary>
+    /// A rubber stamp meeting paper: a firm wooden knock and a short papery slap. The knock sits in the
+    /// middle of the range, as a low thump would be lost on small speakers.
+    /// </summary>
     private static SoundBuffer Mark() => new SoundBuffer(0.26)
-        .Add(new Tone(0, 0.26, 95) { EndFrequency = 48, Amplitude = 0.8, Attack = 0.002, Decay = 0.05, Release = 0.06 })
-        .Add(new Tone(0, 0.12, 190) { EndFrequency = 120, Amplitude = 0.2, Attack = 0.002, Decay = 0.025, Release = 0.04 })
-        .AddNoise(0, 0.07, 0.6, 0.0008, 0.012, 2500, 150, seed: 61);
+        .Add(new Tone(0, 0.26, 440) { EndFrequency = 280, Amplitude = 0.8, Attack = 0.002, Decay = 0.05, Release = 0.06 })
+        .Add(new Tone(0, 0.12, 880) { EndFrequency = 560, Amplitude = 0.25, Attack = 0.002, Decay = 0.025, Release = 0.04 })
+        .AddNoise(0, 0.07, 0.6, 0.0008, 0.012, 2500, 500, seed: 61);
 
     /// <summary>A plain short click.</summary>
     private static SoundBuffer ButtonClick() => new SoundBuffer(0.05)
