@@ -20,6 +20,7 @@ public class HostLoopTests
         }
 
         protected override void OnApplicationPause(bool paused) => Calls.Add("Pause:" + paused);
+        protected override void OnApplicationFocus(bool focused) => Calls.Add("Focus:" + focused);
         protected override void OnApplicationQuit() => Calls.Add("Quit");
     }
 
@@ -56,7 +57,15 @@ public class HostLoopTests
             return ScreenshotSaves;
         }
 
-        public void Present() => Calls.Add("Present");
+        public Action<FakeWindow>? DuringPresent;
+
+        // What the window system does between the draw and the swap happens here; the swap is where a minimised window may block.
+        public void Present()
+        {
+            DuringPresent?.Invoke(this);
+            BeforeBlocking?.Invoke();
+            Calls.Add(App.IsPaused ? "Present (paused)" : "Present");
+        }
         public void Close() => Calls.Add("Close");
     }
 
@@ -111,7 +120,7 @@ public class HostLoopTests
             var updatesAt = new Dictionary<int, int>();
             window.MinimizedAtTurn = turn =>
             {
-                updatesAt[turn] = probe.Updates;
+                updatesAt.TryAdd(turn, probe.Updates); // asked more than once a turn: the first answer counts
                 return turn is >= 3 and <= 5;
             };
 
@@ -164,6 +173,57 @@ public class HostLoopTests
             Assert.Equal(1, prefs.SaveCount);
             Assert.Equal("Close", window.Calls[^1]);
             Assert.Contains(host.Errors, e => e.Contains("the graphics card went away", StringComparison.Ordinal));
+        }
+    }
+
+    [Fact]
+    public void AMinimiseSeenDuringTheFramePausesAndSavesBeforeTheSwapAndFocusChangesReachTheGame()
+    {
+        var (host, _, probe) = Boot();
+        using (host)
+        {
+            var minimised = false;
+            var window = new FakeWindow
+            {
+                CloseAtTurn = turn => turn > 6,
+                MinimizedAtTurn = turn => minimised && turn < 5,
+                FocusedAtTurn = turn => turn is < 2 or > 5,
+                DuringPresent = w => minimised |= w.Turn == 2,
+            };
+            using var signal = new QuitSignal();
+
+            new HostLoop(window, signal).Run();
+
+            // The swap of the frame in which the window went away already came after the pause's save.
+            Assert.Equal(["Present", "Present (paused)"], window.Calls.Where(c => c.StartsWith("Present", StringComparison.Ordinal)).Take(2));
+            Assert.Equal(["Focus:False", "Pause:True", "Pause:False", "Focus:True", "Quit"], probe.Calls);
+        }
+    }
+
+    private sealed class FullDisk : IPreferenceBackend
+    {
+        public PreferenceData Load() => PreferenceData.Empty();
+        public void Save(PreferenceData data) => throw new IOException("No space left on device");
+    }
+
+    [Fact]
+    public void AQuitWhoseSaveFailsSaysSoAndExitsWithAnError()
+    {
+        var (host, _, probe) = Boot();
+        using (host)
+        {
+            PreferenceStore.Current = new PreferenceStore(new FullDisk());
+            var window = new FakeWindow { CloseAtTurn = turn => turn >= 3 };
+            using var signal = new QuitSignal();
+
+            var code = new HostLoop(window, signal).Run();
+
+            Assert.Equal(1, code);
+            Assert.Equal(["Quit"], probe.Calls);
+            Assert.DoesNotContain(host.LogLines, l => l.StartsWith(HostLoop.QuitLine, StringComparison.Ordinal));
+            Assert.Contains(host.Errors, e => e.Contains(HostLoop.UnsavedQuitLine, StringComparison.Ordinal));
+            Assert.Contains(host.Errors, e => e.Contains("No space left on device", StringComparison.Ordinal));
+            Assert.Equal("Close", window.Calls[^1]);
         }
     }
 }

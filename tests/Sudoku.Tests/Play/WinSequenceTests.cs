@@ -69,6 +69,44 @@ public class WinSequenceTests
         Assert.Equal(expected, player.GamePlayCounts);
     }
 
+    // A kill leaves only what was flushed: the next run starts from the same store without any quit save.
+    [Fact]
+    public void AFullBoardKilledBeforeItsWinScreenIsRecordedExactlyOnceAtTheNextStart()
+    {
+        MemoryPreferenceBackend disk;
+        int[] plays;
+        using (var f = new PlayFixture())
+        {
+            var cell = LastCellOfHardGame(f);
+            plays = PlayerData.Instance.GamePlayCounts.ToArray();
+            FillLast(f, cell);
+            f.Host.StepSeconds(1.2f); // the win screen is still ~1.5 s away
+            Assert.Null(WinPanel.Instance);
+            disk = f.Host.Preferences;
+        }
+        var expected = plays.ToArray();
+        expected[(int)GridLevel.Hard]++;
+
+        using (var f = new PlayFixture(saved: disk))
+        {
+            Assert.True(f.Host.StepUntil(() => WinPanel.Instance is not null, 5f));
+            Assert.Equal(expected, PlayerData.Instance.GamePlayCounts);
+            Assert.Equal(PlayFixture.Game.Score, PlayerData.Instance.GameHighScore[(int)GridLevel.Hard]);
+            Assert.Equal(425, PlayFixture.Game.PlayTotalTime);
+            f.Host.Step(); // the recorded game reaches the disk in the next frame
+            disk = f.Host.Preferences;
+        }
+
+        // Killed again on the win screen: the game was counted, and it is not counted twice.
+        using (var f = new PlayFixture(saved: disk))
+        {
+            f.Host.StepSeconds(4f);
+            Assert.Null(WinPanel.Instance);
+            Assert.Equal(expected, PlayerData.Instance.GamePlayCounts);
+            Assert.False(PlayFixture.Game.IsContinue);
+        }
+    }
+
     [Fact]
     public void TheWinScreenShowsTheGamesValuesInTheFrameItIsMadeIn()
     {

@@ -1,0 +1,233 @@
+using System.Reflection;
+using System.Xml.Serialization;
+using Sudoku.Engine;
+using Sudoku.Puzzle;
+using Sudoku.Shell;
+using Sudoku.State;
+using Sudoku.Tests.Play;
+using Xunit;
+
+namespace Sudoku.Tests.Shell;
+
+/// <summary>What reaches the disk without a pause or a quit: what a crash, a kill or a power cut leaves.</summary>
+public class SaveSchedulerTests
+{
+    // The game record as the last flush left it on "disk".
+    private static GameData Stored(PlayFixture f) =>
+        SerializerHelper.Deserialize<GameData>(Security.Decrypt(f.Host.Preferences.Saved.Strings["GameData"]))!;
+
+    private static int StoredCell(GameData stored, int cell) => Extension.StringToInt9X9(stored.CurrentGridString, '_')![cell / 9, cell % 9];
+
+    private static PlayFixture Settled()
+    {
+        var f = new PlayFixture();
+        f.Host.StepSeconds(1.5f);
+        return f;
+    }
+
+    [Theory]
+    [InlineData("digit")]
+    [InlineData("error")]
+    [InlineData("note")]
+    [InlineData("hint")]
+    public void AChangeOnTheBoardIsStoredWithinASecondAsAPauseStoresItWhilePlayGoesOn(string change)
+    {
+        using var f = Settled();
+        var game = PlayFixture.Game;
+        var cell = PlayFixture.EmptyCells().First();
+        f.TapCell(cell);
+        f.Host.StepSeconds(2.2f); // the clock runs from the tap; ticking alone writes nothing
+        var writes = f.Host.Preferences.SaveCount;
+        Assert.False(game.IsContinue);
+
+        switch (change)
+        {
+            case "digit":
+                f.TapDigit(PlayFixture.Solution(cell));
+                break;
+            case "error":
+                f.TapDigit(Enumerable.Range(1, 9).First(d => d != PlayFixture.Solution(cell) && f.Screen.CurrentNumberAvaible[d] < 9));
+                break;
+            case "note":
+                f.ToggleNotes();
+                f.TapCell(cell);
+                f.TapNote(PlayFixture.Solution(cell));
+                break;
+            case "hint":
+                f.TapHint();
+                break;
+        }
+        f.Host.StepSeconds(1f);
+
+        Assert.True(f.Host.Preferences.SaveCount > writes, "nothing was written within a second");
+        var stored = Stored(f);
+        switch (change)
+        {
+            case "digit":
+                Assert.Equal(PlayFixture.Solution(cell), StoredCell(stored, cell));
+                break;
+            case "error":
+                Assert.Equal(1, stored.ErrorCount);
+                break;
+            case "note":
+                Assert.Equal([PlayFixture.Solution(cell)], Extension.StringToDicListInt(stored.TipsListString)[cell]);
+                break;
+            case "hint":
+                Assert.Equal(0, stored.HintCount);
+                break;
+        }
+        // Stored as a pause would (resume, clock stopped, its seconds so far), but play in memory goes on.
+        Assert.True(stored.IsContinue);
+        Assert.False(stored.StartCalcTime);
+        Assert.Equal(GameState.Playing, stored.GameState);
+        Assert.InRange(stored.PlayTotalTime, 2, game.PlayTotalTime);
+        Assert.False(game.IsContinue);
+        Assert.True(game.StartCalcTime);
+        var time = game.PlayTotalTime;
+        f.Host.StepSeconds(2f);
+        Assert.Equal(time + 2, game.PlayTotalTime);
+    }
+
+    [Fact]
+    public void ABurstOfMovesIsWrittenAtMostOnceASecondAndTheLastMoveIsNotLeftBehind()
+    {
+        using var f = Settled();
+        var cells = PlayFixture.EmptyCells().Take(2).ToArray();
+        var allowed = cells.Select(c => Enumerable.Range(1, 9).Where(d => SudokuManager.Instance.IsAvailable(PlayFixture.Game.CurrentGrid!, c / 9, c % 9, d)).ToList()).ToArray();
+        var writes = f.Host.Preferences.SaveCount;
+        f.ToggleNotes();
+        // Every note the two cells allow, in well under a second (two frames a tap).
+        f.TapCell(cells[0]);
+        foreach (var d in allowed[0]) f.TapNote(d);
+        f.TapCell(cells[1]);
+        foreach (var d in allowed[1]) f.TapNote(d);
+        Assert.InRange(f.Host.Preferences.SaveCount - writes, 0, 1);
+        f.Host.StepSeconds(1.05f);
+        Assert.InRange(f.Host.Preferences.SaveCount - writes, 1, 2);
+
+        var notes = Extension.StringToDicListInt(Stored(f).TipsListString);
+        Assert.Equal(allowed[0], notes[cells[0]]);
+        Assert.Equal(allowed[1], notes[cells[1]]);
+        var settled = f.Host.Preferences.SaveCount;
+        f.Host.StepSeconds(5f);
+        Assert.Equal(settled, f.Host.Preferences.SaveCount);
+    }
+
+    [Fact]
+    public void LosingTheFocusStoresTheGameAtOnceWithItsClockAsItStands()
+    {
+        using var f = Settled();
+        var game = PlayFixture.Game;
+        f.TapCell(PlayFixture.EmptyCells().First());
+        f.Host.StepSeconds(3.2f);
+        var writes = f.Host.Preferences.SaveCount;
+
+        App.SetFocused(false);
+
+        Assert.Equal(writes + 1, f.Host.Preferences.SaveCount);
+        var stored = Stored(f);
+        Assert.Equal(game.PlayTotalTime, stored.PlayTotalTime);
+        Assert.Equal(3, stored.PlayTotalTime);
+        Assert.True(stored.IsContinue);
+        Assert.True(game.StartCalcTime);
+        f.Host.StepSeconds(1f);
+        Assert.Equal(4, game.PlayTotalTime);
+    }
+
+    private sealed class FlakyBackend : IPreferenceBackend
+    {
+        public bool Broken = true;
+        public int Attempts;
+        public PreferenceData? Saved;
+
+        public PreferenceData Load() => PreferenceData.Empty();
+
+        public void Save(PreferenceData data)
+        {
+            Attempts++;
+            if (Broken) throw new IOException("No space left on device");
+            Saved = data;
+        }
+    }
+
+    [Fact]
+    public void AFailingDiskIsReportedOnceRetriedEveryFewSecondsAndCaughtUpWhenItWorksAgain()
+    {
+        using var f = Settled();
+        var disk = new FlakyBackend();
+        PreferenceStore.Current = new PreferenceStore(disk);
+        var saves = AppGameRoot.Instance!.Saves!;
+        var cell = PlayFixture.EmptyCells().First();
+
+        f.Fill(cell);
+        f.Host.StepSeconds(10.5f);
+        Assert.True(saves.IsFailing);
+        Assert.InRange(disk.Attempts, 2, 3); // at the move, then every five seconds, not every frame
+        Assert.Single(f.Host.Errors, e => e.Contains("Saving failed", StringComparison.Ordinal));
+
+        disk.Broken = false;
+        f.Host.StepSeconds((float)SaveScheduler.RetryAfterFailure);
+        Assert.False(saves.IsFailing);
+        var stored = SerializerHelper.Deserialize<GameData>(Security.Decrypt(disk.Saved!.Strings["GameData"]))!;
+        Assert.Equal(PlayFixture.Solution(cell), StoredCell(stored, cell));
+    }
+
+    // A member the fingerprint misses would never be written by itself, only with the next move.
+    [Fact]
+    public void EveryStoredMemberOfEveryRecordMovesItsFingerprint()
+    {
+        using var f = Settled();
+        var records = new object[] { GameData.Instance, PlayerData.Instance, CommonSetting.Instance };
+        string[] clock = [nameof(GameData.PlayTotalTime), nameof(GameData.StartCalcTime)];
+        foreach (var record in records)
+        {
+            foreach (var p in record.GetType().GetProperties(BindingFlags.Public | BindingFlags.Instance))
+            {
+                if (!p.CanWrite || p.GetCustomAttribute<XmlIgnoreAttribute>() is not null) continue;
+                // Text mirrors are rebuilt from the grids and maps at every save; the clock is left out on purpose.
+                if (p.PropertyType == typeof(string) || clock.Contains(p.Name)) continue;
+                var before = Fingerprint(record);
+                var old = p.GetValue(record);
+                p.SetValue(record, Changed(p.PropertyType, old));
+                Assert.True(before != Fingerprint(record), $"{record.GetType().Name}.{p.Name} does not move the fingerprint");
+                p.SetValue(record, old);
+                Assert.Equal(before, Fingerprint(record));
+            }
+        }
+
+        // What changes in place: grids, notes, the daily maps.
+        var game = GameData.Instance;
+        var player = PlayerData.Instance;
+        var g0 = RecordFingerprint.Of(game);
+        game.CurrentGrid![8, 8] = (game.CurrentGrid[8, 8] % 9) + 1;
+        Assert.NotEqual(g0, RecordFingerprint.Of(game));
+        var g1 = RecordFingerprint.Of(game);
+        game.TipsList[80] = [3];
+        Assert.NotEqual(g1, RecordFingerprint.Of(game));
+        var p0 = RecordFingerprint.Of(player);
+        player.DayDailyInfoDic[PlayerData.DayKey(PlayFixture.Start.Date)] = 1;
+        Assert.NotEqual(p0, RecordFingerprint.Of(player));
+        var p1 = RecordFingerprint.Of(player);
+        player.MonthDailyInfoDic[PlayerData.MonthKey(PlayFixture.Start.Date)] = 1;
+        Assert.NotEqual(p1, RecordFingerprint.Of(player));
+    }
+
+    private static long Fingerprint(object record) => record switch
+    {
+        GameData g => RecordFingerprint.Of(g),
+        PlayerData p => RecordFingerprint.Of(p),
+        CommonSetting s => RecordFingerprint.Of(s),
+        _ => throw new ArgumentException(record.GetType().Name),
+    };
+
+    private static object? Changed(Type type, object? old) => type switch
+    {
+        _ when type == typeof(bool) => !(bool)old!,
+        _ when type == typeof(int) => (int)old! + 1,
+        _ when type == typeof(long) => (long)old! + 1,
+        _ when type == typeof(DateTime) => ((DateTime)old!).AddDays(1),
+        _ when type.IsEnum => Enum.ToObject(type, ((int)old! + 1) % Enum.GetValues(type).Length),
+        _ when type == typeof(List<int>) => ((List<int>)old!).Select((v, i) => i == 0 ? v + 1 : v).ToList(),
+        _ => throw new InvalidOperationException($"A stored member of type {type.Name}: teach this test to change it."),
+    };
+}
