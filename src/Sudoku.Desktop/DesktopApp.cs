@@ -1,3 +1,4 @@
+using Language;
 using Sudoku.Engine;
 
 namespace Sudoku.Desktop;
@@ -62,6 +63,9 @@ internal static class DesktopApp
         App.TextMeasurer = window.Measurer;
         App.Audio = audio;
         App.Platform = new DesktopPlatform(options.Language);
+        // The language is chosen once per run, so the fonts can be made for its characters before anything draws.
+        var language = LanguageService.Instance;
+        window.UseLanguage(language.Language.Name, language.AllDataByFile.Values.SelectMany(table => table.Values));
 
         // A screenshot run steps a clock of its own, so the same frames give the same picture.
         ManualClock? fixedClock = screenshot ? new ManualClock() : null;

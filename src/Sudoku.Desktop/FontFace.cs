@@ -1,3 +1,5 @@
+using System.Globalization;
+using System.Text;
 using Raylib_cs;
 using Sudoku.Engine;
 
@@ -5,26 +7,40 @@ namespace Sudoku.Desktop;
 
 /// <summary>
 /// One font: exact metrics for measuring (from its tables, independent of any size) and glyph atlases
-/// made on demand at the pixel sizes it is drawn at. Without a usable font file it is Raylib's built-in font.
+/// made on demand at the pixel sizes it is drawn at. Characters the font lacks can come from a fallback
+/// font (the CJK face of the language in use), scaled to the same em and set on the same baseline, in
+/// the same atlas. Without a usable font file it is Raylib's built-in font.
 /// </summary>
 internal sealed class FontFace : IDisposable
 {
     /// <summary>Atlases kept per font; the least recently drawn goes first.</summary>
     public const int MaxAtlases = 12;
 
-    private readonly byte[]? _ttf;
-    private readonly int[] _codepoints;
-    private readonly Dictionary<int, float> _advanceEm;
-    private readonly Dictionary<int, GlyphAtlas> _atlases = new();
-    private GlyphAtlas? _builtIn;
+    /// <summary>What <see cref="Resolve"/> answers for a character that takes no room and draws nothing.</summary>
+    public const int Nothing = 0;
 
-    private FontFace(string name, byte[]? ttf, FontMetrics metrics, int[] codepoints, Dictionary<int, float> advanceEm)
+    // Raylib's own spacing around each rasterised glyph.
+    private const int GlyphPadding = 4;
+
+    private sealed record Source(byte[] Data, TrueTypeFont Tables)
+    {
+        public List<int> Codepoints { get; } = new();
+    }
+
+    private readonly Source? _primary;
+    private readonly Source? _fallback;
+    private readonly Dictionary<int, float> _advanceEm = new();
+    private readonly Dictionary<int, GlyphAtlas> _atlases = new();
+    private readonly List<(GlyphAtlas Atlas, long Frame)> _retired = new();
+    private GlyphAtlas? _builtIn;
+    private bool _grown;
+
+    private FontFace(string name, FontMetrics metrics, Source? primary, Source? fallback)
     {
         Name = name;
-        _ttf = ttf;
         Metrics = metrics;
-        _codepoints = codepoints;
-        _advanceEm = advanceEm;
+        _primary = primary;
+        _fallback = fallback;
     }
 
     public string Name { get; }
@@ -32,53 +48,59 @@ internal sealed class FontFace : IDisposable
     public FontMetrics Metrics { get; }
 
     /// <summary>True for Raylib's built-in bitmap font.</summary>
-    public bool IsBuiltIn => _ttf is null;
+    public bool IsBuiltIn => _primary is null;
 
-    /// <summary>A face over TrueType or OpenType bytes; null when they are not a usable font.</summary>
-    public static FontFace? FromFontFile(string name, byte[] data)
+    /// <summary>Characters rasterised from the fallback font (none without one).</summary>
+    public int FallbackGlyphCount => _fallback?.Codepoints.Count ?? 0;
+
+    /// <summary>Characters rasterised in all.</summary>
+    public int GlyphCount => _advanceEm.Count;
+
+    /// <summary>
+    /// A face over TrueType or OpenType bytes with the characters of <paramref name="glyphs"/> that it or
+    /// <paramref name="fallback"/> has; null when the bytes are not a usable font.
+    /// </summary>
+    public static FontFace? FromFontFile(string name, byte[] data, GlyphSet? glyphs = null, byte[]? fallback = null)
     {
         var tables = TrueTypeFont.TryParse(data);
         if (tables is null) return null;
-        var advances = new Dictionary<int, float>();
-        var codepoints = new List<int>();
-        foreach (var c in GlyphSet.Wanted())
-        {
-            // Space has no outline but is in every font that has Latin text.
-            if (c != ' ' && !tables.Has(c)) continue;
-            codepoints.Add(c);
-            advances[c] = tables.AdvanceEm(c);
-        }
-        if (!advances.ContainsKey(GlyphSet.Replacement)) return null;
-        return new FontFace(name, data, tables.Metrics, codepoints.ToArray(), advances);
+        var fallbackTables = fallback is null ? null : TrueTypeFont.TryParse(fallback);
+        var face = new FontFace(name, tables.Metrics, new Source(data, tables), fallbackTables is null ? null : new Source(fallback!, fallbackTables));
+        foreach (var c in (glyphs ?? GlyphSet.Basic).Ordered()) face.TryAdd(c);
+        if (!face._advanceEm.ContainsKey(GlyphSet.Replacement)) return null;
+        face._grown = false;
+        return face;
     }
 
     /// <summary>Raylib's built-in font; it needs an open window.</summary>
     public static unsafe FontFace BuiltIn()
     {
         var font = Raylib.GetFontDefault();
-        var advances = new Dictionary<int, float>();
-        var codepoints = new List<int>();
-        var metrics = FontMetrics.Bitmap;
+        var face = new FontFace("Built-in", FontMetrics.Bitmap, null, null);
         for (var i = 0; i < font.GlyphCount; i++)
         {
             var g = font.Glyphs[i];
             var width = g.AdvanceX != 0 ? g.AdvanceX : font.Recs[i].Width;
             // Raylib spaces its built-in font by one pixel of its ten.
-            advances.TryAdd(g.Value, (width + 1f) / metrics.UnitsPerEm);
-            codepoints.Add(g.Value);
+            face._advanceEm.TryAdd(g.Value, (width + 1f) / FontMetrics.Bitmap.UnitsPerEm);
         }
-        var face = new FontFace("Built-in", null, metrics, codepoints.ToArray(), advances)
-        {
-            _builtIn = new GlyphAtlas(font, owned: false),
-        };
+        face._builtIn = new GlyphAtlas(font, owned: false);
         return face;
     }
 
-    /// <summary>The character drawn for <paramref name="codepoint"/>: itself, or the replacement when this face lacks it.</summary>
+    /// <summary>
+    /// The character drawn for <paramref name="codepoint"/>: itself (taken into the glyph set if this is
+    /// its first showing), a space for a space this face lacks, <see cref="Nothing"/> for a control or
+    /// format character, or the replacement when neither font has it.
+    /// </summary>
     public int Resolve(int codepoint)
     {
         if (codepoint == '\t' || codepoint == 0xA0) codepoint = ' ';
-        return _advanceEm.ContainsKey(codepoint) ? codepoint : GlyphSet.Replacement;
+        if (_advanceEm.ContainsKey(codepoint)) return codepoint;
+        if (!Rune.TryCreate(codepoint, out var rune) || !GlyphSet.IsPrintable(rune)) return Nothing;
+        if (TryAdd(codepoint)) return codepoint;
+        if (Rune.GetUnicodeCategory(rune) == UnicodeCategory.SpaceSeparator) return ' ';
+        return GlyphSet.Replacement;
     }
 
     /// <summary>Advance of a resolved character in ems.</summary>
@@ -88,13 +110,12 @@ internal sealed class FontFace : IDisposable
     public float MeasureEm(string line)
     {
         var width = 0f;
-        foreach (var rune in line.EnumerateRunes())
-        {
-            if (rune.Value < 0x20 && rune.Value != '\t') continue;
-            width += AdvanceEm(Resolve(rune.Value));
-        }
+        foreach (var rune in line.EnumerateRunes()) width += AdvanceEm(Resolve(rune.Value));
         return width;
     }
+
+    /// <summary>Whether the glyph of a resolved character comes from the fallback font.</summary>
+    public bool FromFallback(int resolved) => _fallback is not null && _fallback.Codepoints.Contains(resolved);
 
     /// <summary>The atlas for glyph boxes of <paramref name="pixelSize"/> pixels, made now if needed; null when the font cannot be rasterised.</summary>
     public unsafe GlyphAtlas? Atlas(int pixelSize, long frame)
@@ -104,7 +125,15 @@ internal sealed class FontFace : IDisposable
             _builtIn.LastUsed = frame;
             return _builtIn;
         }
-        if (pixelSize <= 0 || _ttf is null) return null;
+        if (pixelSize <= 0 || _primary is null) return null;
+        DisposeRetired(frame);
+        if (_grown)
+        {
+            // New characters: every atlas is made again. The old ones may still be in this frame's batch, so they go later.
+            foreach (var a in _atlases.Values) _retired.Add((a, frame));
+            _atlases.Clear();
+            _grown = false;
+        }
         if (_atlases.TryGetValue(pixelSize, out var atlas))
         {
             atlas.LastUsed = frame;
@@ -112,7 +141,7 @@ internal sealed class FontFace : IDisposable
         }
         if (_atlases.Count >= MaxAtlases) EvictOldest();
 
-        var font = Raylib.LoadFontFromMemory(".ttf", _ttf, pixelSize, _codepoints, _codepoints.Length);
+        var font = _fallback is { Codepoints.Count: > 0 } ? Combined(pixelSize) : Single(_primary, pixelSize);
         if (font.Texture.Id == 0 || font.Glyphs is null)
         {
             Log.ErrorOnce("font-atlas:" + Name, $"Font '{Name}' could not be rasterised; its texts are not drawn");
@@ -126,6 +155,95 @@ internal sealed class FontFace : IDisposable
 
     /// <summary>Number of atlases held (for the log and tests of the cache).</summary>
     public int AtlasCount => _atlases.Count;
+
+    // Takes a character into the set from the first font that has it; space is in every font that has Latin text.
+    private bool TryAdd(int c)
+    {
+        if (_primary is null) return false;
+        Source? from = c == ' ' || _primary.Tables.Has(c) ? _primary : _fallback?.Tables.Has(c) == true ? _fallback : null;
+        if (from is null) return false;
+        from.Codepoints.Add(c);
+        _advanceEm[c] = from.Tables.AdvanceEm(c);
+        _grown = true;
+        return true;
+    }
+
+    private static Raylib_cs.Font Single(Source source, int pixelSize)
+    {
+        var codepoints = source.Codepoints.ToArray();
+        return Raylib.LoadFontFromMemory(".ttf", source.Data, pixelSize, codepoints, codepoints.Length);
+    }
+
+    // Both fonts' glyphs in one texture, so a line in two scripts still draws as one batch. The fallback is
+    // rasterised at the size that gives it the primary's em, and moved onto the primary's baseline.
+    private unsafe Raylib_cs.Font Combined(int pixelSize)
+    {
+        var primary = _primary!;
+        var fallback = _fallback!;
+        var fallbackSize = Math.Max(1, (int)MathF.Round(pixelSize * fallback.Tables.Metrics.BoxPerEm / primary.Tables.Metrics.BoxPerEm));
+        var shift = (int)MathF.Round(pixelSize * AscentShare(primary.Tables.Metrics) - fallbackSize * AscentShare(fallback.Tables.Metrics));
+
+        var first = LoadGlyphs(primary, pixelSize);
+        var second = LoadGlyphs(fallback, fallbackSize);
+        if (first == null || second == null)
+        {
+            if (first != null) Raylib.UnloadFontData(first, primary.Codepoints.Count);
+            if (second != null) Raylib.UnloadFontData(second, fallback.Codepoints.Count);
+            return default;
+        }
+        int n1 = primary.Codepoints.Count, n = n1 + fallback.Codepoints.Count;
+        var glyphs = (GlyphInfo*)Raylib.MemAlloc((uint)(n * sizeof(GlyphInfo)));
+        for (var i = 0; i < n1; i++) glyphs[i] = first[i];
+        for (var i = n1; i < n; i++)
+        {
+            glyphs[i] = second[i - n1];
+            glyphs[i].OffsetY += shift;
+        }
+        // The glyph images now belong to the joined array.
+        Raylib.MemFree(first);
+        Raylib.MemFree(second);
+
+        Rectangle* recs = null;
+        var image = Raylib.GenImageFontAtlas(glyphs, &recs, n, pixelSize, GlyphPadding, 0);
+        var texture = Raylib.LoadTextureFromImage(image);
+        Raylib.UnloadImage(image);
+        // Only the texture is drawn from; the per-glyph bitmaps would double the memory.
+        for (var i = 0; i < n; i++)
+        {
+            Raylib.UnloadImage(glyphs[i].Image);
+            glyphs[i].Image = default;
+        }
+        return new Raylib_cs.Font
+        {
+            BaseSize = pixelSize,
+            GlyphCount = n,
+            GlyphPadding = GlyphPadding,
+            Texture = texture,
+            Recs = recs,
+            Glyphs = glyphs,
+        };
+    }
+
+    private static unsafe GlyphInfo* LoadGlyphs(Source source, int pixelSize)
+    {
+        var codepoints = source.Codepoints.ToArray();
+        fixed (byte* data = source.Data)
+        fixed (int* cps = codepoints)
+            return Raylib.LoadFontData(data, source.Data.Length, pixelSize, cps, codepoints.Length, FontType.Default);
+    }
+
+    // Where the baseline lies in the rasterised box, as a share of the box (Raylib sizes the box by ascent minus descent).
+    private static float AscentShare(FontMetrics m) => m.Ascender / (float)(m.Ascender - m.Descender);
+
+    private void DisposeRetired(long frame)
+    {
+        for (var i = _retired.Count - 1; i >= 0; i--)
+        {
+            if (_retired[i].Frame >= frame) continue;
+            _retired[i].Atlas.Dispose();
+            _retired.RemoveAt(i);
+        }
+    }
 
     private void EvictOldest()
     {
@@ -146,6 +264,8 @@ internal sealed class FontFace : IDisposable
     {
         foreach (var a in _atlases.Values) a.Dispose();
         _atlases.Clear();
+        foreach (var (a, _) in _retired) a.Dispose();
+        _retired.Clear();
         _builtIn?.Dispose();
         _builtIn = null;
     }

@@ -1,25 +1,47 @@
+using System.Text;
+
 namespace Sudoku.Desktop;
 
-/// <summary>The characters every font is rasterised with: Latin (basic, Latin-1, Extended-A), common punctuation, and check and cross marks.</summary>
-internal static class GlyphSet
+/// <summary>
+/// The characters a font is rasterised with: printable ASCII (digits, clock and score texts), the
+/// replacement, and every character of the texts of the language in use. A character drawn later
+/// that the font has but the set lacks is added then (see <see cref="FontFace.Resolve"/>).
+/// </summary>
+internal sealed class GlyphSet
 {
-    /// <summary>Drawn in place of a character the font or the set lacks.</summary>
+    /// <summary>Drawn in place of a character the font lacks.</summary>
     public const int Replacement = '?';
 
-    private static readonly int[] Extras =
-    [
-        0x2013, 0x2014, // – —
-        0x2018, 0x2019, 0x201A, 0x201C, 0x201D, 0x201E, // ‘ ’ ‚ “ ” „
-        0x2022, 0x2026, 0x2039, 0x203A, // • … ‹ ›
-        0x20AC, 0x2122, // € ™
-        0x2713, 0x2714, 0x2717, 0x2718, // ✓ ✔ ✗ ✘
-    ];
+    private readonly HashSet<int> _codepoints;
 
-    /// <summary>The wanted characters in a fixed order, whether or not a given font has them.</summary>
-    public static IEnumerable<int> Wanted()
+    private GlyphSet(HashSet<int> codepoints) => _codepoints = codepoints;
+
+    /// <summary>Printable ASCII only: what a text with no tables behind it needs.</summary>
+    public static GlyphSet Basic { get; } = FromTexts([]);
+
+    /// <summary>Printable ASCII and every printable character of the texts.</summary>
+    public static GlyphSet FromTexts(IEnumerable<string> texts)
     {
-        for (var c = 0x20; c <= 0x7E; c++) yield return c;
-        for (var c = 0xA0; c <= 0x17F; c++) yield return c;
-        foreach (var c in Extras) yield return c;
+        ArgumentNullException.ThrowIfNull(texts);
+        var set = new HashSet<int>();
+        for (var c = 0x20; c <= 0x7E; c++) set.Add(c);
+        foreach (var text in texts)
+            foreach (var rune in (text ?? "").EnumerateRunes())
+                if (IsPrintable(rune)) set.Add(rune.Value);
+        return new GlyphSet(set);
     }
+
+    public int Count => _codepoints.Count;
+
+    public bool Contains(int codepoint) => _codepoints.Contains(codepoint);
+
+    /// <summary>The characters in ascending order.</summary>
+    public IEnumerable<int> Ordered() => _codepoints.Order();
+
+    /// <summary>Whether a character takes a glyph or a pen advance at all (controls and format marks do not).</summary>
+    public static bool IsPrintable(Rune rune) =>
+        Rune.GetUnicodeCategory(rune) is not (System.Globalization.UnicodeCategory.Control
+            or System.Globalization.UnicodeCategory.Format
+            or System.Globalization.UnicodeCategory.LineSeparator
+            or System.Globalization.UnicodeCategory.ParagraphSeparator);
 }

@@ -15,6 +15,12 @@ public sealed partial class PlayScreen
     /// <summary>Font size of the hint label when it offers a video.</summary>
     public const int AdLabelFontSize = 26;
 
+    /// <summary>Height of the hint badge, and its width around a count.</summary>
+    public const float HintBadgeSize = 40;
+
+    // Room either side of a word in the hint badge.
+    private const float HintBadgePadding = 18;
+
     /// <summary>Adds to the score (never below 0) and rewrites the score line.</summary>
     public void ScoreChange(int score)
     {
@@ -125,6 +131,15 @@ public sealed partial class PlayScreen
         if (VideoAdHelper.Instance?.PlayAd() != true) ADController.Instance?.ShowRewardAd();
     }
 
+    // The badge widens to its label (the ad word is longer than "Ad" in most languages) and is a disc again for a count.
+    private void FitHintBadge()
+    {
+        if (HintText is null) return;
+        var width = Math.Max(HintBadgeSize, MathF.Ceiling(HintText.PreferredWidth) + HintBadgePadding);
+        HintText.Element.SizeDelta = new Vector2(width, HintText.Element.SizeDelta.Y);
+        if (HintText.Element.Parent is { } badge) badge.SizeDelta = new Vector2(width, badge.SizeDelta.Y);
+    }
+
     /// <summary>Enables the hint button for a selected empty cell outside notes mode, and rewrites its label.</summary>
     public void RefreshHintStatus(bool _enable, bool refreshnumber)
     {
@@ -143,6 +158,7 @@ public sealed partial class PlayScreen
                 e = true;
             }
         }
+        FitHintBadge();
         if (SelectCell < 0 || editClick || game.CurrentGrid is null || SelectedValue() != 0) e = false;
         if (BtnHint is not null) BtnHint.Interactable = e;
         if (HintText is not null) HintText.Color = e ? Color.White : AppConfig.HintDisableColor;

@@ -225,8 +225,10 @@ public static class PlayScreenView
         var hint = ToolButton(tools, "BtnHint", "hint", "Label.Hint", "Hint", 200, Palette.ButtonFace, Palette.DarkText);
         hint.Button.OnClick.Bind(screen, s => s.OnHintRelease());
         screen.BtnHint = hint.Button;
-        var badge = UiKit.Picture(hint.Element, "Badge", UiKit.UiSprite("circle"), Palette.Secondary, new Vector2(40, 40), new Vector2(34, 34));
-        var count = UiKit.Label(badge.Element, "Count", "1", 24, Color.White, new Vector2(40, 36));
+        // A pill, so it can widen for the ad label's word in any language and still be a disc around a count.
+        var badge = UiKit.Picture(hint.Element, "Badge", UiKit.UiSprite("pill"), Palette.Secondary, new Vector2(PlayScreen.HintBadgeSize, PlayScreen.HintBadgeSize), new Vector2(34, 34));
+        badge.Type = ImageType.Sliced;
+        var count = UiKit.Label(badge.Element, "Count", "1", 24, Color.White, new Vector2(PlayScreen.HintBadgeSize, 36));
         count.Bold = true;
         count.BestFit = false;
         screen.HintText = count;

@@ -1,4 +1,5 @@
 using Sudoku.Ads;
+using Sudoku.Engine;
 using Sudoku.Engine.Hosting;
 using Sudoku.Puzzle;
 using Sudoku.Tests.Play;
@@ -13,12 +14,13 @@ internal static class AdRig
     public const string PrizeBox = "PlayScreen/QuitPanel/Panel/Boxes/prize";
 
     /// <summary>A board waiting for a hint it has not got; <paramref name="fills"/> says which ad units find an ad.</summary>
-    public static PlayFixture NoHintLeft(Func<string, bool>? fills = null, string? language = null)
+    public static PlayFixture NoHintLeft(Func<string, bool>? fills = null, string? language = null, ITextMeasurer? measurer = null)
     {
         var f = new PlayFixture(before: h =>
         {
             if (fills is not null) HouseAdOptions.Fills = fills;
             if (language is not null) h.Platform.SystemLanguage = language;
+            if (measurer is not null) App.TextMeasurer = measurer;
         });
         f.Deal(GridLevel.Easy, Enumerable.Range(0, 36).ToArray());
         PlayFixture.Game.HintCount = 0;

@@ -20,7 +20,7 @@ internal sealed class DailyFixture : IDisposable
     public const string Days = Panel + "Middle/Days/";
     public const string Year = "MonthPanel/";
 
-    public DailyFixture(DateTime today, Action<PlayerData>? seed = null, string? language = null)
+    public DailyFixture(DateTime today, Action<PlayerData>? seed = null, string? language = null, ITextMeasurer? measurer = null)
     {
         // Noon UTC: the device zone of the host (UTC) keeps the date.
         var header = new Dictionary<string, string> { ["Date"] = today.Date.AddHours(12).ToString("r", CultureInfo.InvariantCulture) };
@@ -28,6 +28,7 @@ internal sealed class DailyFixture : IDisposable
         {
             h.Network.Respond("http", "", 200, header);
             if (language is not null) h.Platform.SystemLanguage = language;
+            if (measurer is not null) App.TextMeasurer = measurer;
         });
         Assert.True(Host.StepUntil(() => TimeManager.Instance!.SyncSuccess, 30f));
         Assert.Equal(today.Date, TimeManager.Instance!.Now().Date);

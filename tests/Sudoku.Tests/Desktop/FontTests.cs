@@ -163,6 +163,41 @@ public class FontTests
     }
 
     [Fact]
+    public void TheGlyphSetIsTheTextsCharactersAndGrowsWithACharacterFirstShownLater()
+    {
+        var lato = File.ReadAllBytes(Path.Combine(AppContext.BaseDirectory, "assets", "Fonts", "Lato-Bold.ttf"));
+        var face = FontFace.FromFontFile("Lato", lato, GlyphSet.FromTexts(["Очки\u202F!"]))!;
+        var basic = FontFace.FromFontFile("Lato", lato)!;
+
+        Assert.Equal(95 + 5, face.GlyphCount); // printable ASCII, four Cyrillic letters and the narrow no-break space
+        Assert.Equal(95, basic.GlyphCount);
+        Assert.Equal(0x202F, face.Resolve(0x202F)); // French typography keeps its own space
+        Assert.Equal('Ж', basic.Resolve('Ж')); // not in the set, but in the font: taken in
+        Assert.Equal(96, basic.GlyphCount);
+        Assert.Equal(GlyphSet.Replacement, basic.Resolve('あ')); // in neither
+        Assert.Equal(' ', basic.Resolve(0x3000)); // a space the font lacks still spaces
+        Assert.Equal(FontFace.Nothing, basic.Resolve(0x200B)); // a format character neither draws nor takes room
+        Assert.Equal(basic.MeasureEm("AB"), basic.MeasureEm("A\u200BB"));
+    }
+
+    [Fact]
+    public void AFallbackFontDrawsWhatThePrimaryLacksAtItsOwnAdvance()
+    {
+        var fonts = Path.Combine(AppContext.BaseDirectory, "assets", "Fonts");
+        var lato = File.ReadAllBytes(Path.Combine(fonts, "Lato-Bold.ttf"));
+        var japanese = File.ReadAllBytes(Path.Combine(fonts, "NotoSansCJKjp-Bold.subset.otf"));
+
+        var face = FontFace.FromFontFile("Lato", lato, GlyphSet.FromTexts(["スコア：0"]), japanese)!;
+
+        Assert.Equal(4, face.FallbackGlyphCount);
+        Assert.Equal('ア', face.Resolve('ア'));
+        Assert.Equal(1f, face.AdvanceEm('ア'), 3); // a full-width em, the Japanese face's own
+        Assert.Equal(TrueTypeFont.TryParse(lato)!.AdvanceEm('0'), face.AdvanceEm('0'), 4); // Latin stays Lato's
+        Assert.Equal(3f, face.MeasureEm("スコア"), 3);
+        Assert.Equal(TrueTypeFont.TryParse(lato)!.Metrics, face.Metrics); // lines keep the primary's metrics
+    }
+
+    [Fact]
     public void GlyphAtlasSizesAreNeverSmallerThanShownAndOnlyALittleLarger()
     {
         Assert.Equal(0, GlyphBuckets.For(0.4f));
