@@ -24,6 +24,7 @@ internal sealed class HostLoop
     private readonly string? _screenshotPath;
     private readonly int _screenshotFrames;
     private readonly Action? _closeServices;
+    private readonly PictureTracker _picture = new();
     private bool _gameQuit;
     private bool _quitRan;
     private long _warmBytes;
@@ -46,6 +47,9 @@ internal sealed class HostLoop
     /// <summary>Frames stepped and drawn so far.</summary>
     public int FramesDrawn { get; private set; }
 
+    /// <summary>Frames stepped but not drawn, because they would have shown the same picture.</summary>
+    public int FramesSkipped { get; private set; }
+
     /// <summary>Runs until a quit, then runs the quit path once; answers the process exit code.</summary>
     public int Run()
     {
@@ -62,6 +66,8 @@ internal sealed class HostLoop
                 {
                     App.SetPaused(true);
                     _window.Idle();
+                    // What a minimised window showed is gone when it comes back.
+                    _picture.Invalidate();
                     continue;
                 }
                 App.SetPaused(false);
@@ -69,6 +75,14 @@ internal sealed class HostLoop
                 _fixedClock?.Advance(FixedStep);
                 _window.ReadInput();
                 App.Step();
+                // A screenshot run draws every frame: its picture and its frame cost are of drawn frames.
+                var changed = _picture.Update();
+                if (!changed && !_window.NeedsRedraw && _screenshotPath is null)
+                {
+                    FramesSkipped++;
+                    _window.Wait();
+                    continue;
+                }
                 _window.Draw();
                 FramesDrawn++;
                 if (FramesDrawn == 1) Log.Debug(FirstFrameLine);
@@ -124,6 +138,7 @@ internal sealed class HostLoop
     {
         if (_quitRan) return exitCode;
         _quitRan = true;
+        Log.Debug($"Frames: {FramesDrawn + FramesSkipped} stepped, {FramesDrawn} drawn");
         App.Quit();
         PreferenceStore.Current.Flush();
         Log.Debug($"{QuitLine} ({reason})");
