@@ -33,7 +33,7 @@ internal sealed class RaylibWindow : IHostWindow
     public static RaylibWindow? Open(string title, bool unthrottled)
     {
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.HighDpiWindow | ConfigFlags.Msaa4xHint);
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.HighDpiWindow);
         Raylib.InitWindow((int)WindowSizing.Default.X, (int)WindowSizing.Default.Y, title);
         if (!Raylib.IsWindowReady())
         {
