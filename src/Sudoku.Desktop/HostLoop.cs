@@ -27,6 +27,7 @@ internal sealed class HostLoop
     private readonly string? _screenshotPath;
     private readonly int _screenshotFrames;
     private readonly Action? _closeServices;
+    private readonly PictureTracker _picture = new();
     private bool _gameQuit;
     private bool _quitRan;
     private long _warmBytes;
@@ -49,6 +50,9 @@ internal sealed class HostLoop
     /// <summary>Frames stepped and drawn so far.</summary>
     public int FramesDrawn { get; private set; }
 
+    /// <summary>Frames stepped but not drawn, because they would have shown the same picture.</summary>
+    public int FramesSkipped { get; private set; }
+
     /// <summary>Runs until a quit, then runs the quit path once; answers the process exit code.</summary>
     public int Run()
     {
@@ -66,6 +70,8 @@ internal sealed class HostLoop
                 if (_window.IsMinimized)
                 {
                     _window.Idle();
+                    // What a minimised window showed is gone when it comes back.
+                    _picture.Invalidate();
                     continue;
                 }
                 App.SetPaused(false);
@@ -73,6 +79,14 @@ internal sealed class HostLoop
                 _fixedClock?.Advance(FixedStep);
                 _window.ReadInput();
                 App.Step();
+                // A screenshot run draws every frame: its picture and its frame cost are of drawn frames.
+                var changed = _picture.Update();
+                if (!changed && !_window.NeedsRedraw && _screenshotPath is null)
+                {
+                    FramesSkipped++;
+                    _window.Wait();
+                    continue;
+                }
                 _window.Draw();
                 FramesDrawn++;
                 if (FramesDrawn == 1) Log.Debug(FirstFrameLine);
@@ -138,6 +152,7 @@ internal sealed class HostLoop
     {
         if (_quitRan) return exitCode;
         _quitRan = true;
+        Log.Debug($"Frames: {FramesDrawn + FramesSkipped} stepped, {FramesDrawn} drawn");
         App.Quit();
         // The game's own quit save has run; this flush also catches what was set outside the records.
         var saved = PreferenceStore.Current.Flush();

@@ -33,6 +33,14 @@ internal interface IHostWindow
     /// <summary>Shows the drawn frame and waits for the next one.</summary>
     void Present();
 
+    /// <summary>True when the window lost its picture (resized, uncovered, focus changed) and must draw even if nothing changed.</summary>
+    bool NeedsRedraw => false;
+
+    /// <summary>A turn without a frame: handles window events and waits for the next frame's time, reading the devices meanwhile.</summary>
+    void Wait()
+    {
+    }
+
     /// <summary>Closes the window and releases what it holds.</summary>
     void Close();
 }

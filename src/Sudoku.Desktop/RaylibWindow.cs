@@ -40,7 +40,7 @@ internal sealed class RaylibWindow : IHostWindow
     public static RaylibWindow? Open(string title, bool unthrottled, string? placementFile)
     {
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.HighDpiWindow | ConfigFlags.Msaa4xHint);
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.HighDpiWindow);
         Raylib.InitWindow((int)WindowSizing.Default.X, (int)WindowSizing.Default.Y, title);
         if (!Raylib.IsWindowReady())
         {
@@ -142,11 +142,35 @@ internal sealed class RaylibWindow : IHostWindow
     public bool CloseRequested => _closeSeen || Raylib.WindowShouldClose();
 
     private bool _closeSeen;
+    private bool _redraw = true;
+    private bool _focused;
+    private (int W, int H, float Dpi) _drawnSize;
 
     private void Poll()
     {
         Raylib.PollInputEvents();
+        NoteEvents();
+    }
+
+    // Raylib keeps its resize flag only until the next poll: remember every poll's.
+    private void NoteEvents()
+    {
         if (Raylib.WindowShouldClose()) _closeSeen = true;
+        if (Raylib.IsWindowResized()) _redraw = true;
+        var focused = Raylib.IsWindowFocused();
+        if (focused != _focused)
+        {
+            _focused = focused;
+            _redraw = true;
+        }
+    }
+
+    public bool NeedsRedraw => _redraw || _drawnSize != CurrentSize();
+
+    private static (int W, int H, float Dpi) CurrentSize()
+    {
+        var dpi = Raylib.GetWindowScaleDPI();
+        return (Raylib.GetRenderWidth(), Raylib.GetRenderHeight(), MathF.Max(dpi.X, dpi.Y));
     }
 
     public bool IsMinimized => Raylib.IsWindowMinimized();
@@ -178,8 +202,9 @@ internal sealed class RaylibWindow : IHostWindow
     public void Draw()
     {
         Raylib.BeginDrawing();
-        var dpi = Raylib.GetWindowScaleDPI();
-        _renderer.DrawFrame(CurrentBox(), MathF.Max(dpi.X, dpi.Y));
+        _redraw = false;
+        _drawnSize = CurrentSize();
+        _renderer.DrawFrame(CurrentBox(), _drawnSize.Dpi);
     }
 
     public bool SaveScreenshot(string path)
@@ -218,8 +243,21 @@ internal sealed class RaylibWindow : IHostWindow
         BeforeBlocking?.Invoke();
         // Raylib's own frame wait is off (no target FPS): it would not read the devices while it waits.
         Raylib.EndDrawing();
-        if (Raylib.WindowShouldClose()) _closeSeen = true;
+        NoteEvents();
         _input.Collect();
+        WaitForNextFrame();
+    }
+
+    /// <summary>No frame to show: reads the devices and window events until the next frame is due.</summary>
+    public void Wait()
+    {
+        Poll();
+        _input.Collect();
+        WaitForNextFrame();
+    }
+
+    private void WaitForNextFrame()
+    {
         var rate = _unthrottled ? 0 : App.TargetFrameRate;
         if (rate <= 0) return;
         var now = Raylib.GetTime();

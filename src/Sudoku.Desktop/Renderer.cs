@@ -24,6 +24,7 @@ internal sealed class Renderer : IDisposable
     private readonly TextureCache _textures = new();
     private readonly TextLayoutCache _layouts = new();
     private readonly FontLibrary _fonts;
+    private readonly Lazy<Texture2D?> _disc = new(MakeDisc, LazyThreadSafetyMode.None);
     private Letterbox _box;
     private float _dpi = 1f;
     private (int X, int Y, int W, int H) _viewport;
@@ -155,19 +156,70 @@ internal sealed class Renderer : IDisposable
         }
 
         var radius = image.CornerRadius;
-        var segments = CornerSegments(radius, toWindow);
+        var area = rect;
         if (image.Type == ImageType.Filled)
         {
             if (image.FillMethod == FillMethod.Radial360)
+            {
                 ImageMesh.Filled(_mesh, rect, UvRect.Full, image.FillMethod, image.FillAmount, image.FillOrigin, image.FillClockwise);
-            else if (image.FillAmount > 0f)
-                ImageMesh.RoundedRect(_mesh, ImageMesh.FilledPart(rect, image.FillMethod, image.FillAmount, image.FillOrigin), radius, segments);
+                Submit(Rlgl.GetTextureIdDefault(), toWindow, color);
+                return;
+            }
+            if (image.FillAmount <= 0f) return;
+            area = ImageMesh.FilledPart(rect, image.FillMethod, image.FillAmount, image.FillOrigin);
         }
-        else
+        Submit(AddRounded(area, radius, toWindow), toWindow, color);
+    }
+
+    // A rectangle, its corners rounded from an antialiased disc texture sliced at the radius (smooth edges
+    // without multisampling, which software renderers pay for on every pixel); geometry when there is no texture.
+    private uint AddRounded(Rect rect, float radius, Matrix3x2 toWindow)
+    {
+        radius = MathF.Min(radius, MathF.Min(rect.Width, rect.Height) / 2f);
+        if (radius <= 0f)
         {
-            ImageMesh.RoundedRect(_mesh, rect, radius, segments);
+            _mesh.AddRect(rect, UvRect.Full);
+            return Rlgl.GetTextureIdDefault();
         }
-        Submit(Rlgl.GetTextureIdDefault(), toWindow, color);
+        if (_disc.Value is { } disc)
+        {
+            ImageMesh.Sliced(_mesh, rect, new Vector2(2f * radius), new Vector4(radius));
+            return disc.Id;
+        }
+        ImageMesh.RoundedRect(_mesh, rect, radius, CornerSegments(radius, toWindow));
+        return Rlgl.GetTextureIdDefault();
+    }
+
+    private const int DiscSize = 64;
+
+    // A white disc with a one-texel soft edge (4 x 4 samples per texel), with mipmaps for small radii.
+    private static unsafe Texture2D? MakeDisc()
+    {
+        var image = Raylib.GenImageColor(DiscSize, DiscSize, new Raylib_cs.Color(255, 255, 255, 0));
+        var pixels = (byte*)image.Data;
+        const float r = DiscSize / 2f;
+        for (var y = 0; y < DiscSize; y++)
+        {
+            for (var x = 0; x < DiscSize; x++)
+            {
+                var inside = 0;
+                for (var sy = 0; sy < 4; sy++)
+                    for (var sx = 0; sx < 4; sx++)
+                    {
+                        var dx = x + (sx + 0.5f) / 4f - r;
+                        var dy = y + (sy + 0.5f) / 4f - r;
+                        if (dx * dx + dy * dy <= r * r) inside++;
+                    }
+                pixels[(y * DiscSize + x) * 4 + 3] = (byte)(inside * 255 / 16);
+            }
+        }
+        Raylib.ImageMipmaps(ref image);
+        var texture = Raylib.LoadTextureFromImage(image);
+        Raylib.UnloadImage(image);
+        if (!Raylib.IsTextureValid(texture)) return null;
+        Raylib.SetTextureFilter(texture, TextureFilter.Trilinear);
+        Raylib.SetTextureWrap(texture, TextureWrap.Clamp);
+        return texture;
     }
 
     // Enough pieces per corner that the arc looks round at the size it is drawn.
@@ -345,6 +397,7 @@ internal sealed class Renderer : IDisposable
 
     public void Dispose()
     {
+        if (_disc is { IsValueCreated: true, Value: { } disc }) Raylib.UnloadTexture(disc);
         _textures.Dispose();
         _layouts.Sweep(long.MaxValue, 0);
     }

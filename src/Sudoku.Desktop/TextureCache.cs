@@ -95,6 +95,9 @@ internal sealed class TextureCache : IDisposable
             Log.Error("Sprite '{0}' decodes to {1} x {2} pixels, more than {3} a side; it is not drawn", sprite.Name, image.Width, image.Height, Sprite.MaxSide);
             return null;
         }
+        // Mipmaps made from the decoded pixels before the upload: the graphics driver's own generator
+        // costs milliseconds per texture under software rendering, on the first frame.
+        Raylib.ImageMipmaps(ref image);
         var texture = Raylib.LoadTextureFromImage(image);
         Raylib.UnloadImage(image);
         if (!Raylib.IsTextureValid(texture))
@@ -102,7 +105,6 @@ internal sealed class TextureCache : IDisposable
             Log.Error("Sprite '{0}' could not be put on the graphics card; it is not drawn", sprite.Name);
             return null;
         }
-        Raylib.GenTextureMipmaps(ref texture);
         Raylib.SetTextureFilter(texture, texture.Mipmaps > 1 ? TextureFilter.Trilinear : TextureFilter.Bilinear);
         Raylib.SetTextureWrap(texture, TextureWrap.Clamp);
         return texture;

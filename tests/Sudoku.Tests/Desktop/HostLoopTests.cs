@@ -1,6 +1,7 @@
 using Sudoku.Desktop;
 using Sudoku.Engine;
 using Sudoku.Engine.Hosting;
+using Sudoku.Tests.Play;
 using Xunit;
 
 namespace Sudoku.Tests.Desktop;
@@ -34,6 +35,10 @@ public class HostLoopTests
         public bool ScreenshotSaves = true;
         public int Turn;
         public int Draws;
+        public int Waits;
+
+        // True by default: a window that always wants its frame, as before frames were skipped.
+        public Func<int, bool> RedrawAtTurn = _ => true;
 
         public Func<int, bool> FocusedAtTurn = _ => true;
 
@@ -67,6 +72,8 @@ public class HostLoopTests
             Calls.Add(App.IsPaused ? "Present (paused)" : "Present");
         }
         public void Close() => Calls.Add("Close");
+        public bool NeedsRedraw => RedrawAtTurn(Turn);
+        public void Wait() => Waits++;
     }
 
     private static (HeadlessHost Host, MemoryPreferenceBackend Prefs, Probe Probe) Boot()
@@ -225,5 +232,54 @@ public class HostLoopTests
             Assert.Contains(host.Errors, e => e.Contains("No space left on device", StringComparison.Ordinal));
             Assert.Equal("Close", window.Calls[^1]);
         }
+    }
+
+    [Fact]
+    public void AnIdleBoardDrawsOnlyWhenSomethingOnItChanges()
+    {
+        using var play = new PlayFixture();
+        play.Host.StepSeconds(1f); // the opening spin of the digits ends
+        using var signal = new QuitSignal();
+        const int turns = 600; // ten seconds of frames
+        int Run(FakeWindow window)
+        {
+            var start = window.Draws;
+            window.CloseAtTurn = turn => turn > turns;
+            window.Turn = 0;
+            new HostLoop(window, signal, play.Host.Clock).Run();
+            return window.Draws - start;
+        }
+
+        // A dealt board before the first tap: its first picture, then nothing to draw.
+        var idle = new FakeWindow { RedrawAtTurn = _ => false };
+        Assert.Equal(1, Run(idle));
+        Assert.Equal(turns - 1, idle.Waits);
+        Assert.DoesNotContain("Present", idle.Calls.Skip(idle.Calls.IndexOf("Present") + 1));
+
+        // The window asks for its picture back once.
+        var exposed = new FakeWindow { RedrawAtTurn = turn => turn == 300 };
+        Assert.Equal(2, Run(exposed));
+    }
+
+    [Fact]
+    public void ARunningClockIsDrawnEverySecondAndAnAnimationEveryFrame()
+    {
+        using var play = new PlayFixture();
+        var empty = PlayFixture.EmptyCells().First();
+        play.TapCell(empty);
+        play.Settle();
+        using var signal = new QuitSignal();
+        var window = new FakeWindow { RedrawAtTurn = _ => false, CloseAtTurn = turn => turn > 600 };
+
+        new HostLoop(window, signal, play.Host.Clock).Run();
+
+        // Ten ticks of the clock, and the first picture.
+        Assert.InRange(window.Draws, 10, 11);
+        Assert.Equal(600 - window.Draws, window.Waits);
+
+        var spinning = new FakeWindow { RedrawAtTurn = _ => false, CloseAtTurn = turn => turn > 30 };
+        play.Cell(empty).Element.RotateBy(new System.Numerics.Vector3(0, 0, 360), 1f);
+        new HostLoop(spinning, signal, play.Host.Clock).Run();
+        Assert.Equal(30, spinning.Draws);
     }
 }

@@ -1,0 +1,73 @@
+using System.Diagnostics;
+using System.Globalization;
+using Raylib_cs;
+
+// A 540 x 960 window that draws a 9 x 9 board of digits, nothing more.
+//   --frames N         draw N frames, then exit (default: until the window closes)
+//   --screenshot FILE  save the last frame as a PNG before exiting
+//   --paced            60 frames per second (otherwise as fast as it can)
+var frames = int.MaxValue;
+string? screenshot = null;
+var paced = false;
+for (var i = 0; i < args.Length; i++)
+{
+    switch (args[i])
+    {
+        case "--frames" when i + 1 < args.Length:
+            frames = int.Parse(args[++i], CultureInfo.InvariantCulture);
+            break;
+        case "--screenshot" when i + 1 < args.Length:
+            screenshot = args[++i];
+            break;
+        case "--paced":
+            paced = true;
+            break;
+        default:
+            Console.Error.WriteLine($"Unknown option {args[i]}");
+            return 2;
+    }
+}
+
+const int Width = 540, Height = 960, WarmUp = 10;
+Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+Raylib.InitWindow(Width, Height, "Floor");
+if (!Raylib.IsWindowReady()) return 1;
+if (paced) Raylib.SetTargetFPS(60);
+
+var digits = new string[10];
+for (var d = 0; d < 10; d++) digits[d] = d.ToString(CultureInfo.InvariantCulture);
+var cell = Width / 9;
+var top = (Height - 9 * cell) / 2;
+long warmTicks = 0;
+var drawn = 0;
+while (drawn < frames && !Raylib.WindowShouldClose())
+{
+    Raylib.BeginDrawing();
+    Raylib.ClearBackground(Color.RayWhite);
+    for (var k = 0; k <= 9; k++)
+    {
+        var thick = k % 3 == 0 ? 3 : 1;
+        Raylib.DrawRectangle(k * cell, top, thick, 9 * cell, Color.DarkGray);
+        Raylib.DrawRectangle(0, top + k * cell, 9 * cell, thick, Color.DarkGray);
+    }
+    for (var r = 0; r < 9; r++)
+        for (var c = 0; c < 9; c++)
+            Raylib.DrawText(digits[(r * 3 + r / 3 + c) % 9 + 1], c * cell + cell / 2 - 10, top + r * cell + cell / 2 - 20, 40, Color.Black);
+    drawn++;
+    if (drawn == frames && screenshot is not null)
+    {
+        Rlgl.DrawRenderBatchActive();
+        var image = Raylib.LoadImageFromScreen();
+        Raylib.ExportImage(image, screenshot);
+        Raylib.UnloadImage(image);
+    }
+    Raylib.EndDrawing();
+    if (drawn == WarmUp) warmTicks = Stopwatch.GetTimestamp();
+}
+if (drawn > WarmUp)
+{
+    var ms = Stopwatch.GetElapsedTime(warmTicks).TotalMilliseconds / (drawn - WarmUp);
+    Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"Frame cost over {drawn - WarmUp} frames after warm-up: {ms:0.000} ms"));
+}
+Raylib.CloseWindow();
+return 0;
