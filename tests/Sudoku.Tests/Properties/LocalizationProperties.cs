@@ -46,7 +46,8 @@ public class LocalizationProperties
             Assert.Contains(service.Language, service.Languages);
             Assert.Equal(LanguageInfo.English, service.Languages[0]);
             // A language this folder has tables for answers from them; any other answers every fallback.
-            var expected = service.Language.Name is "English" or "French" or "German" ? service.Language.Name : "fallback";
+            // Names match without regard to case, as a language chosen on the command line does.
+            var expected = new[] { "English", "French", "German" }.FirstOrDefault(n => string.Equals(n, service.Language.Name, StringComparison.OrdinalIgnoreCase)) ?? "fallback";
             Assert.Equal(expected, service.GetFromFile("UI", "Hello", "fallback"));
         }, iter: PropertyRuns.Count, threads: 1);
     }
