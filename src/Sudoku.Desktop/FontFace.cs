@@ -114,9 +114,6 @@ internal sealed class FontFace : IDisposable
         return width;
     }
 
-    /// <summary>Whether the glyph of a resolved character comes from the fallback font.</summary>
-    public bool FromFallback(int resolved) => _fallback is not null && _fallback.Codepoints.Contains(resolved);
-
     /// <summary>The atlas for glyph boxes of <paramref name="pixelSize"/> pixels, made now if needed; null when the font cannot be rasterised.</summary>
     public unsafe GlyphAtlas? Atlas(int pixelSize, long frame)
     {
