@@ -114,9 +114,6 @@ internal sealed class FontFace : IDisposable
         return width;
     }
 
-    /// <summary>Whether the glyph of a resolved character comes from the fallback font.</summary>
-    public bool FromFallback(int resolved) => _fallback is not null && _fallback.Codepoints.Contains(resolved);
-
     /// <summary>The atlas for glyph boxes of <paramref name="pixelSize"/> pixels, made now if needed; null when the font cannot be rasterised.</summary>
     public unsafe GlyphAtlas? Atlas(int pixelSize, long frame)
     {
@@ -168,10 +165,20 @@ internal sealed class FontFace : IDisposable
         return true;
     }
 
-    private static Raylib_cs.Font Single(Source source, int pixelSize)
+    private static unsafe Raylib_cs.Font Single(Source source, int pixelSize)
     {
         var codepoints = source.Codepoints.ToArray();
-        return Raylib.LoadFontFromMemory(".ttf", source.Data, pixelSize, codepoints, codepoints.Length);
+        var font = Raylib.LoadFontFromMemory(".ttf", source.Data, pixelSize, codepoints, codepoints.Length);
+        // Raylib keeps a copy of every glyph's bitmap beside the texture; only the texture is drawn from.
+        if (font.Glyphs != null)
+        {
+            for (var i = 0; i < font.GlyphCount; i++)
+            {
+                Raylib.UnloadImage(font.Glyphs[i].Image);
+                font.Glyphs[i].Image = default;
+            }
+        }
+        return font;
     }
 
     // Both fonts' glyphs in one texture, so a line in two scripts still draws as one batch. The fallback is

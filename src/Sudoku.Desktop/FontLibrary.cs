@@ -44,6 +44,7 @@ internal sealed class FontLibrary : IDisposable
         _glyphs = GlyphSet.FromTexts(texts);
         _fallback = LoadFallback(language);
         FallbackFor = _fallback is null ? null : language;
+        Log.Debug($"Fonts for {language}: {_glyphs.Count} characters{(_fallback is null ? "" : ", CJK fallback font loaded")}");
     }
 
     /// <summary>The face a text with this font is measured and drawn with.</summary>

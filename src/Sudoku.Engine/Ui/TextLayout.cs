@@ -63,6 +63,9 @@ public sealed class TextLayout
         return new TextLayout(lines, widths, fontSize, measurer.LineHeight(font, fontSize) * lineSpacing);
     }
 
+    // Characters a line must not start with (closing punctuation, small kana, the long vowel mark).
+    private const string NoLineStart = ",.!?:;)]}%、。，．・：；？！）」』】〉》〕］｝ー～…‥ぁぃぅぇぉっゃゅょゎァィゥェォッャュョヮヵヶ";
+
     private static void WrapParagraph(string paragraph, Font font, float size, float maxWidth, ITextMeasurer m, List<string> lines, List<float> widths)
     {
         var words = paragraph.Split(' ');
@@ -86,6 +89,9 @@ public sealed class TextLayout
             {
                 var cut = 1;
                 while (cut < rest.Length && m.MeasureLine(font, size, rest[..(cut + 1)]).X <= maxWidth) cut++;
+                // Never between the halves of a surrogate pair; and a closing mark ("。", "」", "!") may not
+                // begin a line, so the character before it moves down with it.
+                while (cut > 1 && cut < rest.Length && (char.IsLowSurrogate(rest[cut]) || NoLineStart.Contains(rest[cut]))) cut--;
                 Emit(rest[..cut]);
                 rest = rest[cut..];
             }

@@ -49,7 +49,8 @@ public static class GuidePanelView
         panel.GameStatusText = status;
 
         Section(sheet, "Rules", "GuidePanel.RulesTitle", "The rules", "GuidePanel.Rules", top - 240, 480);
-        Section(sheet, "Shortcuts", "GuidePanel.ShortcutsTitle", "Keyboard shortcuts", "GuidePanel.Shortcuts", top - 810, 250);
+        // Room for nine key lines at full size, down to the foot of the sheet.
+        Section(sheet, "Shortcuts", "GuidePanel.ShortcutsTitle", "Keyboard shortcuts", "GuidePanel.Shortcuts", top - 810, 380);
         return root;
     }
 

@@ -85,6 +85,30 @@ public class WindowTests
     }
 
     [Theory]
+    [InlineData("Japanese", true)]
+    [InlineData("Russian", false)]
+    public void AnotherScriptDrawsInTheWindowFromItsOwnFonts(string language, bool fallback)
+    {
+        DesktopProcess.RequireDisplay();
+        using var run = DesktopProcess.Start("--language", language, "--screenshot", "shot.png", "--frames", "10");
+        var code = run.WaitForExit(Limit);
+        Assert.True(code == 0, $"exit {code?.ToString() ?? "none (still running)"}\n{run.Output}");
+
+        var log = run.LogLines();
+        Assert.Contains(log, l => l.StartsWith("Fonts for " + language + ":", StringComparison.Ordinal) && l.Contains("fallback", StringComparison.Ordinal) == fallback);
+        Assert.DoesNotContain(log, l => l.Contains("could not be rasterised", StringComparison.Ordinal) || l.Contains("fallback font", StringComparison.Ordinal) && l.StartsWith("####", StringComparison.Ordinal));
+
+        // The level's name in the top bar ("かんたん", "Лёгкий") is drawn: dark ink in its place.
+        var png = PngImage.Read(Path.Combine(run.DataDir, "shot.png"));
+        var ink = 0;
+        for (var y = png.Height * 2 / 100; y < png.Height * 7 / 100; y++)
+            for (var x = png.Width * 18 / 100; x < png.Width * 44 / 100; x++)
+                if (png[x, y] is { R: < 140, G: < 100, B: < 80 }) ink++;
+        Assert.True(ink > png.Width * png.Height / 2000, $"only {ink} pixels of the level's name");
+    }
+
+    [Theory]
+    [InlineData(new[] { "--language", "Klingon" }, 2, "Unknown language 'Klingon'. Known languages: English, French,")]
     [InlineData(new[] { "--help" }, 0, "Usage: Sudoku.Desktop")]
     [InlineData(new[] { "--frames", "ten" }, 2, "Usage: Sudoku.Desktop")]
     [InlineData(new[] { "--windowed" }, 2, "Unknown option '--windowed'")]

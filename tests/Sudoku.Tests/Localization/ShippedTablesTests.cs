@@ -125,7 +125,7 @@ public partial class ShippedTablesTests : IDisposable
     [InlineData("French", "Score\u00A0: 1234")]
     [InlineData("German", "Punkte: 1234")]
     [InlineData("Spanish", "Puntos: 1234")]
-    [InlineData("Italian", "Punti: 1234")]
+    [InlineData("Italian", "Punteggio: 1234")]
     [InlineData("Portuguese", "Pontos: 1234")]
     [InlineData("Russian", "Очки: 1234")]
     [InlineData("Japanese", "スコア：1234")]

@@ -12,6 +12,8 @@ public class TextLayoutTests
     [InlineData("one\ntwo", 1000f, new[] { "one", "two" })]
     [InlineData("abcdefghijklmnop", 50f, new[] { "abcde", "fghij", "klmno", "p" })]
     [InlineData("", 100f, new[] { "" })]
+    [InlineData("あいうえお。かき", 50f, new[] { "あいうえ", "お。かき" })] // a closing mark never starts a line
+    [InlineData("あいうえおっかき", 50f, new[] { "あいうえ", "おっかき" })] // nor a small kana
     public void WrapsAtWordsThenCutsLongWords(string text, float width, string[] expected)
     {
         var layout = TextLayout.Build(text, Font.Default, 20, 1f, width, Measurer);
