@@ -42,12 +42,16 @@ internal sealed class DesktopProcess : IDisposable
     }
 
     /// <summary>Starts the program in a fresh folder, which is also its <c>--data-dir</c>, with the given arguments.</summary>
-    public static DesktopProcess Start(params string[] args)
+    public static DesktopProcess Start(params string[] args) => Start(null, args);
+
+    /// <summary>The same, after <paramref name="prepare"/> has put what the run needs into its fresh folder.</summary>
+    public static DesktopProcess Start(Action<string>? prepare, params string[] args)
     {
         var program = Path.Combine(AppContext.BaseDirectory, "Sudoku.Desktop.dll");
         if (!File.Exists(program)) throw new FileNotFoundException("The desktop program is not built beside the tests.", program);
         var dataDir = Path.Combine(Path.GetTempPath(), "sudoku-desktop-test-" + Guid.NewGuid().ToString("N"));
         Directory.CreateDirectory(dataDir);
+        prepare?.Invoke(dataDir);
 
         var psi = new ProcessStartInfo(DotnetHost())
         {
