@@ -15,6 +15,8 @@ internal sealed class TextureCache : IDisposable
     private readonly Dictionary<Sprite, Task<Image>> _decoding = new(ReferenceEqualityComparer.Instance);
     private readonly List<Sprite> _released = new();
 
+    private const int MaxDecodesAtOnce = 2;
+
     public int Count => _textures.Count;
 
     /// <summary>Pictures still decoding; each one changes the picture when it lands.</summary>
@@ -35,6 +37,8 @@ internal sealed class TextureCache : IDisposable
             {
                 if (!_decoding.TryGetValue(sprite, out var decoding))
                 {
+                    // A few at a time bounds the pixels held at once; the others start on a later frame.
+                    if (_decoding.Count >= MaxDecodesAtOnce) return false;
                     var png = sprite.Png;
                     _decoding[sprite] = Task.Run(() => Raylib.LoadImageFromMemory(".png", png));
                     return false;

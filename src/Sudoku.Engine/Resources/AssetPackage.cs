@@ -18,6 +18,7 @@ public sealed class AssetPackage
     private readonly Dictionary<string, TextAsset> _textAssets = new(StringComparer.OrdinalIgnoreCase);
     private readonly HashSet<string> _reportedMissing = new(StringComparer.OrdinalIgnoreCase);
     private readonly List<string> _names = new();
+    private long _pixels;
 
     private AssetPackage()
     {
@@ -146,7 +147,7 @@ public sealed class AssetPackage
                 var bytes = Inflate(entry, limits, ref total, out error);
                 if (bytes is null) return null;
                 var name = Path.GetFileNameWithoutExtension(file);
-                if (isPng) package.AddPng(entry.FullName, name, bytes, notes);
+                if (isPng) package.AddPng(entry.FullName, name, bytes, limits, notes);
                 else package.AddText(entry.FullName, name, bytes, notes);
             }
         }
@@ -198,7 +199,7 @@ public sealed class AssetPackage
         return bytes;
     }
 
-    private void AddPng(string entry, string name, byte[] png, List<string> notes)
+    private void AddPng(string entry, string name, byte[] png, AssetPackageLimits limits, List<string> notes)
     {
         if (!Sprite.TryReadPngSize(png, out var w, out var h))
         {
@@ -212,6 +213,12 @@ public sealed class AssetPackage
             notes.Add($"Asset package has a second sprite '{name}' ('{entry}'); the first is kept");
             return;
         }
+        if (_pixels + (long)w * h > limits.MaxTotalPixels)
+        {
+            notes.Add($"Asset package entry '{entry}' is left out: its pictures would decode to more than {limits.MaxTotalPixels} pixels in all");
+            return;
+        }
+        _pixels += (long)w * h;
         _pngs[name] = (name, png, w, h);
         AddName(name);
     }

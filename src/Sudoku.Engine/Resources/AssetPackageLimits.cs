@@ -7,6 +7,7 @@ public sealed record AssetPackageLimits
     private readonly int _maxEntries = 1024;
     private readonly long _maxEntryBytes = 16L * 1024 * 1024;
     private readonly long _maxTotalBytes = 64L * 1024 * 1024;
+    private readonly long _maxTotalPixels = 32L * 1024 * 1024;
 
     /// <summary>The limits used when none are given.</summary>
     public static AssetPackageLimits Default { get; } = new();
@@ -37,6 +38,16 @@ public sealed record AssetPackageLimits
     {
         get => _maxTotalBytes;
         init => _maxTotalBytes = Positive(value, nameof(MaxTotalBytes));
+    }
+
+    /// <summary>
+    /// Most pixels of all pictures together, as their headers give them: what decoding every one would cost
+    /// (four bytes a pixel), which a few kilobytes of well-compressed PNG can otherwise make enormous.
+    /// </summary>
+    public long MaxTotalPixels
+    {
+        get => _maxTotalPixels;
+        init => _maxTotalPixels = Positive(value, nameof(MaxTotalPixels));
     }
 
     private static long Positive(long value, string name) =>

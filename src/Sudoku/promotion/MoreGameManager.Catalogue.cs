@@ -10,6 +10,9 @@ public sealed partial class MoreGameManager
 {
     private const int MaxTextLength = 400;
 
+    /// <summary>Longest text table read from a package: 64 games of four texts each fit many times over.</summary>
+    public const int MaxTextTableLength = 256 * 1024;
+
     /// <summary>Positions in the catalogue of the games not installed here.</summary>
     public IReadOnlyList<int> NotInstalledPositions => AppNotInstalledIndex;
 
@@ -121,6 +124,12 @@ public sealed partial class MoreGameManager
         var language = LanguageService.Instance.Language.Name;
         var asset = moreGameBundle?.LoadText(language);
         if (asset is null) return;
+        // The table is read on the frame, so its size is bounded to what a catalogue's texts can need.
+        if (asset.Text.Length > MaxTextTableLength)
+        {
+            Log.Error("Promotion texts '{0}' refused: {1} characters, more than {2}", language, asset.Text.Length, MaxTextTableLength);
+            return;
+        }
         // A table with one unreadable text is an unreadable table: the names stand in for all of it.
         using var document = JsonText.ParseObject(asset.Text, out var error, maxDepth: 4);
         if (document is null)

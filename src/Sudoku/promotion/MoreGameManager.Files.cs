@@ -49,14 +49,12 @@ public sealed partial class MoreGameManager
         var path = PathOf(name);
         try
         {
-            var info = new FileInfo(path);
-            if (!info.Exists) return null;
-            if (info.Length > MaxFileBytes)
-            {
-                Log.Error("Cache file {0} ignored: {1} bytes, more than {2}", name, info.Length, MaxFileBytes);
-                return null;
-            }
-            return File.ReadAllBytes(path);
+            return BoundedFile.Read(path, MaxFileBytes);
+        }
+        catch (InvalidDataException e)
+        {
+            Log.Error("Cache file {0} ignored: {1}", name, e.Message);
+            return null;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or NotSupportedException)
         {

@@ -39,6 +39,7 @@ public sealed partial class MoreGameManager : Component
         MaxEntries = 256,
         MaxEntryBytes = 4L * 1024 * 1024,
         MaxTotalBytes = 24L * 1024 * 1024,
+        MaxTotalPixels = 16L * 1024 * 1024,
     };
 
     private static MoreGameManager? _instance;

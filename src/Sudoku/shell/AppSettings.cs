@@ -63,17 +63,11 @@ internal sealed class AppSettings
         return settings;
     }
 
-    // The length on disk says nothing for a link to a device, so the bound is on what is really read.
     private static string ReadBounded(string path)
     {
-        using var stream = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.Read);
-        var buffer = new byte[MaxBytes + 1];
-        var read = 0;
-        int n;
-        while (read < buffer.Length && (n = stream.Read(buffer, read, buffer.Length - read)) > 0) read += n;
-        if (read > MaxBytes) throw new InvalidDataException("the file is larger than " + MaxBytes + " bytes");
-        var bom = read >= 3 && buffer[0] == 0xEF && buffer[1] == 0xBB && buffer[2] == 0xBF ? 3 : 0;
-        return new System.Text.UTF8Encoding(false).GetString(buffer, bom, read - bom);
+        var bytes = BoundedFile.Read(path, MaxBytes) ?? [];
+        var bom = bytes.Length >= 3 && bytes[0] == 0xEF && bytes[1] == 0xBB && bytes[2] == 0xBF ? 3 : 0;
+        return new System.Text.UTF8Encoding(false).GetString(bytes, bom, bytes.Length - bom);
     }
 
     private void Apply(JsonElement root, string path)

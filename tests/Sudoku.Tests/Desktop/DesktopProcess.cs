@@ -45,15 +45,21 @@ internal sealed class DesktopProcess : IDisposable
     }
 
     /// <summary>Starts the program in a fresh folder, which is also its <c>--data-dir</c>, with the given arguments.</summary>
-    public static DesktopProcess Start(params string[] args) => StartIn(null, args);
+    public static DesktopProcess Start(params string[] args) => StartCore(null, null, args);
 
     /// <summary>Starts the program with <c>--data-dir</c> <paramref name="folder"/>, which the caller keeps and removes (a fresh one when null).</summary>
-    public static DesktopProcess StartIn(string? folder, params string[] args)
+    public static DesktopProcess StartIn(string? folder, params string[] args) => StartCore(folder, null, args);
+
+    /// <summary>The same as <see cref="Start(string[])"/>, after <paramref name="prepare"/> has put what the run needs into its fresh folder.</summary>
+    public static DesktopProcess Start(Action<string>? prepare, params string[] args) => StartCore(null, prepare, args);
+
+    private static DesktopProcess StartCore(string? folder, Action<string>? prepare, string[] args)
     {
         var program = Path.Combine(AppContext.BaseDirectory, "Sudoku.Desktop.dll");
         if (!File.Exists(program)) throw new FileNotFoundException("The desktop program is not built beside the tests.", program);
         var dataDir = folder ?? Path.Combine(Path.GetTempPath(), "sudoku-desktop-test-" + Guid.NewGuid().ToString("N"));
         Directory.CreateDirectory(dataDir);
+        prepare?.Invoke(dataDir);
 
         var psi = new ProcessStartInfo(DotnetHost())
         {

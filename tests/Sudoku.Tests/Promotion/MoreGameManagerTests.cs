@@ -215,8 +215,10 @@ public class MoreGameManagerTests
     [InlineData("""{ "Chess": "Chess!", "ChessDesc": "\ud800" }""")]
     [InlineData("""{ "Chess": "Chess!", "\udfff": "x" }""")]
     [InlineData("""{ "Chess": "Chess!" """)]
+    [InlineData("too long")]
     public void AnUnreadableTextTableGivesEveryGameItsOwnName(string texts)
     {
+        if (texts == "too long") texts = "{ \"Chess\": \"Chess!\", \"Pad\": \"" + new string('x', MoreGameManager.MaxTextTableLength) + "\" }";
         // A start within two days of the download: the cached package is all there is.
         using var rig = new PromotionRig();
         rig.Cached(PromotionRig.Config(2, 3, PromotionRig.Game(1, "Chess")), PromotionRig.Package(["Chess"], ["Chess"], texts), 2, TimeSpan.FromHours(1));
@@ -227,7 +229,7 @@ public class MoreGameManagerTests
         Assert.Equal("Chess", chess.Name);
         Assert.Equal(("Chess", "Chess"), (rig.Manager.GetMoreGameItemNameText(chess), rig.Manager.GetMoreGameItemDescText(chess)));
         Assert.Equal("icon_Chess", rig.Manager.GetMoreGameItemIconSprite(chess)?.Name);
-        Assert.Contains(rig.Host.Errors, e => e.Contains("Promotion texts 'English' unreadable", StringComparison.Ordinal));
+        Assert.Contains(rig.Host.Errors, e => e.StartsWith("#### Promotion texts 'English' ", StringComparison.Ordinal));
     }
 
     [Theory]

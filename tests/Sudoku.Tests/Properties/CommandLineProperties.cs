@@ -10,7 +10,7 @@ public class CommandLineProperties
     private static readonly string[] Names = ["--data-dir", "--language", "--screenshot", "--frames", "--help", "-h", "--", "-", "--bogus", "--frames=", "--data-dir="];
 
     private static readonly Gen<string> Values = Gen.OneOf(
-        Gen.OneOf("French", "shot.png", "out/a.PNG", "/tmp/x", "5", "0", "-1", "1000001", "2.5", "", " ", "=", "a=b.png"),
+        Gen.OneOf("French", "shot.png", "out/a.PNG", "/srv/sudoku", "5", "0", "-1", "1000001", "2.5", "", " ", "=", "a=b.png"),
         Gen.String,
         Gen.Char.Array[0, 40].Select(c => new string(c)),
         Gen.Int.Select(i => i.ToString(System.Globalization.CultureInfo.InvariantCulture)),

@@ -82,10 +82,15 @@ public class PromotionProperties
                     for (var i = 0; i < count; i++) entries.Add(($"e{i}.png", TestFiles.Png(1, 1), CompressionLevel.Fastest));
                     break;
                 case 2:
-                    var png = TestFiles.Png(4, 4);
-                    System.Buffers.Binary.BinaryPrimitives.WriteInt32BigEndian(png.AsSpan(16), 16384);
-                    System.Buffers.Binary.BinaryPrimitives.WriteInt32BigEndian(png.AsSpan(20), 16384);
-                    entries.Add(("banner_Go.png", png, CompressionLevel.Optimal));
+                    // Pictures whose headers claim more pixels than the layout or the package may hold.
+                    for (var i = 0; i < 1 + count % 8; i++)
+                    {
+                        var png = TestFiles.Png(4, 4);
+                        var side = i == 0 ? 16384 : 2048;
+                        System.Buffers.Binary.BinaryPrimitives.WriteInt32BigEndian(png.AsSpan(16), side);
+                        System.Buffers.Binary.BinaryPrimitives.WriteInt32BigEndian(png.AsSpan(20), side);
+                        entries.Add(($"banner_Go{i}.png", png, CompressionLevel.Optimal));
+                    }
                     break;
                 case 3:
                     entries.Add((name, TestFiles.Png(2, 2), CompressionLevel.Optimal));
@@ -111,6 +116,7 @@ public class PromotionProperties
             var package = Bounded.Run(() => AssetPackage.Open(bytes, out _, limits), "package of " + bytes.Length + " bytes");
             if (package is null) return;
             Assert.InRange(package.Names.Count, 0, limits.MaxEntries);
+            long pixels = 0;
             foreach (var name in package.Names)
             {
                 // Only names reach the game, never paths.
@@ -121,8 +127,10 @@ public class PromotionProperties
                     Assert.InRange(sprite.Width, 1, Sprite.MaxSide);
                     Assert.InRange(sprite.Height, 1, Sprite.MaxSide);
                     Assert.True(sprite.Png.Length <= limits.MaxEntryBytes);
+                    pixels += (long)sprite.Width * sprite.Height;
                 }
             }
+            Assert.True(pixels <= limits.MaxTotalPixels);
             package.Close();
             Assert.Empty(package.Names);
         }, iter: PropertyRuns.Count, threads: 1);

@@ -240,6 +240,17 @@ public sealed class AssetPackageTests : IDisposable
     }
 
     [Fact]
+    public void PicturesBeyondThePackagesPixelBudgetAreLeftOut()
+    {
+        // Four banners of 2048 x 2048 claim 16 M pixels, 64 MB once decoded; the budget takes three.
+        var limits = new AssetPackageLimits { MaxTotalPixels = 3L * 2048 * 2048 };
+        var package = AssetPackage.Open(Zip(Enumerable.Range(0, 4).Select(i => ($"b{i}.png", PngClaiming(2048, 2048))).ToArray()), out _, limits)!;
+
+        Assert.Equal(["b0", "b1", "b2"], package.Names);
+        Assert.Single(_log.Errors, e => e.Contains("'b3.png' is left out", StringComparison.Ordinal));
+    }
+
+    [Fact]
     public void OpeningInTheBackgroundGivesThePackageAndLogsOnlyWhenTaken()
     {
         var data = Zip(("icon.png", TestFiles.Png(4, 4)), ("fake.png", Utf8("GIF89a")));

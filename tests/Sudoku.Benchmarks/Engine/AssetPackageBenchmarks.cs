@@ -1,0 +1,56 @@
+using System.IO.Compression;
+using BenchmarkDotNet.Attributes;
+using Sudoku.Engine;
+
+namespace Sudoku.Benchmarks.Engine;
+
+/// <summary>
+/// Opening a promotion package of 250 pictures: the whole open (now on the thread pool) against what is left for
+/// the frame that takes the opened package.
+/// </summary>
+[MemoryDiagnoser]
+public class AssetPackageBenchmarks
+{
+    private const int Entries = 250;
+    private const int EntryBytes = 24_000;
+    private byte[] _package = [];
+    private readonly AssetPackageLimits _limits = new() { MaxPackageBytes = 8L * 1024 * 1024, MaxEntries = 256 };
+
+    [GlobalSetup]
+    public void Setup()
+    {
+        Log.ToConsole = false;
+        RandomSource.Reseed(1);
+        using var stream = new MemoryStream();
+        using (var zip = new ZipArchive(stream, ZipArchiveMode.Create, leaveOpen: true))
+        {
+            for (var i = 0; i < Entries; i++)
+            {
+                // A PNG header of a 256 x 256 picture and bytes that do not compress, as real pictures hardly do.
+                var png = new byte[EntryBytes];
+                for (var b = 0; b < png.Length; b++) png[b] = (byte)RandomSource.Range(0, 256);
+                byte[] header = [0x89, 0x50, 0x4E, 0x47, 0x0D, 0x0A, 0x1A, 0x0A, 0, 0, 0, 13, (byte)'I', (byte)'H', (byte)'D', (byte)'R', 0, 0, 1, 0, 0, 0, 1, 0];
+                header.CopyTo(png, 0);
+                using var entry = zip.CreateEntry("icon" + i + ".png").Open();
+                entry.Write(png);
+            }
+        }
+        _package = stream.ToArray();
+    }
+
+    [Benchmark(Baseline = true)]
+    public AssetPackage? OpenOnTheFrame() => AssetPackage.Open(_package, out _, _limits);
+
+    private AssetPackageOpening? _opening;
+
+    [IterationSetup(Target = nameof(FrameShareOfABackgroundOpen))]
+    public void OpenInTheBackground()
+    {
+        _opening = AssetPackage.OpenInBackground(_package, _limits);
+        while (!_opening.IsDone) Thread.Yield();
+    }
+
+    // Only this part runs on the frame: the routine takes what the thread pool opened.
+    [Benchmark]
+    public AssetPackage? FrameShareOfABackgroundOpen() => _opening!.Take();
+}
