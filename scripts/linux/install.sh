@@ -41,6 +41,11 @@ if [ -n "$uninstall" ]; then
 fi
 
 [ -x "$here/Sudoku.Desktop" ] || { echo "Run this from the unpacked release folder (no Sudoku.Desktop beside it)." >&2; exit 1; }
+# Installing over the very folder this runs from would delete it before copying it.
+if [ -d "$lib" ] && [ "$(cd "$lib" && pwd -P)" = "$(cd "$here" && pwd -P)" ]; then
+  echo "This copy is the installed one already; run install.sh from an unpacked release." >&2
+  exit 1
+fi
 
 # A fresh copy: nothing of an older release lingers.
 rm -rf "$lib"

@@ -76,6 +76,8 @@ internal sealed class InputReader
         next.KeysHeld.Clear();
         foreach (var (raylibKey, key) in Keys)
             if (Raylib.IsKeyDown(raylibKey)) next.KeysHeld.Add(key);
+        // A quick Ctrl+key can be down and up again between two frames: the shortcut still counts.
+        if (_keysPressed.Contains(Key.Control)) next.KeysHeld.Add(Key.Control);
         foreach (var key in _keysPressed) next.KeysPressed.Add(key);
         foreach (var key in _keysReleased) next.KeysReleased.Add(key);
 

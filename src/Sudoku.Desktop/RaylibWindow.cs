@@ -13,6 +13,8 @@ internal sealed class RaylibWindow : IHostWindow
     private readonly bool _unthrottled;
     private readonly PreferenceStore? _placementStore;
     private WindowPlacement? _normal;
+    private WindowPlacement? _saved;
+    private double _placementChangedAt = -1;
     private double _nextFrame;
     private bool _closed;
 
@@ -53,9 +55,11 @@ internal sealed class RaylibWindow : IHostWindow
         WindowIcon.Apply();
         var store = placementFile is null ? null : new PreferenceStore(new FilePreferenceBackend(placementFile));
         var stored = store is null ? null : WindowPlacement.Read(store);
+        WindowPlacement? restored = null;
         if (stored is null) FitToMonitor();
-        else Restore(stored);
-        var window = new RaylibWindow(unthrottled, store);
+        else restored = Restore(stored);
+        // Full screen from the start still knows the window to go back to.
+        var window = new RaylibWindow(unthrottled, store) { _normal = restored, _saved = stored };
         window.NoteNormalPlacement();
         Log.Debug($"Window {Raylib.GetScreenWidth()}x{Raylib.GetScreenHeight()}, {Raylib.GetRenderWidth()}x{Raylib.GetRenderHeight()} pixels");
         return window;
@@ -75,7 +79,7 @@ internal sealed class RaylibWindow : IHostWindow
         Raylib.SetWindowPosition((int)(origin.X + (screen.X - size.X) / 2f), (int)(origin.Y + (screen.Y - size.Y) / 2f));
     }
 
-    private static void Restore(WindowPlacement stored)
+    private static WindowPlacement Restore(WindowPlacement stored)
     {
         var monitors = new List<MonitorArea>();
         for (var i = 0; i < Raylib.GetMonitorCount(); i++)
@@ -89,13 +93,24 @@ internal sealed class RaylibWindow : IHostWindow
         Raylib.SetWindowPosition(fitted.X, fitted.Y);
         if (fitted.Fullscreen) Raylib.ToggleBorderlessWindowed();
         else if (fitted.Maximized) Raylib.MaximizeWindow();
+        return fitted;
     }
 
     private static bool IsFullscreen => Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode) || Raylib.IsWindowFullscreen();
 
+    // A moved or resized window is kept once it has stayed put this long, so a crash does not lose it.
+    private const double PlacementSettleSeconds = 1.0;
+
     // The restored size and place are what is kept, also when the run ends maximised or full screen.
     // Read every frame, so it allocates only when something changed.
     private void NoteNormalPlacement()
+    {
+        var before = _normal;
+        ReadNormalPlacement();
+        if (!ReferenceEquals(before, _normal)) _placementChangedAt = Raylib.GetTime();
+    }
+
+    private void ReadNormalPlacement()
     {
         var fullscreen = IsFullscreen;
         var maximized = !fullscreen && Raylib.IsWindowMaximized();
@@ -129,13 +144,21 @@ internal sealed class RaylibWindow : IHostWindow
         Log.Debug(IsFullscreen ? "Full screen" : "Windowed");
     }
 
+    private void SaveSettledPlacement()
+    {
+        if (_placementChangedAt < 0 || Raylib.GetTime() - _placementChangedAt < PlacementSettleSeconds) return;
+        _placementChangedAt = -1;
+        SavePlacement();
+    }
+
     private void SavePlacement()
     {
         if (_placementStore is null) return;
         NoteNormalPlacement();
-        if (_normal is null) return;
+        if (_normal is null || _normal == _saved) return;
         _normal.Write(_placementStore);
-        if (!_placementStore.Flush()) Log.Error("The window placement could not be saved");
+        if (_placementStore.Flush()) _saved = _normal;
+        else Log.Error("The window placement could not be saved");
     }
 
     // Raylib clears its close flag at every poll, and we poll several times a frame: keep what any poll saw.
@@ -195,6 +218,7 @@ internal sealed class RaylibWindow : IHostWindow
         if (_input.TakeFullscreenToggle()) ToggleFullscreen();
         KeepMinimumSize();
         NoteNormalPlacement();
+        SaveSettledPlacement();
         App.ScreenSize = new Vector2(Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
         _input.Read(Input.Next, CurrentBox());
     }

@@ -38,6 +38,11 @@ for (int i = 0; i < sprites.Count; i++)
     if (sprites[i].Slice is { } slice) files.Add((sprites[i].Path + ".slice", System.Text.Encoding.ASCII.GetBytes(slice + "\n")));
 }
 
+// The program's icon on Windows, from the same pictures as the window's.
+var iconPngs = AppIcon.Sizes.Where(n => n <= 256)
+    .Select(n => (n, pngs[sprites.ToList().FindIndex(s => s.Path == AppIcon.Folder + "icon-" + n)])).ToArray();
+files.Add((AppIcon.Folder + "sudoku.ico", IcoEncoder.Encode(iconPngs)));
+
 Console.WriteLine("sound            seconds  peak dBFS  rms dBFS  loud dB  first  last");
 foreach (var (name, sound) in SoundBook.All())
 {

@@ -151,6 +151,14 @@ internal sealed class DesktopProcess : IDisposable
         return null;
     }
 
+    /// <summary>Waits for the exit; null when the program is still running after the limit (it keeps running).</summary>
+    public int? WaitForExitOrNull(TimeSpan limit)
+    {
+        if (!_process.WaitForExit(limit)) return null;
+        _process.WaitForExit(); // lets the output readers finish
+        return _process.ExitCode;
+    }
+
     public void Signal(int signal)
     {
         if (kill(_process.Id, signal) != 0) throw new InvalidOperationException($"kill({_process.Id}, {signal}) failed: {Marshal.GetLastPInvokeError()}");

@@ -112,6 +112,34 @@ public class WindowStateTests
     }
 
     [Fact]
+    public void AWindowThatHasSettledIsKeptEvenWhenTheProgramIsKilled()
+    {
+        DesktopProcess.RequireDisplay();
+        if (!OperatingSystem.IsLinux()) return;
+        var folder = NewFolder();
+        try
+        {
+            using var run = DesktopProcess.StartIn(folder);
+            var window = Window(run);
+            window.Move(120, 40);
+            window.Resize(500, 880);
+            Assert.True(window.WaitFor(g => g == (120, 40, 500, 880), Settle).Reached);
+
+            // Saved about a second after the last change; SIGKILL runs no quit path.
+            var watch = System.Diagnostics.Stopwatch.StartNew();
+            var expected = new WindowPlacement(120, 40, 500, 880, false, false);
+            while (WindowPlacement.Read(PlacementStore(folder)) != expected && watch.Elapsed < Settle) Thread.Sleep(100);
+            run.Signal(9);
+            run.WaitForExit(Limit);
+            Assert.Equal(expected, WindowPlacement.Read(PlacementStore(folder)));
+        }
+        finally
+        {
+            Directory.Delete(folder, recursive: true);
+        }
+    }
+
+    [Fact]
     public void TheWindowOffersTheGamesIconAtEverySize()
     {
         DesktopProcess.RequireDisplay();

@@ -84,6 +84,31 @@ public class WindowTests
         Assert.Single(run.LogLines(), l => l == $"{HostLoop.QuitLine} (window closed)");
     }
 
+    [Fact]
+    public void ControlQTypedIntoTheWindowQuitsWithTheGameSaved()
+    {
+        DesktopProcess.RequireDisplay();
+        if (!OperatingSystem.IsLinux()) return; // typed the X11 way
+        using var run = DesktopProcess.Start();
+        Assert.True(run.WaitForLogLine(HostLoop.FirstFrameLine, Limit), "the program never drew a frame\n" + run.Output);
+        var window = XDoTool.Find(run.Id, Limit) ?? throw new Xunit.Sdk.XunitException("no window of the program");
+
+        // xdotool types the whole chord within a few milliseconds, often between two frames. The first
+        // frames may come before the board is there to hear it, so the chord is typed again a few times.
+        int? code = null;
+        for (var attempt = 0; attempt < 5 && code is null; attempt++)
+        {
+            window.Key("ctrl+q");
+            code = run.WaitForExitOrNull(TimeSpan.FromSeconds(5));
+        }
+        code ??= run.WaitForExit(TimeSpan.Zero);
+
+        Assert.True(code == 0, $"exit {code?.ToString() ?? "none (still running)"}\n{run.Output}");
+        Assert.Single(run.LogLines(), l => l == $"{HostLoop.QuitLine} (the game quit)");
+        var saved = File.ReadAllText(Path.Combine(run.DataDir, "config", "preferences.json"));
+        Assert.Contains("\"GameData\"", saved);
+    }
+
     [Theory]
     [InlineData("Japanese", true)]
     [InlineData("Russian", false)]

@@ -94,16 +94,10 @@ public sealed class SoundBuffer
     /// <summary>Peak in full-scale units, before encoding.</summary>
     public double Peak => s.Length == 0 ? 0 : s.Max(Math.Abs);
 
-    /// <summary>Scales to the given peak in dBFS, with a short fade at each end against clicks.</summary>
-    public short[] Render(double peakDb = -3)
-    {
-        double peak = Peak;
-        return Scaled(peak <= 0 ? 0 : Math.Pow(10, peakDb / 20) / peak);
-    }
-
     /// <summary>
     /// Scales to the given loudness (<see cref="Loudness"/>), so every sound comes across about as loud
     /// as the others; a sound whose peak would pass <paramref name="maxPeakDb"/> stops there instead.
+    /// A short fade at each end keeps it from clicking.
     /// </summary>
     public short[] RenderAtLoudness(double loudnessDb, double maxPeakDb)
     {
