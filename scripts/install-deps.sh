@@ -21,6 +21,7 @@ needs=(
   "libxinerama1"
   "libxext6"
   "libasound2t64 libasound2"
+  "xdotool" # the durability test plays the window with real clicks and keys
 )
 
 installed() { dpkg-query -W -f='${Status}' "$1" 2>/dev/null | grep -q "install ok installed"; }

@@ -10,10 +10,13 @@ internal sealed class DesktopProcess : IDisposable
     private readonly Process _process;
     private readonly StringBuilder _output = new();
 
-    private DesktopProcess(Process process, string dataDir)
+    private readonly bool _ownsFolder;
+
+    private DesktopProcess(Process process, string dataDir, bool ownsFolder = true)
     {
         _process = process;
         DataDir = dataDir;
+        _ownsFolder = ownsFolder;
     }
 
     public string DataDir { get; }
@@ -44,10 +47,16 @@ internal sealed class DesktopProcess : IDisposable
     /// <summary>Starts the program in a fresh folder, which is also its <c>--data-dir</c>, with the given arguments.</summary>
     public static DesktopProcess Start(params string[] args)
     {
-        var program = Path.Combine(AppContext.BaseDirectory, "Sudoku.Desktop.dll");
-        if (!File.Exists(program)) throw new FileNotFoundException("The desktop program is not built beside the tests.", program);
         var dataDir = Path.Combine(Path.GetTempPath(), "sudoku-desktop-test-" + Guid.NewGuid().ToString("N"));
         Directory.CreateDirectory(dataDir);
+        return StartIn(dataDir, ownsFolder: true, args);
+    }
+
+    /// <summary>Starts the program on a data folder the caller keeps (it outlives this run).</summary>
+    public static DesktopProcess StartIn(string dataDir, bool ownsFolder, params string[] args)
+    {
+        var program = Path.Combine(AppContext.BaseDirectory, "Sudoku.Desktop.dll");
+        if (!File.Exists(program)) throw new FileNotFoundException("The desktop program is not built beside the tests.", program);
 
         var psi = new ProcessStartInfo(DotnetHost())
         {
@@ -63,7 +72,7 @@ internal sealed class DesktopProcess : IDisposable
         foreach (var a in args) psi.ArgumentList.Add(a);
 
         var process = new Process { StartInfo = psi };
-        var run = new DesktopProcess(process, dataDir);
+        var run = new DesktopProcess(process, dataDir, ownsFolder);
         process.OutputDataReceived += (_, e) => run.Append(e.Data);
         process.ErrorDataReceived += (_, e) => run.Append(e.Data);
         process.Start();
@@ -135,6 +144,8 @@ internal sealed class DesktopProcess : IDisposable
         return null;
     }
 
+    public bool HasExited => _process.HasExited;
+
     public void Signal(int signal)
     {
         if (kill(_process.Id, signal) != 0) throw new InvalidOperationException($"kill({_process.Id}, {signal}) failed: {Marshal.GetLastPInvokeError()}");
@@ -161,6 +172,7 @@ internal sealed class DesktopProcess : IDisposable
     {
         if (!_process.HasExited) _process.Kill(entireProcessTree: true);
         _process.Dispose();
+        if (!_ownsFolder) return;
         try
         {
             Directory.Delete(DataDir, recursive: true);
