@@ -21,7 +21,7 @@ needs=(
   "libxinerama1"
   "libxext6"
   "libasound2t64 libasound2"
-  # The window tests move, resize and type into the window; the release check validates the desktop entry.
+  # The window tests (durability among them) click, move, resize and type into the window; the release check validates the desktop entry.
   "xdotool"
   "desktop-file-utils"
 )

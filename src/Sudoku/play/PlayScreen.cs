@@ -13,6 +13,9 @@ public sealed partial class PlayScreen : Component
     /// <summary>Key of the screen on the back-key stack.</summary>
     public const string BackKey = "PlayScreen";
 
+    /// <summary>Start of the log line that tells which saved game the screen resumed.</summary>
+    public const string ResumedLine = "Resumed game: ";
+
     private static PlayScreen? _instance;
 
     static PlayScreen()
@@ -125,6 +128,9 @@ public sealed partial class PlayScreen : Component
         BackKeyManager.Instance?.Register(BackKey, OnBackKeyPressed, false, 1f);
         if (GameData.Instance.IsContinue)
         {
+            var game = GameData.Instance;
+            // What came back after a quit or a crash, for whoever reads the log.
+            Log.Debug($"{ResumedLine}{game.GridLevel} {game.GameState} errors {game.ErrorCount} board {(game.CurrentGrid is { } grid ? string.Concat(grid.Cast<int>()) : "none")}");
             InitGrid(false);
         }
         else
