@@ -14,7 +14,17 @@ internal sealed unsafe class GlyphAtlas : IDisposable
     {
         _font = font;
         _owned = owned;
-        for (var i = 0; i < font.GlyphCount; i++) _slots.TryAdd(font.Glyphs[i].Value, i);
+        for (var i = 0; i < font.GlyphCount; i++)
+        {
+            _slots.TryAdd(font.Glyphs[i].Value, i);
+            // Raylib keeps a copy of every glyph's pixels beside the texture, for drawing text into images;
+            // we only draw from the texture. Unloading the font frees an emptied image safely.
+            if (owned && font.Glyphs[i].Image.Data != null)
+            {
+                Raylib.UnloadImage(font.Glyphs[i].Image);
+                font.Glyphs[i].Image = default;
+            }
+        }
         TextureWidth = Math.Max(1, font.Texture.Width);
         TextureHeight = Math.Max(1, font.Texture.Height);
     }

@@ -206,7 +206,7 @@ internal sealed class RaylibWindow : IHostWindow
     {
         Poll();
         _input.Collect();
-        Raylib.WaitTime(0.05);
+        Sleep(0.05);
         _nextFrame = 0;
     }
 
@@ -291,12 +291,16 @@ internal sealed class RaylibWindow : IHostWindow
         {
             var remaining = _nextFrame - Raylib.GetTime();
             if (remaining <= 0) break;
-            Raylib.WaitTime(Math.Min(remaining, PollInterval));
+            Sleep(Math.Min(remaining, PollInterval));
             Poll();
             _input.Collect();
             BeforeBlocking?.Invoke();
         }
     }
+
+    // Raylib's own wait spins through the last part of every wait; at a few hundred waits a second
+    // that spinning is most of what an idle window costs. A plain sleep is late by well under a millisecond.
+    private static void Sleep(double seconds) => Thread.Sleep(TimeSpan.FromSeconds(seconds));
 
     public void Close()
     {

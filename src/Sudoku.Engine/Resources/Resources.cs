@@ -266,7 +266,7 @@ public static class Resources
         if (text is null) return aliases;
         try
         {
-            var table = JsonSerializer.Deserialize<Dictionary<string, string?>>(text);
+            var table = JsonSerializer.Deserialize(text, ResourceJsonContext.Default.DictionaryStringString);
             foreach (var (from, to) in table ?? [])
                 if (!string.IsNullOrEmpty(to)) aliases[from] = to;
         }

@@ -7,7 +7,7 @@ namespace Sudoku.Engine;
 /// The key-value preference store: texts and integers under keys, kept in memory and written out on
 /// <see cref="Flush"/> by its backend.
 /// </summary>
-public sealed class PreferenceStore
+public sealed partial class PreferenceStore
 {
     private readonly Dictionary<string, string> _strings = new(StringComparer.Ordinal);
     private readonly Dictionary<string, int> _ints = new(StringComparer.Ordinal);
@@ -83,12 +83,12 @@ public sealed class PreferenceStore
 
     /// <summary>Serialises the store's content as JSON (the file form).</summary>
     internal static string ToJson(PreferenceData data) =>
-        JsonSerializer.Serialize(new FileForm { Strings = data.Strings!, Ints = data.Ints }, FileFormContext.Options);
+        JsonSerializer.Serialize(new FileForm { Strings = data.Strings!, Ints = data.Ints }, FileFormContext.Default.FileForm);
 
     /// <summary>Reads the file form; throws <see cref="JsonException"/> on anything malformed.</summary>
     internal static PreferenceData FromJson(string json)
     {
-        var form = JsonSerializer.Deserialize<FileForm>(json, FileFormContext.Options) ?? throw new JsonException("Empty preference file.");
+        var form = JsonSerializer.Deserialize(json, FileFormContext.Default.FileForm) ?? throw new JsonException("Empty preference file.");
         // We always write both maps: a document with neither is somebody else's file, not an empty store.
         if (form.Strings is null && form.Ints is null) throw new JsonException("Neither strings nor ints in the preference file.");
         var data = PreferenceData.Empty();
@@ -106,14 +106,9 @@ public sealed class PreferenceStore
         public Dictionary<string, int>? Ints { get; set; }
     }
 
-    private static class FileFormContext
-    {
-        public static readonly JsonSerializerOptions Options = new()
-        {
-            WriteIndented = true,
-            PropertyNamingPolicy = JsonNamingPolicy.CamelCase,
-            PropertyNameCaseInsensitive = true,
-            UnmappedMemberHandling = JsonUnmappedMemberHandling.Disallow,
-        };
-    }
+    // Generated at build time: reflection over the form would cost the start-up tens of milliseconds.
+    [JsonSourceGenerationOptions(WriteIndented = true, PropertyNamingPolicy = JsonKnownNamingPolicy.CamelCase,
+        PropertyNameCaseInsensitive = true, UnmappedMemberHandling = JsonUnmappedMemberHandling.Disallow)]
+    [JsonSerializable(typeof(FileForm))]
+    private sealed partial class FileFormContext : JsonSerializerContext;
 }
