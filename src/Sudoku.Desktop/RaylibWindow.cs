@@ -188,7 +188,8 @@ internal sealed class RaylibWindow : IHostWindow
         }
     }
 
-    public bool NeedsRedraw => _redraw || _drawnSize != CurrentSize();
+    // A picture still decoding is uploaded by a drawn frame, so frames go on until it has landed.
+    public bool NeedsRedraw => _redraw || _renderer.PendingDecodes > 0 || _drawnSize != CurrentSize();
 
     private static (int W, int H, float Dpi) CurrentSize()
     {

@@ -37,9 +37,13 @@ internal sealed class Renderer : IDisposable
     }
 
     /// <summary>Draws one frame into the back buffer: bars, then every command in order, then the immediate labels.</summary>
+    /// <summary>Downloaded pictures still decoding: they only land through a drawn frame.</summary>
+    public int PendingDecodes => _textures.PendingDecodes;
+
     public void DrawFrame(Letterbox box, float dpiScale)
     {
         _frame++;
+        _textures.BeginFrame();
         _box = box;
         _dpi = dpiScale > 0 ? dpiScale : 1f;
         Raylib.ClearBackground(ToRaylib(BarColor));

@@ -19,8 +19,14 @@ internal sealed class TextureCache : IDisposable
 
     public int Count => _textures.Count;
 
-    /// <summary>Pictures still decoding; each one changes the picture when it lands.</summary>
-    public int PendingDecodes => _decoding.Count;
+    // Set when this frame asked for a picture that had to wait for a free decode slot.
+    private bool _deferred;
+
+    /// <summary>Pictures still decoding or waiting to start; each one changes the picture when it lands.</summary>
+    public int PendingDecodes => _decoding.Count + (_deferred ? 1 : 0);
+
+    /// <summary>Called before each drawn frame.</summary>
+    public void BeginFrame() => _deferred = false;
 
     /// <summary>The sprite's texture; false when it is released or its bytes are not a PNG.</summary>
     public bool TryGet(Sprite sprite, out Texture2D texture)
@@ -38,7 +44,11 @@ internal sealed class TextureCache : IDisposable
                 if (!_decoding.TryGetValue(sprite, out var decoding))
                 {
                     // A few at a time bounds the pixels held at once; the others start on a later frame.
-                    if (_decoding.Count >= MaxDecodesAtOnce) return false;
+                    if (_decoding.Count >= MaxDecodesAtOnce)
+                    {
+                        _deferred = true;
+                        return false;
+                    }
                     var png = sprite.Png;
                     _decoding[sprite] = Task.Run(() => Raylib.LoadImageFromMemory(".png", png));
                     return false;
