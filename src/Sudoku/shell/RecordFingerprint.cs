@@ -104,16 +104,10 @@ public static class RecordFingerprint
         return h;
     }
 
-    // FNV-1a over the eight bytes of the value.
+    // One multiply per value (FNV-1a on whole words, then a mixing step so that small changes spread).
     private static ulong Mix(ulong h, long value)
     {
-        var v = (ulong)value;
-        for (var i = 0; i < 8; i++)
-        {
-            h ^= v & 0xFF;
-            h *= Prime;
-            v >>= 8;
-        }
-        return h;
+        h = (h ^ (ulong)value) * Prime;
+        return h ^ (h >> 29);
     }
 }

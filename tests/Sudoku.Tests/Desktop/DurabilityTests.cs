@@ -134,7 +134,8 @@ public class DurabilityTests(ITestOutputHelper output)
                 Assert.True(after.Problem is null, $"kill {killed}: the store {after.Problem}");
                 Assert.Equal(Sudoku.Puzzle.Extension.Int9X9ToString(solution, "_"), after.Game!.CompleteGridString);
                 var missing = rig.Missing(after.Game!, at, StoredWithin);
-                Assert.True(missing.Count == 0, $"kill {killed} (seed {seed}) lost: {string.Join("; ", missing)}\n{run.Output}");
+                Assert.True(missing.Count == 0, $"kill {killed} (seed {seed}) lost: {string.Join("; ", missing)}\n" +
+                    $"stored: board {string.Concat(after.Game!.CurrentGrid!.Cast<int>())}, notes {after.Game.TipsListString}, errors {after.Game.ErrorCount}, hints {after.Game.HintCount}\n{run.Output}");
                 rig.KeepOnlyStored(after.Game!);
             }
         }

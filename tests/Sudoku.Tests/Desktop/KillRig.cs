@@ -186,7 +186,9 @@ internal sealed class KillRig
             if (notes.Count > 0)
             {
                 var d = notes[_random.Next(notes.Count)];
-                Key(window, "n", d.ToString(CultureInfo.InvariantCulture), "n");
+                Key(window, "n");
+                Key(window, d.ToString(CultureInfo.InvariantCulture));
+                Key(window, "n");
                 Notes[(cell, d)] = Now;
                 return true;
             }
@@ -270,18 +272,19 @@ internal sealed class KillRig
     private static void Click(string window, Vector2 windowSize, int cell)
     {
         var p = new Letterbox(windowSize, App.CanvasSize).ToWindow(CellCentres()[cell]);
-        // The press and the release must reach the game in separate frames, or the frame sees neither.
+        // The press and the release must reach the game in separate polls of the window, or it sees
+        // neither; well apart, so a frame slowed by a busy machine still tells them apart.
         Run("mousemove", "--window", window, ((int)p.X).ToString(CultureInfo.InvariantCulture), ((int)p.Y).ToString(CultureInfo.InvariantCulture),
-            "mousedown", "1", "sleep", "0.05", "mouseup", "1");
-        Thread.Sleep(50);
+            "mousedown", "1", "sleep", "0.12", "mouseup", "1");
+        Thread.Sleep(80);
     }
 
     private static void Key(string window, params string[] keys)
     {
         _ = window;
-        // One key per frame or more: the game reads whether a key went down this frame, not how often.
-        Run(["key", "--delay", "70", .. keys]);
-        Thread.Sleep(40);
+        // Keys a few frames apart: the game reads whether a key went down in a frame, not how often or in which order.
+        Run(["key", "--delay", "120", .. keys]);
+        Thread.Sleep(80);
     }
 
     // Where the cells are on the canvas, from the real layout booted headless.
