@@ -7,7 +7,7 @@ namespace Sudoku.State;
 /// hand-edited; these bounds keep every value the game itself can write and keep the arithmetic of play
 /// (one more error, one more second, one more game) far from overflowing.
 /// </summary>
-public static class RecordRanges
+internal static class RecordRanges
 {
     /// <summary>Largest count, score or number of seconds a record may hold: decades of play, far below overflow.</summary>
     public const int MaxCount = 1_000_000_000;
@@ -23,9 +23,6 @@ public static class RecordRanges
 
     /// <summary>Latest daily date: a calendar can step a month on from it.</summary>
     public static readonly DateTime MaxDailyDate = new(9998, 12, 31);
-
-    /// <summary>Whether a count, score or time is one a record may hold.</summary>
-    public static bool IsCount(int value) => value is >= 0 and <= MaxCount;
 
     /// <summary>
     /// The value brought into 0..<see cref="MaxCount"/>; a change is logged with the member's name so a

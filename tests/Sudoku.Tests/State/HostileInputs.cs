@@ -95,9 +95,13 @@ internal static class HostileInputs
     }
 
     /// <summary>Runs every input through the check, one at a time, under a watchdog and an allocation bound.</summary>
-    public static void Check<T>(Gen<T> gen, Action<T> check, Func<T, string>? print = null) =>
-        gen.Sample(input => Guarded(() => check(input)), iter: PropertyRuns.Count, threads: 1,
-            print: print ?? (input => Describe(input)));
+    public static void Check<T>(Gen<T> gen, Action<T> check, Func<T, string>? print = null)
+    {
+        print ??= input => Describe(input);
+        // One input first, outside the watchdog: loading code and assets for the first time is not a hang.
+        gen.Sample(check, iter: 1, threads: 1, print: print);
+        gen.Sample(input => Guarded(() => check(input)), iter: PropertyRuns.Count, threads: 1, print: print);
+    }
 
     // Not a timing: a loader that takes a second over one record has hung, and one that allocates a quarter of
     // a gigabyte for a file the game bounds at a few megabytes grows without bound.

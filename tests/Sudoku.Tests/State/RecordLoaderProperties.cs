@@ -186,7 +186,13 @@ public sealed class RecordLoaderProperties : IDisposable
         HostileInputs.Check(Texts, text => Assert.Equal(text, Security.Decrypt(Security.Encrypt(text))));
 
     [Fact]
-    public void AGameRecordOfAnyFormLoadsFreshOrPlayable() =>
+    public void AGameRecordOfAnyFormLoadsFreshOrPlayable()
+    {
+        // The record every input is made from loads whole.
+        StoreForNextStart("GameData", Enciphered(ValidGameXml()));
+        Assert.True(GameData.Instance is { IsContinue: true, CurrentGrid: not null, TipsList.Count: 2 });
+        Assert.Empty(_host.Errors);
+
         HostileInputs.Check(HostileInputs.XmlAttacks("GameData", ValidGameXml()), xml =>
         {
             StoreForNextStart("GameData", Enciphered(xml));
@@ -194,6 +200,7 @@ public sealed class RecordLoaderProperties : IDisposable
             AssertFreshOrPlayable(data);
             AssertNothingFromOutside(data.CurrentGridString, data.TipsListString);
         });
+    }
 
     [Fact]
     public void APlayerRecordOfAnyFormLoadsWithUsableStatistics() =>

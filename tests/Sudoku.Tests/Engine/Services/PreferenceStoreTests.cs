@@ -163,7 +163,7 @@ public sealed class PreferenceStoreTests : IDisposable
     [MemberData(nameof(NotRegularFiles))]
     public async Task SomethingOtherThanARegularFileIsKeptAsideUnopened(string kind)
     {
-        if (!OperatingSystem.IsLinux()) return; // FIFOs and /dev/zero as this test makes them
+        if (OperatingSystem.IsWindows()) return; // no FIFOs or /dev/zero to put there
         PutAtPrefsPath(kind);
         var backend = new FilePreferenceBackend(PrefsPath);
 
