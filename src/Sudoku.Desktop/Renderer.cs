@@ -54,12 +54,15 @@ internal sealed class Renderer : IDisposable
 
         DrawList.Build(_commands);
         var canvasToWindow = box.CanvasToWindow;
+        var nothingDrawn = true;
         for (var i = 0; i < _commands.Count; i++)
         {
             var cmd = _commands[i];
             if (cmd.Alpha <= 0.001f) continue;
             if (!Clip(cmd.Clip)) continue;
             var toWindow = cmd.World * canvasToWindow;
+            if (nothingDrawn && ClearsCanvas(cmd, toWindow, box)) continue;
+            nothingDrawn = false;
             switch (cmd.Graphic)
             {
                 case EngineImage image:
@@ -92,6 +95,25 @@ internal sealed class Renderer : IDisposable
             _textures.Sweep();
             _layouts.Sweep(_frame, SweepEveryFrames);
         }
+    }
+
+    // A screen's background, an opaque plain rectangle over the whole canvas drawn first, is a clear of
+    // the canvas instead: the same pixels without shading a full screen of fragments in software.
+    private static bool ClearsCanvas(in DrawCommand cmd, Matrix3x2 toWindow, Letterbox box)
+    {
+        if (cmd.Clip is not null || cmd.Graphic is not EngineImage { Sprite: null, CornerRadius: <= 0f, Type: ImageType.Simple } image) return false;
+        var color = image.Color * image.Tint;
+        if (color.A * cmd.Alpha < 1f || toWindow.M12 != 0f || toWindow.M21 != 0f) return false;
+        var r = image.Element.LocalRect;
+        var a = Vector2.Transform(r.Min, toWindow);
+        var b = Vector2.Transform(r.Max, toWindow);
+        var (vx, vy, vw, vh) = box.Viewport;
+        const float slack = 0.01f;
+        if (MathF.Min(a.X, b.X) > vx + slack || MathF.Max(a.X, b.X) < vx + vw - slack
+            || MathF.Min(a.Y, b.Y) > vy + slack || MathF.Max(a.Y, b.Y) < vy + vh - slack) return false;
+        Rlgl.DrawRenderBatchActive();
+        Raylib.ClearBackground(ToRaylib(color));
+        return true;
     }
 
     // Scissor to the clip (canvas units) within the canvas; false when nothing of it is visible.
