@@ -112,16 +112,64 @@ internal sealed class FontFace : IDisposable
         }
         if (_atlases.Count >= MaxAtlases) EvictOldest();
 
-        var font = Raylib.LoadFontFromMemory(".ttf", _ttf, pixelSize, _codepoints, _codepoints.Length);
+        var font = Rasterise(_ttf, _codepoints, pixelSize, out var white);
         if (font.Texture.Id == 0 || font.Glyphs is null)
         {
             Log.ErrorOnce("font-atlas:" + Name, $"Font '{Name}' could not be rasterised; its texts are not drawn");
             return null;
         }
         Raylib.SetTextureFilter(font.Texture, TextureFilter.Bilinear);
-        atlas = new GlyphAtlas(font, owned: true) { LastUsed = frame };
+        atlas = new GlyphAtlas(font, owned: true, white) { LastUsed = frame };
         _atlases[pixelSize] = atlas;
         return atlas;
+    }
+
+    // Glyph padding in atlas pixels, as raylib pads its own font atlases.
+    private const int GlyphPadding = 4;
+    private const int WhiteBlock = 4;
+
+    // Raylib's font loading, plus a small opaque white block in the atlas: plain rectangles drawn from it
+    // share the text's texture, so a board of cells and digits goes to the graphics card as one draw call.
+    private static unsafe Raylib_cs.Font Rasterise(byte[] ttf, int[] codepoints, int pixelSize, out System.Numerics.Vector2? whiteUv)
+    {
+        whiteUv = null;
+        GlyphInfo* glyphs;
+        fixed (byte* data = ttf)
+        fixed (int* cps = codepoints)
+            glyphs = Raylib.LoadFontData(data, ttf.Length, pixelSize, cps, codepoints.Length, FontType.Default);
+        if (glyphs is null) return default;
+        var count = codepoints.Length;
+        Rectangle* recs = null;
+        var image = Raylib.GenImageFontAtlas(glyphs, &recs, count, pixelSize, GlyphPadding, 0);
+        // The atlas holds the pixels from here on; raylib's per-glyph copies would only take memory.
+        for (var i = 0; i < count; i++)
+        {
+            Raylib.UnloadImage(glyphs[i].Image);
+            glyphs[i].Image = default;
+        }
+        if (!Raylib.IsImageValid(image))
+        {
+            Raylib.UnloadFontData(glyphs, count);
+            Raylib.MemFree(recs);
+            return default;
+        }
+        // Below the lowest glyph, or in rows added under the atlas when it is full.
+        var bottom = 0;
+        for (var i = 0; i < count; i++) bottom = Math.Max(bottom, (int)MathF.Ceiling(recs[i].Y + recs[i].Height) + GlyphPadding);
+        if (bottom + WhiteBlock > image.Height) Raylib.ImageResizeCanvas(ref image, image.Width, bottom + WhiteBlock, 0, 0, new Raylib_cs.Color(0, 0, 0, 0));
+        Raylib.ImageDrawRectangle(ref image, 0, bottom, WhiteBlock, WhiteBlock, Raylib_cs.Color.White);
+        whiteUv = new System.Numerics.Vector2(WhiteBlock / 2f / image.Width, (bottom + WhiteBlock / 2f) / image.Height);
+        var texture = Raylib.LoadTextureFromImage(image);
+        Raylib.UnloadImage(image);
+        return new Raylib_cs.Font
+        {
+            BaseSize = pixelSize,
+            GlyphCount = count,
+            GlyphPadding = GlyphPadding,
+            Texture = texture,
+            Recs = recs,
+            Glyphs = glyphs,
+        };
     }
 
     /// <summary>Number of atlases held (for the log and tests of the cache).</summary>

@@ -30,6 +30,8 @@ internal sealed class Renderer : IDisposable
     private (int X, int Y, int W, int H) _viewport;
     private (int X, int Y, int W, int H) _scissor;
     private long _frame;
+    private uint _lastTexture;
+    private GlyphAtlas? _lastAtlas;
 
     public Renderer(FontLibrary fonts)
     {
@@ -41,6 +43,8 @@ internal sealed class Renderer : IDisposable
     {
         _frame++;
         _box = box;
+        _lastTexture = 0;
+        _lastAtlas = null;
         _dpi = dpiScale > 0 ? dpiScale : 1f;
         Raylib.ClearBackground(ToRaylib(BarColor));
         // Canvas Y goes up and window Y down, so every triangle arrives mirrored: draw both faces.
@@ -184,24 +188,40 @@ internal sealed class Renderer : IDisposable
             if (image.FillMethod == FillMethod.Radial360)
             {
                 ImageMesh.Filled(_mesh, rect, UvRect.Full, image.FillMethod, image.FillAmount, image.FillOrigin, image.FillClockwise);
-                Submit(Rlgl.GetTextureIdDefault(), toWindow, color);
+                var plain = PlainTexture(out var whiteUv);
+                Submit(plain, toWindow, color, whiteUv);
                 return;
             }
             if (image.FillAmount <= 0f) return;
             area = ImageMesh.FilledPart(rect, image.FillMethod, image.FillAmount, image.FillOrigin);
         }
-        Submit(AddRounded(area, radius, toWindow), toWindow, color);
+        var shapeTexture = AddRounded(area, radius, toWindow, out var uv);
+        Submit(shapeTexture, toWindow, color, uv);
+    }
+
+    // Plain colour comes from the white block of the atlas drawn last when there is one, so it does not
+    // break the batch; otherwise from Raylib's white texture.
+    private uint PlainTexture(out Vector2? uv)
+    {
+        if (_lastAtlas is { WhiteUv: { } white } atlas && atlas.TextureId == _lastTexture && _lastTexture != 0)
+        {
+            uv = white;
+            return _lastTexture;
+        }
+        uv = null;
+        return Rlgl.GetTextureIdDefault();
     }
 
     // A rectangle, its corners rounded from an antialiased disc texture sliced at the radius (smooth edges
     // without multisampling, which software renderers pay for on every pixel); geometry when there is no texture.
-    private uint AddRounded(Rect rect, float radius, Matrix3x2 toWindow)
+    private uint AddRounded(Rect rect, float radius, Matrix3x2 toWindow, out Vector2? uv)
     {
+        uv = null;
         radius = MathF.Min(radius, MathF.Min(rect.Width, rect.Height) / 2f);
         if (radius <= 0f)
         {
             _mesh.AddRect(rect, UvRect.Full);
-            return Rlgl.GetTextureIdDefault();
+            return PlainTexture(out uv);
         }
         if (_disc.Value is { } disc)
         {
@@ -209,7 +229,7 @@ internal sealed class Renderer : IDisposable
             return disc.Id;
         }
         ImageMesh.RoundedRect(_mesh, rect, radius, CornerSegments(radius, toWindow));
-        return Rlgl.GetTextureIdDefault();
+        return PlainTexture(out uv);
     }
 
     private const int DiscSize = 64;
@@ -311,6 +331,7 @@ internal sealed class Renderer : IDisposable
 
     private void SubmitText(GlyphAtlas atlas, Matrix3x2 toWindow, EngineColor color, Vector2 offset, float boldOffset)
     {
+        _lastAtlas = atlas;
         Submit(atlas.TextureId, Matrix3x2.CreateTranslation(offset) * toWindow, color);
         if (boldOffset > 0) Submit(atlas.TextureId, Matrix3x2.CreateTranslation(offset.X + boldOffset, offset.Y) * toWindow, color);
     }
@@ -387,10 +408,11 @@ internal sealed class Renderer : IDisposable
     }
 
     // Sends the mesh to Raylib's batch as textured quads in window units.
-    private void Submit(uint textureId, Matrix3x2 toWindow, EngineColor color)
+    private void Submit(uint textureId, Matrix3x2 toWindow, EngineColor color, Vector2? fixedUv = null)
     {
         var vertices = _mesh.Vertices;
         if (vertices.Length == 0) return;
+        _lastTexture = textureId;
         var c = ToRaylib(color);
         for (var start = 0; start < vertices.Length; start += MaxVerticesPerBatch)
         {
@@ -404,7 +426,8 @@ internal sealed class Renderer : IDisposable
             {
                 var v = vertices[i];
                 var p = Vector2.Transform(v.Position, toWindow);
-                Rlgl.TexCoord2f(v.Uv.X, v.Uv.Y);
+                var uv = fixedUv ?? v.Uv;
+                Rlgl.TexCoord2f(uv.X, uv.Y);
                 Rlgl.Vertex2f(p.X, p.Y);
             }
             Rlgl.End();
