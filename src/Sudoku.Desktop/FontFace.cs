@@ -138,16 +138,59 @@ internal sealed class FontFace : IDisposable
         }
         if (_atlases.Count >= MaxAtlases) EvictOldest();
 
-        var font = _fallback is { Codepoints.Count: > 0 } ? Combined(pixelSize) : Single(_primary, pixelSize);
+        System.Numerics.Vector2? white;
+        var font = _fallback is { Codepoints.Count: > 0 } ? Combined(pixelSize, out white) : Single(_primary, pixelSize, out white);
         if (font.Texture.Id == 0 || font.Glyphs is null)
         {
             Log.ErrorOnce("font-atlas:" + Name, $"Font '{Name}' could not be rasterised; its texts are not drawn");
             return null;
         }
         Raylib.SetTextureFilter(font.Texture, TextureFilter.Bilinear);
-        atlas = new GlyphAtlas(font, owned: true) { LastUsed = frame };
+        atlas = new GlyphAtlas(font, owned: true, white) { LastUsed = frame };
         _atlases[pixelSize] = atlas;
         return atlas;
+    }
+
+    private const int WhiteBlock = 4;
+
+    // One atlas image from loaded glyphs, plus a small opaque white block: plain rectangles drawn from it
+    // share the text's texture, so a board of cells and digits goes to the graphics card as one draw call.
+    // Takes the glyphs (count of them) over; their per-glyph bitmaps are freed once packed.
+    private static unsafe Raylib_cs.Font Pack(GlyphInfo* glyphs, int count, int pixelSize, out System.Numerics.Vector2? whiteUv)
+    {
+        whiteUv = null;
+        if (glyphs is null) return default;
+        Rectangle* recs = null;
+        var image = Raylib.GenImageFontAtlas(glyphs, &recs, count, pixelSize, GlyphPadding, 0);
+        // The atlas holds the pixels from here on; raylib's per-glyph copies would only take memory.
+        for (var i = 0; i < count; i++)
+        {
+            Raylib.UnloadImage(glyphs[i].Image);
+            glyphs[i].Image = default;
+        }
+        if (!Raylib.IsImageValid(image))
+        {
+            Raylib.UnloadFontData(glyphs, count);
+            Raylib.MemFree(recs);
+            return default;
+        }
+        // Below the lowest glyph, or in rows added under the atlas when it is full.
+        var bottom = 0;
+        for (var i = 0; i < count; i++) bottom = Math.Max(bottom, (int)MathF.Ceiling(recs[i].Y + recs[i].Height) + GlyphPadding);
+        if (bottom + WhiteBlock > image.Height) Raylib.ImageResizeCanvas(ref image, image.Width, bottom + WhiteBlock, 0, 0, new Raylib_cs.Color(0, 0, 0, 0));
+        Raylib.ImageDrawRectangle(ref image, 0, bottom, WhiteBlock, WhiteBlock, Raylib_cs.Color.White);
+        whiteUv = new System.Numerics.Vector2(WhiteBlock / 2f / image.Width, (bottom + WhiteBlock / 2f) / image.Height);
+        var texture = Raylib.LoadTextureFromImage(image);
+        Raylib.UnloadImage(image);
+        return new Raylib_cs.Font
+        {
+            BaseSize = pixelSize,
+            GlyphCount = count,
+            GlyphPadding = GlyphPadding,
+            Texture = texture,
+            Recs = recs,
+            Glyphs = glyphs,
+        };
     }
 
     /// <summary>Number of atlases held (for the log and tests of the cache).</summary>
@@ -165,26 +208,14 @@ internal sealed class FontFace : IDisposable
         return true;
     }
 
-    private static unsafe Raylib_cs.Font Single(Source source, int pixelSize)
-    {
-        var codepoints = source.Codepoints.ToArray();
-        var font = Raylib.LoadFontFromMemory(".ttf", source.Data, pixelSize, codepoints, codepoints.Length);
-        // Raylib keeps a copy of every glyph's bitmap beside the texture; only the texture is drawn from.
-        if (font.Glyphs != null)
-        {
-            for (var i = 0; i < font.GlyphCount; i++)
-            {
-                Raylib.UnloadImage(font.Glyphs[i].Image);
-                font.Glyphs[i].Image = default;
-            }
-        }
-        return font;
-    }
+    private static unsafe Raylib_cs.Font Single(Source source, int pixelSize, out System.Numerics.Vector2? whiteUv) =>
+        Pack(LoadGlyphs(source, pixelSize), source.Codepoints.Count, pixelSize, out whiteUv);
 
     // Both fonts' glyphs in one texture, so a line in two scripts still draws as one batch. The fallback is
     // rasterised at the size that gives it the primary's em, and moved onto the primary's baseline.
-    private unsafe Raylib_cs.Font Combined(int pixelSize)
+    private unsafe Raylib_cs.Font Combined(int pixelSize, out System.Numerics.Vector2? whiteUv)
     {
+        whiteUv = null;
         var primary = _primary!;
         var fallback = _fallback!;
         var fallbackSize = Math.Max(1, (int)MathF.Round(pixelSize * fallback.Tables.Metrics.BoxPerEm / primary.Tables.Metrics.BoxPerEm));
@@ -209,26 +240,7 @@ internal sealed class FontFace : IDisposable
         // The glyph images now belong to the joined array.
         Raylib.MemFree(first);
         Raylib.MemFree(second);
-
-        Rectangle* recs = null;
-        var image = Raylib.GenImageFontAtlas(glyphs, &recs, n, pixelSize, GlyphPadding, 0);
-        var texture = Raylib.LoadTextureFromImage(image);
-        Raylib.UnloadImage(image);
-        // Only the texture is drawn from; the per-glyph bitmaps would double the memory.
-        for (var i = 0; i < n; i++)
-        {
-            Raylib.UnloadImage(glyphs[i].Image);
-            glyphs[i].Image = default;
-        }
-        return new Raylib_cs.Font
-        {
-            BaseSize = pixelSize,
-            GlyphCount = n,
-            GlyphPadding = GlyphPadding,
-            Texture = texture,
-            Recs = recs,
-            Glyphs = glyphs,
-        };
+        return Pack(glyphs, n, pixelSize, out whiteUv);
     }
 
     private static unsafe GlyphInfo* LoadGlyphs(Source source, int pixelSize)

@@ -10,10 +10,12 @@ internal sealed unsafe class GlyphAtlas : IDisposable
     private Raylib_cs.Font _font;
 
     /// <param name="owned">False for Raylib's built-in font, which Raylib unloads itself.</param>
-    public GlyphAtlas(Raylib_cs.Font font, bool owned)
+    /// <param name="whiteUv">Where the texture is opaque white, for plain rectangles drawn in the same batch.</param>
+    public GlyphAtlas(Raylib_cs.Font font, bool owned, System.Numerics.Vector2? whiteUv = null)
     {
         _font = font;
         _owned = owned;
+        WhiteUv = whiteUv;
         for (var i = 0; i < font.GlyphCount; i++)
         {
             _slots.TryAdd(font.Glyphs[i].Value, i);
@@ -33,6 +35,9 @@ internal sealed unsafe class GlyphAtlas : IDisposable
     public int PixelSize => _font.BaseSize;
 
     public uint TextureId => _font.Texture.Id;
+
+    /// <summary>A point of the texture that is opaque white, when it has one.</summary>
+    public System.Numerics.Vector2? WhiteUv { get; }
 
     public int TextureWidth { get; }
 

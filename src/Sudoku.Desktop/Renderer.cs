@@ -30,6 +30,8 @@ internal sealed class Renderer : IDisposable
     private (int X, int Y, int W, int H) _viewport;
     private (int X, int Y, int W, int H) _scissor;
     private long _frame;
+    private uint _lastTexture;
+    private GlyphAtlas? _lastAtlas;
 
     public Renderer(FontLibrary fonts)
     {
@@ -45,6 +47,8 @@ internal sealed class Renderer : IDisposable
         _frame++;
         _textures.BeginFrame();
         _box = box;
+        _lastTexture = 0;
+        _lastAtlas = null;
         _dpi = dpiScale > 0 ? dpiScale : 1f;
         Raylib.ClearBackground(ToRaylib(BarColor));
         // Canvas Y goes up and window Y down, so every triangle arrives mirrored: draw both faces.
@@ -58,12 +62,15 @@ internal sealed class Renderer : IDisposable
 
         DrawList.Build(_commands);
         var canvasToWindow = box.CanvasToWindow;
+        var nothingDrawn = true;
         for (var i = 0; i < _commands.Count; i++)
         {
             var cmd = _commands[i];
             if (cmd.Alpha <= 0.001f) continue;
             if (!Clip(cmd.Clip)) continue;
             var toWindow = cmd.World * canvasToWindow;
+            if (nothingDrawn && ClearsCanvas(cmd, toWindow, box)) continue;
+            nothingDrawn = false;
             switch (cmd.Graphic)
             {
                 case EngineImage image:
@@ -96,6 +103,25 @@ internal sealed class Renderer : IDisposable
             _textures.Sweep();
             _layouts.Sweep(_frame, SweepEveryFrames);
         }
+    }
+
+    // A screen's background, an opaque plain rectangle over the whole canvas drawn first, is a clear of
+    // the canvas instead: the same pixels without shading a full screen of fragments in software.
+    private static bool ClearsCanvas(in DrawCommand cmd, Matrix3x2 toWindow, Letterbox box)
+    {
+        if (cmd.Clip is not null || cmd.Graphic is not EngineImage { Sprite: null, CornerRadius: <= 0f, Type: ImageType.Simple } image) return false;
+        var color = image.Color * image.Tint;
+        if (color.A * cmd.Alpha < 1f || toWindow.M12 != 0f || toWindow.M21 != 0f) return false;
+        var r = image.Element.LocalRect;
+        var a = Vector2.Transform(r.Min, toWindow);
+        var b = Vector2.Transform(r.Max, toWindow);
+        var (vx, vy, vw, vh) = box.Viewport;
+        const float slack = 0.01f;
+        if (MathF.Min(a.X, b.X) > vx + slack || MathF.Max(a.X, b.X) < vx + vw - slack
+            || MathF.Min(a.Y, b.Y) > vy + slack || MathF.Max(a.Y, b.Y) < vy + vh - slack) return false;
+        Rlgl.DrawRenderBatchActive();
+        Raylib.ClearBackground(ToRaylib(color));
+        return true;
     }
 
     // Scissor to the clip (canvas units) within the canvas; false when nothing of it is visible.
@@ -166,24 +192,40 @@ internal sealed class Renderer : IDisposable
             if (image.FillMethod == FillMethod.Radial360)
             {
                 ImageMesh.Filled(_mesh, rect, UvRect.Full, image.FillMethod, image.FillAmount, image.FillOrigin, image.FillClockwise);
-                Submit(Rlgl.GetTextureIdDefault(), toWindow, color);
+                var plain = PlainTexture(out var whiteUv);
+                Submit(plain, toWindow, color, whiteUv);
                 return;
             }
             if (image.FillAmount <= 0f) return;
             area = ImageMesh.FilledPart(rect, image.FillMethod, image.FillAmount, image.FillOrigin);
         }
-        Submit(AddRounded(area, radius, toWindow), toWindow, color);
+        var shapeTexture = AddRounded(area, radius, toWindow, out var uv);
+        Submit(shapeTexture, toWindow, color, uv);
+    }
+
+    // Plain colour comes from the white block of the atlas drawn last when there is one, so it does not
+    // break the batch; otherwise from Raylib's white texture.
+    private uint PlainTexture(out Vector2? uv)
+    {
+        if (_lastAtlas is { WhiteUv: { } white } atlas && atlas.TextureId == _lastTexture && _lastTexture != 0)
+        {
+            uv = white;
+            return _lastTexture;
+        }
+        uv = null;
+        return Rlgl.GetTextureIdDefault();
     }
 
     // A rectangle, its corners rounded from an antialiased disc texture sliced at the radius (smooth edges
     // without multisampling, which software renderers pay for on every pixel); geometry when there is no texture.
-    private uint AddRounded(Rect rect, float radius, Matrix3x2 toWindow)
+    private uint AddRounded(Rect rect, float radius, Matrix3x2 toWindow, out Vector2? uv)
     {
+        uv = null;
         radius = MathF.Min(radius, MathF.Min(rect.Width, rect.Height) / 2f);
         if (radius <= 0f)
         {
             _mesh.AddRect(rect, UvRect.Full);
-            return Rlgl.GetTextureIdDefault();
+            return PlainTexture(out uv);
         }
         if (_disc.Value is { } disc)
         {
@@ -191,7 +233,7 @@ internal sealed class Renderer : IDisposable
             return disc.Id;
         }
         ImageMesh.RoundedRect(_mesh, rect, radius, CornerSegments(radius, toWindow));
-        return Rlgl.GetTextureIdDefault();
+        return PlainTexture(out uv);
     }
 
     private const int DiscSize = 64;
@@ -293,6 +335,7 @@ internal sealed class Renderer : IDisposable
 
     private void SubmitText(GlyphAtlas atlas, Matrix3x2 toWindow, EngineColor color, Vector2 offset, float boldOffset)
     {
+        _lastAtlas = atlas;
         Submit(atlas.TextureId, Matrix3x2.CreateTranslation(offset) * toWindow, color);
         if (boldOffset > 0) Submit(atlas.TextureId, Matrix3x2.CreateTranslation(offset.X + boldOffset, offset.Y) * toWindow, color);
     }
@@ -369,10 +412,11 @@ internal sealed class Renderer : IDisposable
     }
 
     // Sends the mesh to Raylib's batch as textured quads in window units.
-    private void Submit(uint textureId, Matrix3x2 toWindow, EngineColor color)
+    private void Submit(uint textureId, Matrix3x2 toWindow, EngineColor color, Vector2? fixedUv = null)
     {
         var vertices = _mesh.Vertices;
         if (vertices.Length == 0) return;
+        _lastTexture = textureId;
         var c = ToRaylib(color);
         for (var start = 0; start < vertices.Length; start += MaxVerticesPerBatch)
         {
@@ -386,7 +430,8 @@ internal sealed class Renderer : IDisposable
             {
                 var v = vertices[i];
                 var p = Vector2.Transform(v.Position, toWindow);
-                Rlgl.TexCoord2f(v.Uv.X, v.Uv.Y);
+                var uv = fixedUv ?? v.Uv;
+                Rlgl.TexCoord2f(uv.X, uv.Y);
                 Rlgl.Vertex2f(p.X, p.Y);
             }
             Rlgl.End();
