@@ -64,7 +64,7 @@ internal sealed class PlayFixture : IDisposable
 
     public static int Board(int index) => Game.CurrentGrid![index / 9, index % 9];
 
-    /// <summary>A digit that is not the cell's solution and whose button still takes taps (not all nine placed).</summary>
+    /// <summary>A digit that is not the cell's solution, one whose button still takes taps (not all nine placed) where there is one.</summary>
     public static int WrongDigit(int index)
     {
         var counts = PlayScreen.Instance?.CurrentNumberAvaible;
@@ -73,7 +73,8 @@ internal sealed class PlayFixture : IDisposable
             var d = (Solution(index) + step - 1) % 9 + 1;
             if (counts is null || counts.GetValueOrDefault(d) < 9) return d;
         }
-        throw new InvalidOperationException("Every other digit is complete on the board.");
+        // Only this cell is open: every wrong digit's button is off, and a tap on one is simply refused.
+        return Solution(index) % 9 + 1;
     }
 
     public static IEnumerable<int> EmptyCells()
