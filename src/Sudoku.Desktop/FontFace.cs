@@ -14,6 +14,7 @@ internal sealed class FontFace : IDisposable
 
     private readonly byte[]? _ttf;
     private readonly int[] _codepoints;
+    private readonly int[] _basic;
     private readonly Dictionary<int, float> _advanceEm;
     private readonly Dictionary<int, GlyphAtlas> _atlases = new();
     private GlyphAtlas? _builtIn;
@@ -24,6 +25,7 @@ internal sealed class FontFace : IDisposable
         _ttf = ttf;
         Metrics = metrics;
         _codepoints = codepoints;
+        _basic = Array.FindAll(codepoints, c => c < FirstUncommon);
         _advanceEm = advanceEm;
     }
 
@@ -96,8 +98,15 @@ internal sealed class FontFace : IDisposable
         return width;
     }
 
-    /// <summary>The atlas for glyph boxes of <paramref name="pixelSize"/> pixels, made now if needed; null when the font cannot be rasterised.</summary>
-    public unsafe GlyphAtlas? Atlas(int pixelSize, long frame)
+    /// <summary>Characters below this are rasterised first; the rest only once a text shows one.</summary>
+    public const int FirstUncommon = 0x80;
+
+    /// <summary>
+    /// The atlas for glyph boxes of <paramref name="pixelSize"/> pixels, made now if needed; null when the font
+    /// cannot be rasterised. A new atlas holds the basic Latin characters only, unless <paramref name="complete"/>
+    /// asks for every character of the face (a partial atlas is then remade).
+    /// </summary>
+    public unsafe GlyphAtlas? Atlas(int pixelSize, long frame, bool complete = false)
     {
         if (_builtIn is not null)
         {
@@ -107,19 +116,27 @@ internal sealed class FontFace : IDisposable
         if (pixelSize <= 0 || _ttf is null) return null;
         if (_atlases.TryGetValue(pixelSize, out var atlas))
         {
-            atlas.LastUsed = frame;
-            return atlas;
+            if (atlas.IsComplete || !complete)
+            {
+                atlas.LastUsed = frame;
+                return atlas;
+            }
+            // Quads already batched may still sample the old texture.
+            Rlgl.DrawRenderBatchActive();
+            atlas.Dispose();
+            _atlases.Remove(pixelSize);
         }
         if (_atlases.Count >= MaxAtlases) EvictOldest();
 
-        var font = Rasterise(_ttf, _codepoints, pixelSize, out var white);
+        var full = complete || _basic.Length == _codepoints.Length;
+        var font = Rasterise(_ttf, full ? _codepoints : _basic, pixelSize, out var white);
         if (font.Texture.Id == 0 || font.Glyphs is null)
         {
             Log.ErrorOnce("font-atlas:" + Name, $"Font '{Name}' could not be rasterised; its texts are not drawn");
             return null;
         }
         Raylib.SetTextureFilter(font.Texture, TextureFilter.Bilinear);
-        atlas = new GlyphAtlas(font, owned: true, white) { LastUsed = frame };
+        atlas = new GlyphAtlas(font, owned: true, white, full) { LastUsed = frame };
         _atlases[pixelSize] = atlas;
         return atlas;
     }
