@@ -114,8 +114,15 @@ internal sealed class FontFace : IDisposable
         return width;
     }
 
-    /// <summary>The atlas for glyph boxes of <paramref name="pixelSize"/> pixels, made now if needed; null when the font cannot be rasterised.</summary>
-    public unsafe GlyphAtlas? Atlas(int pixelSize, long frame)
+    /// <summary>Characters below this are rasterised first; the rest only once a text shows one.</summary>
+    public const int FirstUncommon = 0x80;
+
+    /// <summary>
+    /// The atlas for glyph boxes of <paramref name="pixelSize"/> pixels, made now if needed; null when the font
+    /// cannot be rasterised. A new atlas holds the basic Latin characters only, unless <paramref name="complete"/>
+    /// asks for every character of the face (a partial atlas is then remade).
+    /// </summary>
+    public unsafe GlyphAtlas? Atlas(int pixelSize, long frame, bool complete = false)
     {
         if (_builtIn is not null)
         {
@@ -133,20 +140,28 @@ internal sealed class FontFace : IDisposable
         }
         if (_atlases.TryGetValue(pixelSize, out var atlas))
         {
-            atlas.LastUsed = frame;
-            return atlas;
+            if (atlas.IsComplete || !complete)
+            {
+                atlas.LastUsed = frame;
+                return atlas;
+            }
+            // Quads already batched may still sample the old texture, so it goes after this frame.
+            _retired.Add((atlas, frame));
+            _atlases.Remove(pixelSize);
         }
         if (_atlases.Count >= MaxAtlases) EvictOldest();
 
+        // Most texts of a size are digits and basic Latin: the rest of the set waits until a text needs it.
+        var full = complete || !HasUncommon();
         System.Numerics.Vector2? white;
-        var font = _fallback is { Codepoints.Count: > 0 } ? Combined(pixelSize, out white) : Single(_primary, pixelSize, out white);
+        var font = full && _fallback is { Codepoints.Count: > 0 } ? Combined(pixelSize, out white) : Single(_primary, pixelSize, basicOnly: !full, out white);
         if (font.Texture.Id == 0 || font.Glyphs is null)
         {
             Log.ErrorOnce("font-atlas:" + Name, $"Font '{Name}' could not be rasterised; its texts are not drawn");
             return null;
         }
         Raylib.SetTextureFilter(font.Texture, TextureFilter.Bilinear);
-        atlas = new GlyphAtlas(font, owned: true, white) { LastUsed = frame };
+        atlas = new GlyphAtlas(font, owned: true, white, full) { LastUsed = frame };
         _atlases[pixelSize] = atlas;
         return atlas;
     }
@@ -208,8 +223,19 @@ internal sealed class FontFace : IDisposable
         return true;
     }
 
-    private static unsafe Raylib_cs.Font Single(Source source, int pixelSize, out System.Numerics.Vector2? whiteUv) =>
-        Pack(LoadGlyphs(source, pixelSize), source.Codepoints.Count, pixelSize, out whiteUv);
+    private static unsafe Raylib_cs.Font Single(Source source, int pixelSize, bool basicOnly, out System.Numerics.Vector2? whiteUv)
+    {
+        var codepoints = basicOnly ? source.Codepoints.FindAll(c => c < FirstUncommon) : source.Codepoints;
+        return Pack(LoadGlyphs(source.Data, codepoints, pixelSize), codepoints.Count, pixelSize, out whiteUv);
+    }
+
+    private bool HasUncommon()
+    {
+        if (_fallback is { Codepoints.Count: > 0 }) return true;
+        foreach (var c in _primary!.Codepoints)
+            if (c >= FirstUncommon) return true;
+        return false;
+    }
 
     // Both fonts' glyphs in one texture, so a line in two scripts still draws as one batch. The fallback is
     // rasterised at the size that gives it the primary's em, and moved onto the primary's baseline.
@@ -221,8 +247,8 @@ internal sealed class FontFace : IDisposable
         var fallbackSize = Math.Max(1, (int)MathF.Round(pixelSize * fallback.Tables.Metrics.BoxPerEm / primary.Tables.Metrics.BoxPerEm));
         var shift = (int)MathF.Round(pixelSize * AscentShare(primary.Tables.Metrics) - fallbackSize * AscentShare(fallback.Tables.Metrics));
 
-        var first = LoadGlyphs(primary, pixelSize);
-        var second = LoadGlyphs(fallback, fallbackSize);
+        var first = LoadGlyphs(primary.Data, primary.Codepoints, pixelSize);
+        var second = LoadGlyphs(fallback.Data, fallback.Codepoints, fallbackSize);
         if (first == null || second == null)
         {
             if (first != null) Raylib.UnloadFontData(first, primary.Codepoints.Count);
@@ -243,12 +269,12 @@ internal sealed class FontFace : IDisposable
         return Pack(glyphs, n, pixelSize, out whiteUv);
     }
 
-    private static unsafe GlyphInfo* LoadGlyphs(Source source, int pixelSize)
+    private static unsafe GlyphInfo* LoadGlyphs(byte[] font, List<int> codepointList, int pixelSize)
     {
-        var codepoints = source.Codepoints.ToArray();
-        fixed (byte* data = source.Data)
+        var codepoints = codepointList.ToArray();
+        fixed (byte* data = font)
         fixed (int* cps = codepoints)
-            return Raylib.LoadFontData(data, source.Data.Length, pixelSize, cps, codepoints.Length, FontType.Default);
+            return Raylib.LoadFontData(data, font.Length, pixelSize, cps, codepoints.Length, FontType.Default);
     }
 
     // Where the baseline lies in the rasterised box, as a share of the box (Raylib sizes the box by ascent minus descent).

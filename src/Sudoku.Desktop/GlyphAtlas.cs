@@ -11,11 +11,13 @@ internal sealed unsafe class GlyphAtlas : IDisposable
 
     /// <param name="owned">False for Raylib's built-in font, which Raylib unloads itself.</param>
     /// <param name="whiteUv">Where the texture is opaque white, for plain rectangles drawn in the same batch.</param>
-    public GlyphAtlas(Raylib_cs.Font font, bool owned, System.Numerics.Vector2? whiteUv = null)
+    /// <param name="complete">False when it holds only some of its face's characters.</param>
+    public GlyphAtlas(Raylib_cs.Font font, bool owned, System.Numerics.Vector2? whiteUv = null, bool complete = true)
     {
         _font = font;
         _owned = owned;
         WhiteUv = whiteUv;
+        IsComplete = complete;
         for (var i = 0; i < font.GlyphCount; i++)
         {
             _slots.TryAdd(font.Glyphs[i].Value, i);
@@ -35,6 +37,9 @@ internal sealed unsafe class GlyphAtlas : IDisposable
     public int PixelSize => _font.BaseSize;
 
     public uint TextureId => _font.Texture.Id;
+
+    /// <summary>True when every character of its face is in it.</summary>
+    public bool IsComplete { get; }
 
     /// <summary>A point of the texture that is opaque white, when it has one.</summary>
     public System.Numerics.Vector2? WhiteUv { get; }

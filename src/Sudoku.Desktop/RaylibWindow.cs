@@ -10,6 +10,7 @@ internal sealed class RaylibWindow : IHostWindow
     private readonly FontLibrary _fonts;
     private readonly Renderer _renderer;
     private readonly InputReader _input = new();
+    private readonly X11ExposeWatch? _expose = X11ExposeWatch.Open();
     private readonly bool _unthrottled;
     private readonly PreferenceStore? _placementStore;
     private WindowPlacement? _normal;
@@ -175,11 +176,12 @@ internal sealed class RaylibWindow : IHostWindow
         NoteEvents();
     }
 
-    // Raylib keeps its resize flag only until the next poll: remember every poll's.
+    // Raylib keeps its resize flag only until the next poll: remember every poll's. Uncovering comes
+    // from X11 itself, which raylib does not pass on.
     private void NoteEvents()
     {
         if (Raylib.WindowShouldClose()) _closeSeen = true;
-        if (Raylib.IsWindowResized()) _redraw = true;
+        if (Raylib.IsWindowResized() || _expose?.TakeExposed() == true) _redraw = true;
         var focused = Raylib.IsWindowFocused();
         if (focused != _focused)
         {
@@ -308,6 +310,7 @@ internal sealed class RaylibWindow : IHostWindow
         if (_closed) return;
         _closed = true;
         SavePlacement();
+        _expose?.Dispose();
         _renderer.Dispose();
         _fonts.Dispose();
         Raylib.CloseWindow();

@@ -304,6 +304,7 @@ internal sealed class Renderer : IDisposable
         var bucket = GlyphBuckets.For(boxHeight * PixelsPerUnit(toWindow) * _dpi);
         if (bucket == 0) return;
         var atlas = face.Atlas(bucket, _frame);
+        if (atlas is { IsComplete: false } && NeedsUncommon(face, layout)) atlas = face.Atlas(bucket, _frame, complete: true);
         if (atlas is null) return;
 
         _mesh.Clear();
@@ -331,6 +332,14 @@ internal sealed class Renderer : IDisposable
             }
         }
         SubmitText(atlas, toWindow, color, Vector2.Zero, boldOffset);
+    }
+
+    private static bool NeedsUncommon(FontFace face, TextLayout layout)
+    {
+        for (var li = 0; li < layout.Lines.Count; li++)
+            foreach (var rune in layout.Lines[li].EnumerateRunes())
+                if (rune.Value >= FontFace.FirstUncommon && face.Resolve(rune.Value) >= FontFace.FirstUncommon) return true;
+        return false;
     }
 
     private void SubmitText(GlyphAtlas atlas, Matrix3x2 toWindow, EngineColor color, Vector2 offset, float boldOffset)

@@ -57,6 +57,12 @@ public class PlayFrameBenchmarks
         return _commands.Count;
     }
 
+    private readonly PictureTracker _picture = new();
+
+    /// <summary>What an idle frame costs the window on top of the engine frame: the draw list compared with the last one.</summary>
+    [Benchmark]
+    public bool PictureUnchanged() => _picture.Update();
+
     [GlobalCleanup]
     public void Cleanup() => _host?.Dispose();
 }
