@@ -86,6 +86,7 @@ public sealed class TextLayout
             {
                 var cut = 1;
                 while (cut < rest.Length && m.MeasureLine(font, size, rest[..(cut + 1)]).X <= maxWidth) cut++;
+                cut = LegalBreak(rest, cut);
                 Emit(rest[..cut]);
                 rest = rest[cut..];
             }
@@ -98,5 +99,21 @@ public sealed class TextLayout
             lines.Add(line);
             widths.Add(m.MeasureLine(font, size, line).X);
         }
+    }
+
+    // Closing marks that may not begin a line and opening marks that may not end one (Japanese and
+    // Chinese line-breaking rules); a surrogate pair is never split.
+    private const string NoLineStart = "、。，．・：；？！）」』】〕〉》｝］〙〗”’ー…‥,.:;?!)]}";
+    private const string NoLineEnd = "（「『【〔〈《｛［〘〖“‘([{";
+
+    private static bool CanBreakAt(string text, int at) =>
+        at < text.Length && !char.IsLowSurrogate(text[at]) && !NoLineStart.Contains(text[at]) && !NoLineEnd.Contains(text[at - 1]);
+
+    // The break moves back over such marks; a run of them with no allowed break anywhere keeps the cut where it overflows.
+    private static int LegalBreak(string text, int cut)
+    {
+        for (var at = cut; at >= 1; at--)
+            if (CanBreakAt(text, at)) return at;
+        return cut;
     }
 }

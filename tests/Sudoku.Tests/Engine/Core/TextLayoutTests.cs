@@ -12,6 +12,11 @@ public class TextLayoutTests
     [InlineData("one\ntwo", 1000f, new[] { "one", "two" })]
     [InlineData("abcdefghijklmnop", 50f, new[] { "abcde", "fghij", "klmno", "p" })]
     [InlineData("", 100f, new[] { "" })]
+    // Text without spaces (Japanese, Chinese): no line starts with closing punctuation or ends with an opening bracket.
+    [InlineData("あいうえ。かき", 40f, new[] { "あいう", "え。かき" })]
+    [InlineData("あいう「えお」", 40f, new[] { "あいう", "「えお」" })]
+    [InlineData("あい、。」かきく", 40f, new[] { "あ", "い、。」", "かきく" })]
+    [InlineData("。。。。。", 40f, new[] { "。。。。", "。" })] // no allowed break: cut where it overflows
     public void WrapsAtWordsThenCutsLongWords(string text, float width, string[] expected)
     {
         var layout = TextLayout.Build(text, Font.Default, 20, 1f, width, Measurer);
