@@ -64,7 +64,7 @@ public sealed class TextLayout
     }
 
     // Characters a line must not start with (closing punctuation, small kana, the long vowel mark).
-    private const string NoLineStart = ",.!?:;)]}%、。，．・：；？！）」』】〉》〕］｝ー～…‥ぁぃぅぇぉっゃゅょゎァィゥェォッャュョヮヵヶ";
+    private const string NoLineStart = ",.!?:;)]}%、。，．・：；？！）」』】〉》〕］｝ー～…‥ぁぃぅぇぉっゃゅょゎァィゥェォッャュョヮヵヶ〙〗”’";
 
     private static void WrapParagraph(string paragraph, Font font, float size, float maxWidth, ITextMeasurer m, List<string> lines, List<float> widths)
     {
@@ -89,9 +89,7 @@ public sealed class TextLayout
             {
                 var cut = 1;
                 while (cut < rest.Length && m.MeasureLine(font, size, rest[..(cut + 1)]).X <= maxWidth) cut++;
-                // Never between the halves of a surrogate pair; and a closing mark ("。", "」", "!") may not
-                // begin a line, so the character before it moves down with it.
-                while (cut > 1 && cut < rest.Length && (char.IsLowSurrogate(rest[cut]) || NoLineStart.Contains(rest[cut]))) cut--;
+                cut = LegalBreak(rest, cut);
                 Emit(rest[..cut]);
                 rest = rest[cut..];
             }
@@ -104,5 +102,20 @@ public sealed class TextLayout
             lines.Add(line);
             widths.Add(m.MeasureLine(font, size, line).X);
         }
+    }
+
+    // Closing marks that may not begin a line and opening marks that may not end one (Japanese and
+    // Chinese line-breaking rules); a surrogate pair is never split.
+    private const string NoLineEnd = "（「『【〔〈《｛［〘〖“‘([{";
+
+    private static bool CanBreakAt(string text, int at) =>
+        at < text.Length && !char.IsLowSurrogate(text[at]) && !NoLineStart.Contains(text[at]) && !NoLineEnd.Contains(text[at - 1]);
+
+    // The break moves back over such marks; a run of them with no allowed break anywhere keeps the cut where it overflows.
+    private static int LegalBreak(string text, int cut)
+    {
+        for (var at = cut; at >= 1; at--)
+            if (CanBreakAt(text, at)) return at;
+        return cut;
     }
 }

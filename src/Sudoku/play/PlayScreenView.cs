@@ -11,8 +11,10 @@ public static class PlayScreenView
     /// <summary>Side of one cell in canvas units.</summary>
     public const float CellSize = 76f;
 
-    private const float ThinGap = 1f;
-    private const float ThickGap = 3f;
+    // The lines are gaps between the cells, drawn without smoothing: at the smallest window (half
+    // size) a thin gap must still span a whole pixel, or the line vanishes wherever it falls between pixels.
+    private const float ThinGap = 2f;
+    private const float ThickGap = 4f;
     private const float Border = 4f;
     private const float BoxSize = 3 * CellSize + 2 * ThinGap;
 

@@ -1,5 +1,6 @@
 using System.Text.RegularExpressions;
 using Sudoku.Desktop;
+using Sudoku.Play;
 using Xunit;
 
 namespace Sudoku.Tests.Desktop;
@@ -48,6 +49,47 @@ public class WindowTests
         Assert.InRange(frameRows.Average() / png.Height, 0.35, 0.5);
 
         Assert.Single(log, l => l.StartsWith(HostLoop.QuitLine, StringComparison.Ordinal));
+    }
+
+    // The lines between cells are gaps in the cells' paper; drawn without multisampling, a gap thinner
+    // than a pixel falls between pixel centres and the line is gone.
+    [Fact]
+    public void EveryLineBetweenTheCellsShowsInTheWindow()
+    {
+        DesktopProcess.RequireDisplay();
+        using var run = DesktopProcess.Start("--screenshot", "shots/board.png", "--frames", "30");
+        var code = run.WaitForExit(Limit);
+        Assert.True(code == 0, $"exit {code?.ToString() ?? "none (still running)"}\n{run.Output}");
+        var png = PngImage.Read(Path.Combine(run.DataDir, "shots", "board.png"));
+
+        static bool Near((byte R, byte G, byte B, byte A) p, int rgb, int tolerance) =>
+            Math.Abs(p.R - (rgb >> 16)) < tolerance && Math.Abs(p.G - ((rgb >> 8) & 0xFF)) < tolerance && Math.Abs(p.B - (rgb & 0xFF)) < tolerance;
+
+        // The board's extent: the rows and columns that are mostly its frame colour.
+        var frameYs = Enumerable.Range(0, png.Height)
+            .Where(y => Enumerable.Range(0, png.Width).Count(x => Near(png[x, y], 0x7A4A22, 12)) > png.Width / 2).ToList();
+        var frameXs = Enumerable.Range(0, png.Width)
+            .Where(x => Enumerable.Range(0, png.Height).Count(y => Near(png[x, y], 0x7A4A22, 12)) > png.Width / 2).ToList();
+        var (left, right, top, bottom) = (frameXs.Min(), frameXs.Max(), frameYs.Min(), frameYs.Max());
+        float ToPixels(float canvas, int low, int high) => low + (canvas / PlayScreenView.BoardSize + 0.5f) * (high - low);
+
+        // Across each row of cells and down each column, the thin lines inside the boxes: a pixel of
+        // line colour within a pixel of where each should be.
+        var missing = new List<string>();
+        for (var k = 0; k < 9; k++)
+        {
+            var y = (int)ToPixels(-PlayScreenView.CellCentre(k, 0).Y, top, bottom);
+            var x = (int)ToPixels(PlayScreenView.CellCentre(0, k).X, left, right);
+            foreach (var line in new[] { 0, 1, 3, 4, 6, 7 })
+            {
+                var between = (PlayScreenView.CellCentre(0, line).X + PlayScreenView.CellCentre(0, line + 1).X) / 2;
+                var lineX = (int)MathF.Round(ToPixels(between, left, right));
+                var lineY = (int)MathF.Round(ToPixels(between, top, bottom));
+                if (!Enumerable.Range(lineX - 1, 3).Any(i => Near(png[i, y], 0xD9C3A5, 16))) missing.Add($"column line {line}|{line + 1} in row {k}");
+                if (!Enumerable.Range(lineY - 1, 3).Any(j => Near(png[x, j], 0xD9C3A5, 16))) missing.Add($"row line {line}|{line + 1} in column {k}");
+            }
+        }
+        Assert.True(missing.Count == 0, $"board {left}..{right} x {top}..{bottom}; missing: {string.Join(", ", missing)}");
     }
 
     [Theory]

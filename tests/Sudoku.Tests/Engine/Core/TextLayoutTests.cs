@@ -14,6 +14,11 @@ public class TextLayoutTests
     [InlineData("", 100f, new[] { "" })]
     [InlineData("あいうえお。かき", 50f, new[] { "あいうえ", "お。かき" })] // a closing mark never starts a line
     [InlineData("あいうえおっかき", 50f, new[] { "あいうえ", "おっかき" })] // nor a small kana
+    // Text without spaces (Japanese, Chinese): no line starts with closing punctuation or ends with an opening bracket.
+    [InlineData("あいうえ。かき", 40f, new[] { "あいう", "え。かき" })]
+    [InlineData("あいう「えお」", 40f, new[] { "あいう", "「えお」" })]
+    [InlineData("あい、。」かきく", 40f, new[] { "あ", "い、。」", "かきく" })]
+    [InlineData("。。。。。", 40f, new[] { "。。。。", "。" })] // no allowed break: cut where it overflows
     public void WrapsAtWordsThenCutsLongWords(string text, float width, string[] expected)
     {
         var layout = TextLayout.Build(text, Font.Default, 20, 1f, width, Measurer);
