@@ -120,9 +120,9 @@ internal static class CommandLine
     // What the user typed, fit for one line of a terminal: control characters shown as '?', a long value cut.
     private static string Shown(string value)
     {
-        const int MaxShown = 80;
-        var shown = new string(value.Select(c => char.IsControl(c) ? '?' : c).Take(MaxShown).ToArray());
-        return value.Length > MaxShown ? shown + "..." : shown;
+        const int maxShown = 80;
+        var shown = new string(value.Select(c => char.IsControl(c) ? '?' : c).Take(maxShown).ToArray());
+        return value.Length > maxShown ? shown + "..." : shown;
     }
 
     private static bool IsUsablePath(string value)

@@ -28,16 +28,16 @@ for (var i = 0; i < args.Length; i++)
     }
 }
 
-const int Width = 540, Height = 960, WarmUp = 10;
+const int width = 540, height = 960, warmUp = 10;
 Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-Raylib.InitWindow(Width, Height, "Floor");
+Raylib.InitWindow(width, height, "Floor");
 if (!Raylib.IsWindowReady()) return 1;
 if (paced) Raylib.SetTargetFPS(60);
 
 var digits = new string[10];
 for (var d = 0; d < 10; d++) digits[d] = d.ToString(CultureInfo.InvariantCulture);
-var cell = Width / 9;
-var top = (Height - 9 * cell) / 2;
+var cell = width / 9;
+var top = (height - 9 * cell) / 2;
 long warmTicks = 0;
 var drawn = 0;
 while (drawn < frames && !Raylib.WindowShouldClose())
@@ -62,12 +62,12 @@ while (drawn < frames && !Raylib.WindowShouldClose())
         Raylib.UnloadImage(image);
     }
     Raylib.EndDrawing();
-    if (drawn == WarmUp) warmTicks = Stopwatch.GetTimestamp();
+    if (drawn == warmUp) warmTicks = Stopwatch.GetTimestamp();
 }
-if (drawn > WarmUp)
+if (drawn > warmUp)
 {
-    var ms = Stopwatch.GetElapsedTime(warmTicks).TotalMilliseconds / (drawn - WarmUp);
-    Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"Frame cost over {drawn - WarmUp} frames after warm-up: {ms:0.000} ms"));
+    var ms = Stopwatch.GetElapsedTime(warmTicks).TotalMilliseconds / (drawn - warmUp);
+    Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"Frame cost over {drawn - warmUp} frames after warm-up: {ms:0.000} ms"));
 }
 Raylib.CloseWindow();
 return 0;

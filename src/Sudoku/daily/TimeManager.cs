@@ -33,11 +33,11 @@ public sealed class TimeManager : PermanentInstance<TimeManager>
     private float lastRealTime;
 
     // The device's UTC time and the real-time reading taken together, to notice when they part.
-    private DateTime wallAnchorUtc;
-    private float wallAnchorReal;
+    private DateTime _wallAnchorUtc;
+    private float _wallAnchorReal;
 
     // Asking again after a success: a failure then keeps the time already known.
-    private bool resyncing;
+    private bool _resyncing;
 
     /// <summary>Network time in UTC at the last successful synchronisation (device local time until then).</summary>
     public DateTime NetTimeNow { get; private set; }
@@ -73,8 +73,8 @@ public sealed class TimeManager : PermanentInstance<TimeManager>
     /// <inheritdoc />
     protected override void Update()
     {
-        if (SyncSuccess && !resyncing && ClockJumped()) Resync("the device clock jumped against the real-time clock");
-        if (!trygetTime || (SyncSuccess && !resyncing)) return;
+        if (SyncSuccess && !_resyncing && ClockJumped()) Resync("the device clock jumped against the real-time clock");
+        if (!trygetTime || (SyncSuccess && !_resyncing)) return;
         trygetTime = false;
         StartRoutine(GetServerTime());
     }
@@ -147,15 +147,15 @@ public sealed class TimeManager : PermanentInstance<TimeManager>
         if (!success)
         {
             // A failure after a success keeps that success: the time known is still the best there is.
-            if (SyncSuccess && !resyncing) return;
+            if (SyncSuccess && !_resyncing) return;
             getServerTimeTryCount++;
             // Each endpoint gets two chances per cycle; after that only StartCheckTime (or a resync) begins another.
             if (getServerTimeTryCount < 2 * AppConfig.HttpGetTimeUrl.Length) trygetTime = true;
-            else resyncing = false;
+            else _resyncing = false;
             return;
         }
         SyncSuccess = true;
-        resyncing = false;
+        _resyncing = false;
         trygetTime = false;
         lastRealTime = Time.RealtimeSinceStartup;
         AnchorWallClock();
@@ -216,9 +216,9 @@ public sealed class TimeManager : PermanentInstance<TimeManager>
     {
         // Whatever comes of it, the clocks count as together from here, so one jump starts one cycle.
         AnchorWallClock();
-        if (resyncing) return;
+        if (_resyncing) return;
         Log.Debug("Asking the time again: " + why);
-        resyncing = true;
+        _resyncing = true;
         getServerTimeTryCount = 0;
         trygetTime = false;
         StartRoutine(GetServerTime());
@@ -226,14 +226,14 @@ public sealed class TimeManager : PermanentInstance<TimeManager>
 
     private void AnchorWallClock()
     {
-        wallAnchorUtc = Time.UtcNow;
-        wallAnchorReal = Time.RealtimeSinceStartup;
+        _wallAnchorUtc = Time.UtcNow;
+        _wallAnchorReal = Time.RealtimeSinceStartup;
     }
 
     private bool ClockJumped()
     {
-        var wall = (Time.UtcNow - wallAnchorUtc).TotalSeconds;
-        var real = Time.RealtimeSinceStartup - wallAnchorReal;
+        var wall = (Time.UtcNow - _wallAnchorUtc).TotalSeconds;
+        var real = Time.RealtimeSinceStartup - _wallAnchorReal;
         return Math.Abs(wall - real) > ClockJumpSeconds;
     }
 

@@ -22,6 +22,11 @@ public sealed class CellItem : Component
     /// <summary>The cell's column, 0..8.</summary>
     public int cellRowY { get; private set; }
 
+    // The design's names swap the axes (cellColumnX holds the row); our own code reads these.
+    internal int Row => cellColumnX;
+
+    internal int Column => cellRowY;
+
     /// <summary>Row x 9 + column.</summary>
     public int cellIndex { get; private set; }
 
@@ -95,7 +100,7 @@ public sealed class CellItem : Component
     private bool IsGiven()
     {
         var origin = GameData.Instance.OriginGrid;
-        return origin is not null && origin[cellColumnX, cellRowY] != 0;
+        return origin is not null && origin[Row, Column] != 0;
     }
 
     /// <summary>The player taps the cell.</summary>
@@ -106,7 +111,7 @@ public sealed class CellItem : Component
         screen.HideMoreGameStrip();
         if (GameData.Instance.GameState != GameState.Playing) return;
         AudioManager.Instance?.PlayOneShot("touched");
-        screen.OnCellClick(cellColumnX, cellRowY);
+        screen.OnCellClick(Row, Column);
         if (currentNumber == 0)
         {
             select = true;

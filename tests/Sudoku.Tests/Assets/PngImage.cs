@@ -9,13 +9,13 @@ namespace Sudoku.Tests.Assets;
 /// </summary>
 internal sealed class PngImage
 {
-    private readonly byte[] rgba;
+    private readonly byte[] _rgba;
 
     private PngImage(int width, int height, byte[] rgba)
     {
         Width = width;
         Height = height;
-        this.rgba = rgba;
+        _rgba = rgba;
     }
 
     public int Width { get; }
@@ -27,11 +27,11 @@ internal sealed class PngImage
         get
         {
             int o = (y * Width + x) * 4;
-            return (rgba[o], rgba[o + 1], rgba[o + 2], rgba[o + 3]);
+            return (_rgba[o], _rgba[o + 1], _rgba[o + 2], _rgba[o + 3]);
         }
     }
 
-    public byte Alpha(int x, int y) => rgba[(y * Width + x) * 4 + 3];
+    public byte Alpha(int x, int y) => _rgba[(y * Width + x) * 4 + 3];
 
     public static PngImage Load(string path) => Decode(File.ReadAllBytes(path));
 

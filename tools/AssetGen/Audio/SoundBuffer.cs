@@ -5,22 +5,22 @@ public sealed class SoundBuffer
 {
     public const int SampleRate = 44100;
 
-    private readonly double[] s;
+    private readonly double[] _samples;
 
     public SoundBuffer(double seconds)
     {
         if (seconds <= 0) throw new ArgumentOutOfRangeException(nameof(seconds), "A sound has a positive length.");
-        s = new double[(int)Math.Round(seconds * SampleRate)];
+        _samples = new double[(int)Math.Round(seconds * SampleRate)];
     }
 
-    public int Length => s.Length;
+    public int Length => _samples.Length;
 
-    public double Seconds => s.Length / (double)SampleRate;
+    public double Seconds => _samples.Length / (double)SampleRate;
 
     public SoundBuffer Add(Tone t)
     {
         int start = (int)Math.Round(t.Start * SampleRate);
-        int count = Math.Min((int)Math.Round(t.Duration * SampleRate), s.Length - start);
+        int count = Math.Min((int)Math.Round(t.Duration * SampleRate), _samples.Length - start);
         double f0 = t.Frequency * Math.Pow(2, t.DetuneCents / 1200);
         double f1 = (double.IsNaN(t.EndFrequency) ? t.Frequency : t.EndFrequency) * Math.Pow(2, t.DetuneCents / 1200);
         double phase = 0;
@@ -34,7 +34,7 @@ public sealed class SoundBuffer
             phase -= Math.Floor(phase);
             double env = Envelope(time, t.Duration, t.Attack, t.Decay, t.Release);
             if (t.TremoloDepth > 0) env *= 1 - t.TremoloDepth * 0.5 * (1 - Math.Cos(2 * Math.PI * t.TremoloRate * time));
-            s[start + i] += t.Amplitude * env * Oscillate(t.Wave, phase);
+            _samples[start + i] += t.Amplitude * env * Oscillate(t.Wave, phase);
         }
         return this;
     }
@@ -45,7 +45,7 @@ public sealed class SoundBuffer
     {
         var rng = new DeterministicRandom(seed);
         int first = (int)Math.Round(start * SampleRate);
-        int count = Math.Min((int)Math.Round(duration * SampleRate), s.Length - first);
+        int count = Math.Min((int)Math.Round(duration * SampleRate), _samples.Length - first);
         double lp = lowPass > 0 ? OnePole(lowPass) : 1, hp = highPass > 0 ? OnePole(highPass) : 0;
         double low = 0, low2 = 0, hpState = 0;
         for (int i = 0; i < count; i++)
@@ -56,7 +56,7 @@ public sealed class SoundBuffer
             low2 += lp * (low - low2);
             hpState += hp * (low2 - hpState);
             double v = low2 - hpState;
-            s[first + i] += amplitude * Envelope(i / (double)SampleRate, duration, attack, decay, release) * v;
+            _samples[first + i] += amplitude * Envelope(i / (double)SampleRate, duration, attack, decay, release) * v;
         }
         return this;
     }
@@ -73,7 +73,7 @@ public sealed class SoundBuffer
         double mean = line.Average();
         for (int i = 0; i < period; i++) line[i] -= mean;
         int first = (int)Math.Round(start * SampleRate);
-        int count = Math.Min((int)Math.Round(duration * SampleRate), s.Length - first);
+        int count = Math.Min((int)Math.Round(duration * SampleRate), _samples.Length - first);
         // The loop filter sets the timbre: a three-tap smoother dulls the highs fast, the classic
         // two-sample average keeps them longer; brightness blends between the two.
         double b = Math.Clamp(brightness, 0, 1);
@@ -86,13 +86,13 @@ public sealed class SoundBuffer
             double bright = 0.5 * (line[idx] + line[next]);
             line[idx] = 0.996 * (b * bright + (1 - b) * soft);
             idx = next;
-            s[first + i] += amplitude * Envelope(i / (double)SampleRate, duration, 0.002, double.PositiveInfinity, 0.03) * v;
+            _samples[first + i] += amplitude * Envelope(i / (double)SampleRate, duration, 0.002, double.PositiveInfinity, 0.03) * v;
         }
         return this;
     }
 
     /// <summary>Peak in full-scale units, before encoding.</summary>
-    public double Peak => s.Length == 0 ? 0 : s.Max(Math.Abs);
+    public double Peak => _samples.Length == 0 ? 0 : _samples.Max(Math.Abs);
 
     /// <summary>
     /// Scales to the given loudness (<see cref="Loudness"/>), so every sound comes across about as loud
@@ -103,21 +103,21 @@ public sealed class SoundBuffer
     {
         double peak = Peak;
         if (peak <= 0) return Scaled(0);
-        double gain = Math.Pow(10, (loudnessDb - Loudness.Db(s, SampleRate)) / 20);
+        double gain = Math.Pow(10, (loudnessDb - Loudness.Db(_samples, SampleRate)) / 20);
         return Scaled(Math.Min(gain, Math.Pow(10, maxPeakDb / 20) / peak));
     }
 
     private short[] Scaled(double gain)
     {
-        var outS = new short[s.Length];
+        var outS = new short[_samples.Length];
         if (gain <= 0) return outS;
-        int fadeIn = Math.Min(s.Length / 4, (int)(0.0015 * SampleRate));
-        int fadeOut = Math.Min(s.Length / 4, (int)(0.008 * SampleRate));
-        for (int i = 0; i < s.Length; i++)
+        int fadeIn = Math.Min(_samples.Length / 4, (int)(0.0015 * SampleRate));
+        int fadeOut = Math.Min(_samples.Length / 4, (int)(0.008 * SampleRate));
+        for (int i = 0; i < _samples.Length; i++)
         {
-            double v = s[i] * gain;
+            double v = _samples[i] * gain;
             if (i < fadeIn) v *= RaisedCosine(i / (double)fadeIn);
-            int fromEnd = s.Length - 1 - i;
+            int fromEnd = _samples.Length - 1 - i;
             if (fromEnd < fadeOut) v *= RaisedCosine(fromEnd / (double)fadeOut);
             outS[i] = (short)Math.Clamp(Math.Round(v * 32767, MidpointRounding.ToEven), -32767, 32767);
         }

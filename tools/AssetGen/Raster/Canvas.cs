@@ -6,14 +6,14 @@ namespace AssetGen.Raster;
 /// </summary>
 public sealed class Canvas
 {
-    private readonly float[] px;
+    private readonly float[] _px;
 
     public Canvas(int width, int height)
     {
         if (width <= 0 || height <= 0) throw new ArgumentOutOfRangeException(nameof(width), "A canvas has a positive size.");
         Width = width;
         Height = height;
-        px = new float[width * height * 4];
+        _px = new float[width * height * 4];
     }
 
     public int Width { get; }
@@ -42,7 +42,7 @@ public sealed class Canvas
             {
                 float k = 1f - Math.Clamp(coverage(i + 0.5f, j + 0.5f), 0f, 1f);
                 int o = (j * Width + i) * 4;
-                px[o] *= k; px[o + 1] *= k; px[o + 2] *= k; px[o + 3] *= k;
+                _px[o] *= k; _px[o + 1] *= k; _px[o + 2] *= k; _px[o + 3] *= k;
             }
         return this;
     }
@@ -58,8 +58,8 @@ public sealed class Canvas
                 int tx = x + i, ty = y + j;
                 if (tx < 0 || ty < 0 || tx >= Width || ty >= Height) continue;
                 int s = (j * other.Width + i) * 4, d = (ty * Width + tx) * 4;
-                float k = 1f - other.px[s + 3];
-                for (int c = 0; c < 4; c++) px[d + c] = other.px[s + c] + px[d + c] * k;
+                float k = 1f - other._px[s + 3];
+                for (int c = 0; c < 4; c++) _px[d + c] = other._px[s + c] + _px[d + c] * k;
             }
         return this;
     }
@@ -68,8 +68,8 @@ public sealed class Canvas
     public Rgba Get(int x, int y)
     {
         int o = (y * Width + x) * 4;
-        float a = px[o + 3];
-        return a <= 0 ? Rgba.Transparent : new Rgba(px[o] / a, px[o + 1] / a, px[o + 2] / a, a);
+        float a = _px[o + 3];
+        return a <= 0 ? Rgba.Transparent : new Rgba(_px[o] / a, _px[o + 1] / a, _px[o + 2] / a, a);
     }
 
     /// <summary>
@@ -83,16 +83,16 @@ public sealed class Canvas
         var known = new bool[Width * Height];
         for (int p = 0; p < Width * Height; p++)
         {
-            float a = px[p * 4 + 3];
+            float a = _px[p * 4 + 3];
             if (ToByte(a) == 0) continue;
             known[p] = true;
-            for (int c = 0; c < 3; c++) rgb[p * 3 + c] = Math.Clamp(px[p * 4 + c] / a, 0f, 1f);
+            for (int c = 0; c < 3; c++) rgb[p * 3 + c] = Math.Clamp(_px[p * 4 + c] / a, 0f, 1f);
         }
         Bleed(rgb, known);
         for (int p = 0; p < Width * Height; p++)
         {
             for (int c = 0; c < 3; c++) outPx[p * 4 + c] = ToByte(rgb[p * 3 + c]);
-            outPx[p * 4 + 3] = ToByte(px[p * 4 + 3]);
+            outPx[p * 4 + 3] = ToByte(_px[p * 4 + 3]);
         }
         return outPx;
     }
@@ -128,10 +128,10 @@ public sealed class Canvas
                 var c = paint.At(x, y);
                 float a = c.A * cov, k = 1f - a;
                 int o = (j * Width + i) * 4;
-                px[o] = c.R * a + px[o] * k;
-                px[o + 1] = c.G * a + px[o + 1] * k;
-                px[o + 2] = c.B * a + px[o + 2] * k;
-                px[o + 3] = a + px[o + 3] * k;
+                _px[o] = c.R * a + _px[o] * k;
+                _px[o + 1] = c.G * a + _px[o + 1] * k;
+                _px[o + 2] = c.B * a + _px[o + 2] * k;
+                _px[o + 3] = a + _px[o + 3] * k;
             }
     }
 

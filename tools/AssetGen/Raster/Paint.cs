@@ -21,9 +21,9 @@ public abstract class Paint
 
     private sealed class LinearGradient(float x0, float y0, Rgba c0, float x1, float y1, Rgba c1) : Paint
     {
-        private readonly float dx = x1 - x0, dy = y1 - y0, len2 = MathF.Max((x1 - x0) * (x1 - x0) + (y1 - y0) * (y1 - y0), 1e-6f);
+        private readonly float _dx = x1 - x0, _dy = y1 - y0, _len2 = MathF.Max((x1 - x0) * (x1 - x0) + (y1 - y0) * (y1 - y0), 1e-6f);
 
-        public override Rgba At(float x, float y) => c0.Lerp(c1, ((x - x0) * dx + (y - y0) * dy) / len2);
+        public override Rgba At(float x, float y) => c0.Lerp(c1, ((x - x0) * _dx + (y - y0) * _dy) / _len2);
     }
 
     private sealed class RadialGradient(float cx, float cy, float r, Rgba inner, Rgba outer) : Paint

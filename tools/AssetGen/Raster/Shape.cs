@@ -8,10 +8,10 @@ namespace AssetGen.Raster;
 /// </summary>
 public sealed class Shape(Func<float, float, float> distance, Bounds? bounds = null)
 {
-    private readonly Func<float, float, float> distance = distance;
+    private readonly Func<float, float, float> _distance = distance;
 
     /// <summary>Signed distance from (x, y) to the shape's edge.</summary>
-    public float Distance(float x, float y) => distance(x, y);
+    public float Distance(float x, float y) => _distance(x, y);
 
     /// <summary>A box the inside lies within, or null when unknown; painting skips pixels outside it.</summary>
     public Bounds? Bounds { get; } = bounds;
