@@ -82,8 +82,8 @@ internal sealed partial class X11ExposeWatch : IDisposable
 
     private static bool HasPid(IntPtr display, IntPtr window, IntPtr pidAtom, ulong pid)
     {
-        const long cardinal = 6; // XA_CARDINAL
-        if (XGetWindowProperty(display, window, pidAtom, 0, 1, false, (IntPtr)cardinal, out _, out var format, out var items, out _, out var data) != 0)
+        var cardinal = new IntPtr(6); // XA_CARDINAL
+        if (XGetWindowProperty(display, window, pidAtom, 0, 1, false, cardinal, out _, out var format, out var items, out _, out var data) != 0)
             return false;
         try
         {
