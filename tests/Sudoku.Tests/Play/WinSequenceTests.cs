@@ -154,13 +154,12 @@ public class WinSequenceTests
         var next = PlayFixture.EmptyCells().First();
         f.Fill(next);
         Assert.Equal(PlayFixture.Solution(next), PlayFixture.Board(next));
-        Assert.Equal(game.ScoreBase * PlayFixture.Solution(next), game.Score - Bonuses(f, next));
+        Assert.Equal(game.ScoreBase * PlayFixture.Solution(next), game.Score - Bonuses(next));
     }
 
     // Bonuses the fill of a cell may have paid for a completed row, column or box.
-    private static int Bonuses(PlayFixture f, int cell)
+    private static int Bonuses(int cell)
     {
-        _ = f;
         var grid = PlayFixture.Game.CurrentGrid!;
         int r = cell / 9, c = cell % 9, br = r / 3 * 3, bc = c / 3 * 3;
         var n = 0;
