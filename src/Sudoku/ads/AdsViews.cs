@@ -11,7 +11,7 @@ public static class AdsViews
     public const int VideoOrder = 70;
 
     /// <summary>Registers the templates.</summary>
-    public static void Register() => Templates.Register(RewardedVideoPanel.TemplatePath, BuildVideo);
+    public static void Register() => Panels.Register<RewardedVideoPanel>(RewardedVideoPanel.TemplatePath, BuildVideo);
 
     private static Element BuildVideo()
     {

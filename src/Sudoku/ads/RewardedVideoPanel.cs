@@ -11,7 +11,7 @@ namespace Sudoku.Ads;
 /// The house provider's rewarded video: one of our games on the full screen for a few seconds of real
 /// time, then a close button. Closing after the countdown completes the video; the back key before it skips it.
 /// </summary>
-public sealed class RewardedVideoPanel : BasePopUpPanel
+public sealed class RewardedVideoPanel : PopUpPanel<RewardedVideoPanel>
 {
     /// <summary>Template path.</summary>
     public const string TemplatePath = "Prefabs/RewardedVideoPanel";
@@ -19,22 +19,12 @@ public sealed class RewardedVideoPanel : BasePopUpPanel
     /// <summary>Referrer suffix of store links opened from a video.</summary>
     public const string Utm = "_RewardVideo";
 
-    private static RewardedVideoPanel? _instance;
-
     private Action<AdFinishState>? _finished;
     private HouseAd? _ad;
     private float _remaining;
     private float _length;
     private bool _resumeClock;
     private int _shownSeconds = -1;
-
-    static RewardedVideoPanel()
-    {
-        EngineReset.Register<RewardedVideoPanel>(() => _instance = null);
-    }
-
-    /// <summary>The video showing now, or null.</summary>
-    public static RewardedVideoPanel? Instance => _instance is { IsDestroyed: false } ? _instance : null;
 
     public Text? CountdownText { get; set; }
     public Image? Progress { get; set; }
@@ -50,9 +40,6 @@ public sealed class RewardedVideoPanel : BasePopUpPanel
 
     /// <summary>Seconds left before the video may be closed with its reward.</summary>
     public float Remaining => _remaining;
-
-    /// <inheritdoc />
-    protected override void Awake() => _instance = this;
 
     /// <summary>Shows a creative; <paramref name="finished"/> hears once how the video ended.</summary>
     public void Show(HouseAd ad, Action<AdFinishState> finished)
@@ -145,6 +132,6 @@ public sealed class RewardedVideoPanel : BasePopUpPanel
     {
         // Taken away by anything but its own close, the video ends unwatched.
         Finish(AdFinishState.Skipped, destroy: false);
-        if (_instance == this) _instance = null;
+        base.OnDestroy();
     }
 }

@@ -13,7 +13,7 @@ namespace Sudoku.Daily;
 /// The Daily Challenge calendar: one month of days (this month or the one before), the chosen day with its
 /// play button, and the month's progress towards its cups. Today always comes from the trusted clock.
 /// </summary>
-public sealed class DailyChallengePanel : BasePopUpPanel, IDailyCalendar
+public sealed class DailyChallengePanel : PopUpPanel<DailyChallengePanel>, IDailyCalendar
 {
     /// <summary>Template path.</summary>
     public const string TemplatePath = "Prefabs/DailyChallengePanel";
@@ -34,19 +34,9 @@ public sealed class DailyChallengePanel : BasePopUpPanel, IDailyCalendar
 
     public static readonly Vector3 LongScreenMonthBar = new(0, -95, 0);
 
-    private static DailyChallengePanel? _instance;
-
     private Vector3 _firstPos;
     private DateTime _chooseTime;
     private int totalDayInMonth;
-
-    static DailyChallengePanel()
-    {
-        EngineReset.Register<DailyChallengePanel>(() => _instance = null);
-    }
-
-    /// <summary>The calendar in use, or null.</summary>
-    public static DailyChallengePanel? Instance => _instance is { IsDestroyed: false } ? _instance : null;
 
     public Element? TopTransform { get; set; }
 
@@ -111,7 +101,7 @@ public sealed class DailyChallengePanel : BasePopUpPanel, IDailyCalendar
     {
         // A calendar made after a win replaces the hidden one, so only one is ever kept.
         var previous = Instance;
-        _instance = this;
+        base.Awake();
         if (previous is not null && previous != this) previous.DestroySelf();
     }
 
@@ -119,7 +109,7 @@ public sealed class DailyChallengePanel : BasePopUpPanel, IDailyCalendar
     protected override void OnDestroy()
     {
         UnRegisterBackKey();
-        if (_instance == this) _instance = null;
+        base.OnDestroy();
     }
 
     /// <summary>Shows this month, on today.</summary>
@@ -295,7 +285,7 @@ public sealed class DailyChallengePanel : BasePopUpPanel, IDailyCalendar
                 OnStartDailyChallengeGame();
                 break;
             case 6:
-                var year = YearPanel.Instance ?? OpenPanel(YearPanelPath)?.GetComponent<YearPanel>();
+                var year = YearPanel.Instance ?? Panels.Open<YearPanel>();
                 year?.Show();
                 break;
         }

@@ -1,4 +1,5 @@
 using Sudoku.Engine;
+using Sudoku.Shell;
 
 namespace Sudoku.Daily;
 
@@ -8,7 +9,7 @@ public static class DailyViews
     /// <summary>Registers the calendar and the year view.</summary>
     public static void Register()
     {
-        Templates.Register(DailyChallengePanel.TemplatePath, DailyChallengePanelView.Build);
-        Templates.Register(DailyChallengePanel.YearPanelPath, YearPanelView.Build);
+        Panels.Register<DailyChallengePanel>(DailyChallengePanel.TemplatePath, DailyChallengePanelView.Build);
+        Panels.Register<YearPanel>(DailyChallengePanel.YearPanelPath, YearPanelView.Build);
     }
 }

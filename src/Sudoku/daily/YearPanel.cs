@@ -8,7 +8,7 @@ using Sudoku.State;
 namespace Sudoku.Daily;
 
 /// <summary>The months of the current year with their cups, newest first, and the days each still needs.</summary>
-public sealed class YearPanel : BasePopUpPanel
+public sealed class YearPanel : PopUpPanel<YearPanel>
 {
     /// <summary>Grid step between months in a row.</summary>
     public const float ColumnStep = 209.5f;
@@ -16,18 +16,8 @@ public sealed class YearPanel : BasePopUpPanel
     /// <summary>Grid step between rows of months.</summary>
     public const float RowStep = -190f;
 
-    private static YearPanel? _instance;
-
     private Vector3 firstPos;
     private bool _laidOut;
-
-    static YearPanel()
-    {
-        EngineReset.Register<YearPanel>(() => _instance = null);
-    }
-
-    /// <summary>The open year view, or null.</summary>
-    public static YearPanel? Instance => _instance is { IsDestroyed: false } ? _instance : null;
 
     /// <summary>Cup of the month in the detail area.</summary>
     public Image? CurrentCup { get; set; }
@@ -46,13 +36,10 @@ public sealed class YearPanel : BasePopUpPanel
     public Element? TopRectTransform { get; set; }
 
     /// <inheritdoc />
-    protected override void Awake() => _instance = this;
-
-    /// <inheritdoc />
     protected override void OnDestroy()
     {
         UnRegisterBackKey();
-        if (_instance == this) _instance = null;
+        base.OnDestroy();
     }
 
     /// <summary>Lays the months of the year so far out newest first, fills every month and opens this one.</summary>

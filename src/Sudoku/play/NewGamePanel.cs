@@ -9,7 +9,7 @@ using Sudoku.State;
 namespace Sudoku.Play;
 
 /// <summary>The sheet that slides up for a new game: four levels, a replay of this puzzle and, every other time, a promoted game.</summary>
-public sealed class NewGamePanel : BasePopUpPanel
+public sealed class NewGamePanel : PopUpPanel<NewGamePanel>
 {
     /// <summary>Template path.</summary>
     public const string TemplatePath = "Prefabs/NewGamePanel";
@@ -21,16 +21,6 @@ public sealed class NewGamePanel : BasePopUpPanel
     public const float HiddenY = -412f;
 
     private const float SlideSeconds = 0.5f;
-
-    private static NewGamePanel? _instance;
-
-    static NewGamePanel()
-    {
-        EngineReset.Register<NewGamePanel>(() => _instance = null);
-    }
-
-    /// <summary>The panel, once created.</summary>
-    public static NewGamePanel? Instance => _instance is { IsDestroyed: false } ? _instance : null;
 
     private MoreGameItem? _moreGameItem;
 
@@ -51,15 +41,6 @@ public sealed class NewGamePanel : BasePopUpPanel
 
     /// <summary>The sheet is closing or closed.</summary>
     public bool IsHidden => hide;
-
-    /// <inheritdoc />
-    protected override void Awake() => _instance = this;
-
-    /// <inheritdoc />
-    protected override void OnDestroy()
-    {
-        if (_instance == this) _instance = null;
-    }
 
     /// <inheritdoc />
     public override void Show()

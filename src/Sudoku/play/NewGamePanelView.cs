@@ -11,7 +11,7 @@ public static class NewGamePanelView
     private const float SheetHeight = -2 * NewGamePanel.HiddenY;
 
     /// <summary>Registers the template.</summary>
-    public static void Register() => Templates.Register(NewGamePanel.TemplatePath, Build);
+    public static void Register() => Panels.Register<NewGamePanel>(NewGamePanel.TemplatePath, Build);
 
     private static Element Build()
     {

@@ -42,7 +42,7 @@ public sealed partial class PlayScreen
     {
         if (RefuseWhileWinPending("New game")) return;
         _board++;
-        var loading = LoadingPanel.Instance ?? BasePopUpPanel.OpenPanel(LoadingPanel.TemplatePath)?.GetComponent<LoadingPanel>();
+        var loading = LoadingPanel.Instance ?? Panels.Open<LoadingPanel>();
         loading?.StartLoading();
         var game = GameData.Instance;
         game.Intial();
@@ -55,7 +55,7 @@ public sealed partial class PlayScreen
     {
         if (RefuseWhileWinPending("Daily game")) return;
         _board++;
-        var loading = LoadingPanel.Instance ?? BasePopUpPanel.OpenPanel(LoadingPanel.TemplatePath)?.GetComponent<LoadingPanel>();
+        var loading = LoadingPanel.Instance ?? Panels.Open<LoadingPanel>();
         var game = GameData.Instance;
         game.GridLevel = (GridLevel)RandomSource.Range(0, 4);
         loading?.StartLoading();
@@ -270,7 +270,7 @@ public sealed partial class PlayScreen
     public void ShowRecommandAd()
     {
         if (MoreGameManager.Instance?.GetRandomMoreGameItem(1, false) is not { } item) return;
-        BasePopUpPanel.OpenPanel(FullAdPanelPath)?.GetComponent<FullAdPanel>()?.Show(item);
+        Panels.Open<FullAdPanel>()?.Show(item);
     }
 
     private static void SetText(Text? text, string value)

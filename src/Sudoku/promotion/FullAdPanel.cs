@@ -4,7 +4,7 @@ using Sudoku.Shell;
 namespace Sudoku.Promotion;
 
 /// <summary>The recommendation pop-up: one promoted game on a full card, its banner leading to the store.</summary>
-public sealed class FullAdPanel : BasePopUpPanel
+public sealed class FullAdPanel : PopUpPanel<FullAdPanel>
 {
     /// <summary>Template path.</summary>
     public const string TemplatePath = "Prefabs/FullAdPanel";
@@ -12,17 +12,7 @@ public sealed class FullAdPanel : BasePopUpPanel
     /// <summary>Referrer suffix of store links opened from here.</summary>
     public const string Utm = "_FullAdPanel";
 
-    private static FullAdPanel? _instance;
-
     private MoreGameItem? _moreGameItem;
-
-    static FullAdPanel()
-    {
-        EngineReset.Register<FullAdPanel>(() => _instance = null);
-    }
-
-    /// <summary>The pop-up, while it exists.</summary>
-    public static FullAdPanel? Instance => _instance is { IsDestroyed: false } ? _instance : null;
 
     /// <summary>The game shown.</summary>
     public MoreGameItem? Item => _moreGameItem;
@@ -37,13 +27,10 @@ public sealed class FullAdPanel : BasePopUpPanel
     public Text? DescText { get; set; }
 
     /// <inheritdoc />
-    protected override void Awake() => _instance = this;
-
-    /// <inheritdoc />
     protected override void OnDestroy()
     {
         UnRegisterBackKey();
-        if (_instance == this) _instance = null;
+        base.OnDestroy();
     }
 
     /// <summary>Shows a game; a downloaded game without its banner closes the pop-up unseen.</summary>

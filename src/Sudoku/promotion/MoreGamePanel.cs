@@ -5,7 +5,7 @@ using Sudoku.Shell;
 namespace Sudoku.Promotion;
 
 /// <summary>The scrolling list of every promoted game, opened from the settings panel.</summary>
-public sealed class MoreGamePanel : BasePopUpPanel
+public sealed class MoreGamePanel : PopUpPanel<MoreGamePanel>
 {
     /// <summary>Template path.</summary>
     public const string TemplatePath = "Prefabs/MoreGamePanel";
@@ -43,7 +43,11 @@ public sealed class MoreGamePanel : BasePopUpPanel
     protected override void Start() => Show();
 
     /// <inheritdoc />
-    protected override void OnDestroy() => BackKeyManager.Instance?.UnRegister(BackKey);
+    protected override void OnDestroy()
+    {
+        BackKeyManager.Instance?.UnRegister(BackKey);
+        base.OnDestroy();
+    }
 
     /// <inheritdoc />
     public override void Show()

@@ -5,7 +5,7 @@ using Sudoku.Shell;
 namespace Sudoku.Promotion;
 
 /// <summary>The strip of promoted games' icons that slides up over the play screen from its more-games button.</summary>
-public sealed class MoreGamePanel1 : BasePopUpPanel
+public sealed class MoreGamePanel1 : PopUpPanel<MoreGamePanel1>
 {
     /// <summary>Template path.</summary>
     public const string TemplatePath = "Prefabs/MoreGamePanel1";
@@ -25,16 +25,7 @@ public sealed class MoreGamePanel1 : BasePopUpPanel
 
     private const float SlideSeconds = 0.5f;
 
-    private static MoreGamePanel1? _instance;
     private bool _closing;
-
-    static MoreGamePanel1()
-    {
-        EngineReset.Register<MoreGamePanel1>(() => _instance = null);
-    }
-
-    /// <summary>The strip, while it exists.</summary>
-    public static MoreGamePanel1? Instance => _instance is { IsDestroyed: false } ? _instance : null;
 
     /// <summary>The visible window of the strip.</summary>
     public Element? MaskRectTransform { get; set; }
@@ -55,13 +46,10 @@ public sealed class MoreGamePanel1 : BasePopUpPanel
     public List<Button> Buttons { get; } = new();
 
     /// <inheritdoc />
-    protected override void Awake() => _instance = this;
-
-    /// <inheritdoc />
     protected override void OnDestroy()
     {
         if (show && !_closing) UnRegisterBackKey();
-        if (_instance == this) _instance = null;
+        base.OnDestroy();
     }
 
     /// <inheritdoc />

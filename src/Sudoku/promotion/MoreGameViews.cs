@@ -13,9 +13,9 @@ public static class MoreGameViews
     /// <summary>Registers the templates.</summary>
     public static void Register()
     {
-        Templates.Register(MoreGamePanel.TemplatePath, BuildList);
-        Templates.Register(MoreGamePanel1.TemplatePath, BuildStrip);
-        Templates.Register(FullAdPanel.TemplatePath, BuildFullAd);
+        Panels.Register<MoreGamePanel>(MoreGamePanel.TemplatePath, BuildList);
+        Panels.Register<MoreGamePanel1>(MoreGamePanel1.TemplatePath, BuildStrip);
+        Panels.Register<FullAdPanel>(FullAdPanel.TemplatePath, BuildFullAd);
     }
 
     private static Element BuildList()

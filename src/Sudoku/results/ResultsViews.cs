@@ -1,4 +1,5 @@
 using Sudoku.Engine;
+using Sudoku.Shell;
 
 namespace Sudoku.Results;
 
@@ -8,8 +9,8 @@ public static class ResultsViews
     /// <summary>Registers the win screen, its firework and the statistics screen.</summary>
     public static void Register()
     {
-        Templates.Register(WinPanel.TemplatePath, WinPanelView.Build);
+        Panels.Register<WinPanel>(WinPanel.TemplatePath, WinPanelView.Build);
         Templates.Register(WinPanel.FireworkPath, FireworkView.Build);
-        Templates.Register(StatisticsPanel.TemplatePath, StatisticsPanelView.Build);
+        Panels.Register<StatisticsPanel>(StatisticsPanel.TemplatePath, StatisticsPanelView.Build);
     }
 }

@@ -7,7 +7,7 @@ using Sudoku.State;
 namespace Sudoku.Results;
 
 /// <summary>Best score, best time, finished and cleared games per level, with a confirmed reset.</summary>
-public sealed class StatisticsPanel : BasePopUpPanel
+public sealed class StatisticsPanel : PopUpPanel<StatisticsPanel>
 {
     /// <summary>Template path.</summary>
     public const string TemplatePath = "Prefabs/StatisticsPanel";
@@ -28,7 +28,11 @@ public sealed class StatisticsPanel : BasePopUpPanel
     public List<Text> PrefectGameTextList { get; set; } = new();
 
     /// <inheritdoc />
-    protected override void Awake() => Show();
+    protected override void Awake()
+    {
+        base.Awake();
+        Show();
+    }
 
     /// <inheritdoc />
     public override void Show()

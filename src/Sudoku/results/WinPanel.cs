@@ -13,7 +13,7 @@ namespace Sudoku.Results;
 /// The screen after a full board: it writes the game into the statistics (and a daily win into the day
 /// and month records) once, before its first frame, then shows the result and leads on.
 /// </summary>
-public sealed class WinPanel : BasePopUpPanel
+public sealed class WinPanel : PopUpPanel<WinPanel>
 {
     /// <summary>Template path.</summary>
     public const string TemplatePath = "Prefabs/WinPanel";
@@ -32,16 +32,6 @@ public sealed class WinPanel : BasePopUpPanel
 
     /// <summary>Score and time of a failed game.</summary>
     public static readonly Color FailedColor = new(1, 0, 0, 1);
-
-    private static WinPanel? _instance;
-
-    static WinPanel()
-    {
-        EngineReset.Register<WinPanel>(() => _instance = null);
-    }
-
-    /// <summary>The win screen now open, or null.</summary>
-    public static WinPanel? Instance => _instance is { IsDestroyed: false } ? _instance : null;
 
     /// <summary>The panel body; slides away during the daily hand-over.</summary>
     public Element? PanelGo { get; set; }
@@ -113,7 +103,7 @@ public sealed class WinPanel : BasePopUpPanel
     /// <inheritdoc />
     protected override void Awake()
     {
-        _instance = this;
+        base.Awake();
         // Here, not at the first update: the frame the panel is made in is drawn before that, and would
         // show the template's placeholder texts.
         RecordWin();
@@ -123,7 +113,7 @@ public sealed class WinPanel : BasePopUpPanel
     protected override void OnDestroy()
     {
         UnRegisterBackKey();
-        if (_instance == this) _instance = null;
+        base.OnDestroy();
     }
 
     private void RecordWin()

@@ -6,17 +6,10 @@ using Sudoku.State;
 namespace Sudoku.Shell;
 
 /// <summary>A message with one button; hidden, not destroyed, so it is reused.</summary>
-public sealed class AlertPanel : BasePopUpPanel
+public sealed class AlertPanel : PopUpPanel<AlertPanel>
 {
     /// <summary>Template path.</summary>
     public const string TemplatePath = "Prefabs/AlertPanel";
-
-    private static AlertPanel? _instance;
-
-    static AlertPanel()
-    {
-        EngineReset.Register<AlertPanel>(() => _instance = null);
-    }
 
     /// <summary>The message.</summary>
     public Text? TitleText { get; set; }
@@ -25,15 +18,7 @@ public sealed class AlertPanel : BasePopUpPanel
     public bool needTimeTry { get; private set; }
 
     /// <summary>The live alert, created from its template when there is none (null when that fails).</summary>
-    public static AlertPanel? Instance
-    {
-        get
-        {
-            if (_instance is { IsDestroyed: false }) return _instance;
-            _instance = OpenPanel(TemplatePath)?.GetComponent<AlertPanel>();
-            return _instance;
-        }
-    }
+    public static new AlertPanel? Instance => Live ?? Remember(Panels.Open<AlertPanel>());
 
     /// <summary>Shows the text of an alert status.</summary>
     public void Show(AlertStatus status)

@@ -7,7 +7,7 @@ using Sudoku.State;
 namespace Sudoku.Shell;
 
 /// <summary>A side sheet with the rules, the keys and the level of the game on the board.</summary>
-public sealed class GuidePanel : BasePopUpPanel
+public sealed class GuidePanel : PopUpPanel<GuidePanel>
 {
     /// <summary>Template path.</summary>
     public const string TemplatePath = "Prefabs/GuidePanel";
@@ -20,16 +20,6 @@ public sealed class GuidePanel : BasePopUpPanel
 
     private const float SlideSeconds = 0.5f;
 
-    private static GuidePanel? _instance;
-
-    static GuidePanel()
-    {
-        EngineReset.Register<GuidePanel>(() => _instance = null);
-    }
-
-    /// <summary>The panel, once created.</summary>
-    public static GuidePanel? Instance => _instance is { IsDestroyed: false } ? _instance : null;
-
     /// <summary>The level line.</summary>
     public Text? GameStatusText { get; set; }
 
@@ -38,15 +28,6 @@ public sealed class GuidePanel : BasePopUpPanel
 
     /// <summary>The veil over the board; a tap on it closes the guide.</summary>
     public Image? UIMask { get; set; }
-
-    /// <inheritdoc />
-    protected override void Awake() => _instance = this;
-
-    /// <inheritdoc />
-    protected override void OnDestroy()
-    {
-        if (_instance == this) _instance = null;
-    }
 
     /// <inheritdoc />
     public override void Show()

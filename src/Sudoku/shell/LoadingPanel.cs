@@ -4,30 +4,13 @@ using Sudoku.Engine;
 namespace Sudoku.Shell;
 
 /// <summary>A spinning indicator that also swallows the back key while a game is being dealt.</summary>
-public sealed class LoadingPanel : BasePopUpPanel
+public sealed class LoadingPanel : PopUpPanel<LoadingPanel>
 {
     /// <summary>Template path.</summary>
     public const string TemplatePath = "Prefabs/LoadingPanel";
 
-    static LoadingPanel()
-    {
-        EngineReset.Register<LoadingPanel>(() => Instance = null);
-    }
-
-    /// <summary>The live indicator, set when it is created.</summary>
-    public static LoadingPanel? Instance
-    {
-        get => _instance is { IsDestroyed: false } ? _instance : null;
-        private set => _instance = value;
-    }
-
-    private static LoadingPanel? _instance;
-
     /// <summary>The element that spins.</summary>
     public Element? LoadingTranform { get; set; }
-
-    /// <inheritdoc />
-    protected override void Awake() => Instance = this;
 
     /// <summary>Starts the endless spin on real time and takes the back key.</summary>
     public void StartLoading()

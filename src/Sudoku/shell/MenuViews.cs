@@ -8,10 +8,10 @@ public static class MenuViews
     /// <summary>Registers the templates.</summary>
     public static void Register()
     {
-        Templates.Register(SettingPanel.TemplatePath, SettingPanelView.Build);
-        Templates.Register(GuidePanel.TemplatePath, GuidePanelView.Build);
-        Templates.Register(QuitPanel.TemplatePath, QuitPanelView.Build);
-        Templates.Register(RateUsPanel.TemplatePath, RateUsPanelView.Build);
-        Templates.Register(PrivacyPolicyPanel.TemplatePath, PrivacyPolicyPanelView.Build);
+        Panels.Register<SettingPanel>(SettingPanel.TemplatePath, SettingPanelView.Build);
+        Panels.Register<GuidePanel>(GuidePanel.TemplatePath, GuidePanelView.Build);
+        Panels.Register<QuitPanel>(QuitPanel.TemplatePath, QuitPanelView.Build);
+        Panels.Register<RateUsPanel>(RateUsPanel.TemplatePath, RateUsPanelView.Build);
+        Panels.Register<PrivacyPolicyPanel>(PrivacyPolicyPanel.TemplatePath, PrivacyPolicyPanelView.Build);
     }
 }

@@ -3,7 +3,7 @@ using Sudoku.Engine;
 namespace Sudoku.Shell;
 
 /// <summary>Shows the privacy policy; any of its buttons closes it.</summary>
-public sealed class PrivacyPolicyPanel : BasePopUpPanel
+public sealed class PrivacyPolicyPanel : PopUpPanel<PrivacyPolicyPanel>
 {
     /// <summary>Template path.</summary>
     public const string TemplatePath = "Prefabs/PrivacyPolicyPanel";
@@ -12,7 +12,11 @@ public sealed class PrivacyPolicyPanel : BasePopUpPanel
     protected override void Start() => RegisterBackKey();
 
     /// <inheritdoc />
-    protected override void OnDestroy() => UnRegisterBackKey();
+    protected override void OnDestroy()
+    {
+        UnRegisterBackKey();
+        base.OnDestroy();
+    }
 
     /// <summary>Every index closes the panel.</summary>
     public void OnClick(int index)

@@ -8,7 +8,7 @@ using Sudoku.Promotion;
 namespace Sudoku.Shell;
 
 /// <summary>Asks whether to leave, with a native ad or, when none is loaded, one of our other games.</summary>
-public sealed class QuitPanel : BasePopUpPanel
+public sealed class QuitPanel : PopUpPanel<QuitPanel>
 {
     /// <summary>Template path.</summary>
     public const string TemplatePath = "Prefabs/QuitPanel";
@@ -20,16 +20,6 @@ public sealed class QuitPanel : BasePopUpPanel
     public const float AwayY = -1000f;
 
     private const float SlideSeconds = 0.6f;
-
-    private static QuitPanel? _instance;
-
-    static QuitPanel()
-    {
-        EngineReset.Register<QuitPanel>(() => _instance = null);
-    }
-
-    /// <summary>The panel, once created.</summary>
-    public static QuitPanel? Instance => _instance is { IsDestroyed: false } ? _instance : null;
 
     /// <summary>The native-ad view of the advertising box; taken from the panel itself when the template leaves it empty.</summary>
     public NativeAdItem? NativeItem { get; set; }
@@ -61,7 +51,7 @@ public sealed class QuitPanel : BasePopUpPanel
     /// <inheritdoc />
     protected override void Awake()
     {
-        _instance = this;
+        base.Awake();
         NativeItem ??= GetComponentInChildren<NativeAdItem>(includeInactive: true);
     }
 
@@ -69,7 +59,7 @@ public sealed class QuitPanel : BasePopUpPanel
     protected override void OnDestroy()
     {
         UnRegisterBackKey();
-        if (_instance == this) _instance = null;
+        base.OnDestroy();
     }
 
     /// <inheritdoc />

@@ -5,7 +5,7 @@ using Sudoku.State;
 namespace Sudoku.Shell;
 
 /// <summary>Asks for a store rating: rate, send feedback instead, or later.</summary>
-public sealed class RateUsPanel : BasePopUpPanel
+public sealed class RateUsPanel : PopUpPanel<RateUsPanel>
 {
     /// <summary>Template path.</summary>
     public const string TemplatePath = "Prefabs/RateUsPanel";
@@ -36,7 +36,11 @@ public sealed class RateUsPanel : BasePopUpPanel
     }
 
     /// <inheritdoc />
-    protected override void OnDestroy() => UnRegisterBackKey();
+    protected override void OnDestroy()
+    {
+        UnRegisterBackKey();
+        base.OnDestroy();
+    }
 
     /// <inheritdoc />
     public override void Show()

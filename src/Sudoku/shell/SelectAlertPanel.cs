@@ -4,17 +4,10 @@ using Sudoku.Engine;
 namespace Sudoku.Shell;
 
 /// <summary>A yes/no question with a callback.</summary>
-public sealed class SelectAlertPanel : BasePopUpPanel
+public sealed class SelectAlertPanel : PopUpPanel<SelectAlertPanel>
 {
     /// <summary>Template path.</summary>
     public const string TemplatePath = "Prefabs/SelectAlertPanel";
-
-    private static SelectAlertPanel? _instance;
-
-    static SelectAlertPanel()
-    {
-        EngineReset.Register<SelectAlertPanel>(() => _instance = null);
-    }
 
     /// <summary>The box that scales in.</summary>
     public Element? PanelTransform { get; set; }
@@ -26,15 +19,7 @@ public sealed class SelectAlertPanel : BasePopUpPanel
     public Action<bool>? CallBack { get; private set; }
 
     /// <summary>The live question panel, created from its template when there is none.</summary>
-    public static SelectAlertPanel? Instance
-    {
-        get
-        {
-            if (_instance is { IsDestroyed: false }) return _instance;
-            _instance = OpenPanel(TemplatePath)?.GetComponent<SelectAlertPanel>();
-            return _instance;
-        }
-    }
+    public static new SelectAlertPanel? Instance => Live ?? Remember(Panels.Open<SelectAlertPanel>());
 
     /// <summary>Asks the question; the answer goes to the callback.</summary>
     public void Show(string text, Action<bool>? callback)

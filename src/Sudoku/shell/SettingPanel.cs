@@ -5,7 +5,7 @@ using Sudoku.State;
 namespace Sudoku.Shell;
 
 /// <summary>The six play and sound switches, with links to statistics, the privacy policy, more games and the support e-mail.</summary>
-public sealed class SettingPanel : BasePopUpPanel
+public sealed class SettingPanel : PopUpPanel<SettingPanel>
 {
     /// <summary>Template path.</summary>
     public const string TemplatePath = "Prefabs/SettingPanel";
@@ -16,30 +16,11 @@ public sealed class SettingPanel : BasePopUpPanel
     /// <summary>Sprite set of the switch pictures.</summary>
     public const string SpriteSet = "Setting";
 
-    private static SettingPanel? _instance;
-
-    static SettingPanel()
-    {
-        EngineReset.Register<SettingPanel>(() => _instance = null);
-    }
-
-    /// <summary>The open panel, or null.</summary>
-    public static SettingPanel? Instance => _instance is { IsDestroyed: false } ? _instance : null;
-
     /// <summary>The switch pictures; element k shows the switch of button index k + 2.</summary>
     public List<Image> ButtonList { get; set; } = new();
 
     /// <inheritdoc />
-    protected override void Awake() => _instance = this;
-
-    /// <inheritdoc />
     protected override void Start() => Show();
-
-    /// <inheritdoc />
-    protected override void OnDestroy()
-    {
-        if (_instance == this) _instance = null;
-    }
 
     /// <inheritdoc />
     public override void Show()
@@ -81,10 +62,10 @@ public sealed class SettingPanel : BasePopUpPanel
                 OpenPanel(MoreGamePanelPath);
                 break;
             case 13:
-                OpenPanel(PrivacyPolicyPanel.TemplatePath);
+                Panels.Open<PrivacyPolicyPanel>();
                 break;
             case 14:
-                OpenPanel(Results.StatisticsPanel.TemplatePath);
+                Panels.Open<Results.StatisticsPanel>();
                 break;
             case 15:
                 AppGameRoot.SendEmail();

@@ -14,9 +14,9 @@ public static class ShellViews
     /// <summary>Registers the templates.</summary>
     public static void Register()
     {
-        Templates.Register(AlertPanel.TemplatePath, BuildAlert);
-        Templates.Register(SelectAlertPanel.TemplatePath, BuildSelectAlert);
-        Templates.Register(LoadingPanel.TemplatePath, BuildLoading);
+        Panels.Register<AlertPanel>(AlertPanel.TemplatePath, BuildAlert);
+        Panels.Register<SelectAlertPanel>(SelectAlertPanel.TemplatePath, BuildSelectAlert);
+        Panels.Register<LoadingPanel>(LoadingPanel.TemplatePath, BuildLoading);
     }
 
     private static Element BuildAlert()

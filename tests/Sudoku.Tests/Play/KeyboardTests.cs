@@ -103,7 +103,7 @@ public class KeyboardTests
         f.Settle();
 
         var selected = f.Screen.SelectCell;
-        var alert = BasePopUpPanel.OpenPanel(AlertPanel.TemplatePath)!.GetComponent<AlertPanel>()!;
+        var alert = Panels.Open<AlertPanel>()!;
         alert.Show("x");
         f.Host.PressKey(Key.Down);
         f.Host.PressKey(Key.N);
@@ -142,7 +142,7 @@ public class KeyboardTests
         using var f = new PlayFixture();
         f.Deal(GridLevel.Easy, TopRows);
         f.TapCell(0);
-        var alert = BasePopUpPanel.OpenPanel(AlertPanel.TemplatePath)!.GetComponent<AlertPanel>()!;
+        var alert = Panels.Open<AlertPanel>()!;
         alert.Show("x");
         f.Host.PressKey(Key.N, Key.Control);
         f.Host.PressKey(Key.F1);

@@ -135,7 +135,7 @@ public class MoreGamePanelsTests
 
     private static FullAdPanel OpenFullAd(MoreGameItem item)
     {
-        var panel = BasePopUpPanel.OpenPanel(FullAdPanel.TemplatePath)!.GetComponent<FullAdPanel>()!;
+        var panel = Panels.Open<FullAdPanel>()!;
         panel.Show(item);
         return panel;
     }

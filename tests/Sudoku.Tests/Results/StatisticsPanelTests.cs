@@ -29,7 +29,7 @@ public class StatisticsPanelTests
 
     private static StatisticsPanel Open(HeadlessHost host)
     {
-        var panel = BasePopUpPanel.OpenPanel(StatisticsPanel.TemplatePath)!.GetComponent<StatisticsPanel>()!;
+        var panel = Panels.Open<StatisticsPanel>()!;
         host.StepSeconds(0.4f);
         return panel;
     }

@@ -40,7 +40,7 @@ public class PanelTests
         using var host = Boot();
         AlertPanel.Instance!.Show("Hello");
         host.Step();
-        var loading = BasePopUpPanel.OpenPanel(LoadingPanel.TemplatePath)!.GetComponent<LoadingPanel>()!;
+        var loading = Panels.Open<LoadingPanel>()!;
         loading.StartLoading();
         host.Step();
 
@@ -66,7 +66,7 @@ public class PanelTests
     public void TheLoadingSpinRunsOnRealTimeWhileTheGameIsStopped()
     {
         using var host = Boot();
-        var loading = BasePopUpPanel.OpenPanel(LoadingPanel.TemplatePath)!.GetComponent<LoadingPanel>()!;
+        var loading = Panels.Open<LoadingPanel>()!;
         loading.StartLoading();
         Time.TimeScale = 0f;
         var start = loading.LoadingTranform!.LocalEulerAngles.Z;

@@ -120,11 +120,11 @@ public class SettingPanelTests
     public void AnyButtonOfThePrivacyPanelClosesIt()
     {
         using var f = new PlayFixture();
-        BasePopUpPanel.OpenPanel(PrivacyPolicyPanel.TemplatePath);
+        Panels.Open<PrivacyPolicyPanel>();
         f.Host.StepSeconds(0.4f);
         Assert.True(f.Host.Click("PrivacyPolicyPanel/Panel/BtnClose"));
         Assert.Null(f.Host.Find("PrivacyPolicyPanel"));
-        BasePopUpPanel.OpenPanel(PrivacyPolicyPanel.TemplatePath);
+        Panels.Open<PrivacyPolicyPanel>();
         f.Host.StepSeconds(0.4f);
         // The veil beside the card.
         Assert.Equal("Mask", f.Host.TapAt(new System.Numerics.Vector2(20, 20))?.Name);
