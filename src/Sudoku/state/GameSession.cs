@@ -101,13 +101,9 @@ public sealed class GameSession
         var game = Game;
         var grid = game.CurrentGrid ?? throw new InvalidOperationException("No game is on the board.");
         game.TipsList.Remove(cell);
-        var touched = Settings.AutoRemoveNote ? PurgeNotes(cell, digit) : [];
+        var touched = Settings.AutoRemoveNote ? PurgeNotesAround(cell, digit) : [];
         var paid = AddScore(game.ScoreBase * digit);
-        int r = cell / 9, c = cell % 9, br = r / 3 * 3, bc = c / 3 * 3;
-        var done = CompletedUnits.None;
-        if (Enumerable.Range(0, 9).All(j => grid[r, j] != 0)) done |= CompletedUnits.Row;
-        if (Enumerable.Range(0, 9).All(i => grid[i, c] != 0)) done |= CompletedUnits.Column;
-        if (Enumerable.Range(0, 9).All(k => grid[br + k / 3, bc + k % 3] != 0)) done |= CompletedUnits.Box;
+        var done = CompletedAt(cell);
         foreach (var unit in new[] { CompletedUnits.Row, CompletedUnits.Column, CompletedUnits.Box })
             if (done.HasFlag(unit)) paid += AddScore(CompletionBonus * game.ScoreBase);
         return new Landing(paid, done, touched);
@@ -124,9 +120,26 @@ public sealed class GameSession
         return true;
     }
 
-    // Drops the digit, and every note that now clashes, from the empty cells of its row, column and box.
-    private List<int> PurgeNotes(int cell, int digit)
+    /// <summary>The units through a cell (row x 9 + column) that hold no empty cell.</summary>
+    public CompletedUnits CompletedAt(int cell)
     {
+        RequireCell(cell);
+        var grid = Game.CurrentGrid ?? throw new InvalidOperationException("No game is on the board.");
+        int r = cell / 9, c = cell % 9, br = r / 3 * 3, bc = c / 3 * 3;
+        var done = CompletedUnits.None;
+        if (Enumerable.Range(0, 9).All(j => grid[r, j] != 0)) done |= CompletedUnits.Row;
+        if (Enumerable.Range(0, 9).All(i => grid[i, c] != 0)) done |= CompletedUnits.Column;
+        if (Enumerable.Range(0, 9).All(k => grid[br + k / 3, bc + k % 3] != 0)) done |= CompletedUnits.Box;
+        return done;
+    }
+
+    /// <summary>
+    /// Drops a digit, and every note that now clashes, from the empty cells of a cell's row, column and box;
+    /// answers the cells whose notes were looked at, to redraw.
+    /// </summary>
+    public IReadOnlyList<int> PurgeNotesAround(int cell, int digit)
+    {
+        RequireCell(cell);
         int r = cell / 9, c = cell % 9, br = r / 3 * 3, bc = c / 3 * 3;
         var touched = new List<int>();
         for (var k = 0; k < 9; k++)
@@ -193,6 +206,15 @@ public sealed class GameSession
         var allowed = !Settings.MarkConflictNumber || SudokuManager.Instance.IsAvailable(grid, cell / 9, cell % 9, digit);
         if (allowed) return AddNote(cell, digit) ? NoteChange.Added : RemoveNote(cell, digit) ? NoteChange.Removed : NoteChange.Refused;
         return RemoveNote(cell, digit) ? NoteChange.Removed : NoteChange.Clash;
+    }
+
+    /// <summary>Drops the notes of cells that hold a digit (a record may come back with such notes).</summary>
+    public void DropNotesOfFilledCells()
+    {
+        var game = Game;
+        if (game.CurrentGrid is not { } grid) return;
+        foreach (var cell in game.TipsList.Keys.ToList())
+            if ((uint)cell <= 80 && grid[cell / 9, cell % 9] != 0) game.TipsList.Remove(cell);
     }
 
     /// <summary>Forgets every note.</summary>
