@@ -77,7 +77,7 @@ public sealed class CellItem : Component
         SelectBg?.Element.SetActive(false);
     }
 
-    /// <summary>Shows a digit (dropping the cell's notes), or the notes when the value is 0.</summary>
+    /// <summary>Shows a digit, or the notes when the value is 0; the game drops a filled cell's notes.</summary>
     public void SetNumber(int number)
     {
         currentNumber = number;
@@ -93,7 +93,6 @@ public sealed class CellItem : Component
             FillNumber.Color = IsGiven() ? GivenColor : PlacedColor;
             FillNumber.Element.SetActive(true);
         }
-        GameData.Instance.TipsList.Remove(cellIndex);
         WriteNotes("");
     }
 

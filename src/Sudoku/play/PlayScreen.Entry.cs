@@ -1,6 +1,5 @@
 using System.Numerics;
 using Sudoku.Engine;
-using Sudoku.Puzzle;
 using Sudoku.State;
 
 namespace Sudoku.Play;
@@ -48,8 +47,8 @@ public sealed partial class PlayScreen
     public void OnChooseItemClick(int index)
     {
         HideMoreGameStrip();
-        var game = GameData.Instance;
-        if (!game.StartCalcTime) game.StartCalcTime = true;
+        var session = GameSession.Current;
+        session.StartClock();
         ClearHint();
         var d = index + 1;
         var b = ChooseItemList[index];
@@ -58,22 +57,18 @@ public sealed partial class PlayScreen
             ShakeRefused(b);
             return;
         }
-        var r = SelectCell / 9;
-        var c = SelectCell % 9;
-        var grid = game.CurrentGrid!;
-        if (grid[r, c] != 0)
+        var outcome = session.PlaceDigit(SelectCell, d);
+        if (outcome.Kind == PlacementKind.Refused)
         {
             ShakeRefused(b);
             PlaySound("noslotselected");
             return;
         }
-        if (!SudokuManager.Instance.IsAvailable(grid, r, c, d) || d != game.CompleteGrid![r, c])
+        if (outcome.Kind == PlacementKind.Clash)
         {
-            ScoreChange(-game.ScoreBase * d);
             ChooseItemCantMove(index);
             return;
         }
-        grid[r, c] = d;
         CurrentNumberAvaible[d] += 1;
         var home = b.Element.LocalPosition;
         var s = SelectCell;
@@ -106,10 +101,10 @@ public sealed partial class PlayScreen
         }
         SelectCell = s;
         CellItemList[s].SetNumber(d);
-        if (CommonSetting.Instance.AutoRemoveNote) AutoDeleteEdit(d);
+        var landing = GameSession.Current.Land(s, d);
+        foreach (var cell in landing.NotesTouched) CellItemList[cell].ShowTip();
         b.SetTipText(CurrentNumberAvaible[d]);
-        ScoreChange(GameData.Instance.ScoreBase * d);
-        CheckRowOrColumnComplete();
+        SpinCompleted(s, landing.Completed);
         CheckIsWin();
         CheckChooseItemEnable(index);
         if (CommonSetting.Instance.UseAutoSelect) CellItemList[s].OnClick();
@@ -118,35 +113,23 @@ public sealed partial class PlayScreen
 
     private static void ShakeRefused(ChooseItem b) => b.Element.ShakePosition(0.3f, 10f, 20, 90f, false);
 
-    /// <summary>Pays and spins a completed row, column and box of the selected cell.</summary>
+    /// <summary>Spins the completed row, column and box of the selected cell (the game has paid for them).</summary>
     public void CheckRowOrColumnComplete()
     {
-        var grid = GameData.Instance.CurrentGrid!;
-        var r = SelectCell / 9;
-        var c = SelectCell % 9;
-        var bonus = 11 * GameData.Instance.ScoreBase;
-        var paid = false;
-        if (Enumerable.Range(0, 9).All(j => grid[r, j] != 0))
-        {
-            ScoreChange(bonus);
+        if (SelectCell < 0 || GameData.Instance.CurrentGrid is null) return;
+        SpinCompleted(SelectCell, GameSession.Current.CompletedAt(SelectCell));
+    }
+
+    private void SpinCompleted(int cell, CompletedUnits done)
+    {
+        int r = cell / 9, c = cell % 9, br = r / 3 * 3, bc = c / 3 * 3;
+        if (done.HasFlag(CompletedUnits.Row))
             for (var j = 0; j < 9; j++) CellItemList[r * 9 + j].Rotate();
-            paid = true;
-        }
-        if (Enumerable.Range(0, 9).All(i => grid[i, c] != 0))
-        {
-            ScoreChange(bonus);
+        if (done.HasFlag(CompletedUnits.Column))
             for (var i = 0; i < 9; i++) CellItemList[i * 9 + c].Rotate();
-            paid = true;
-        }
-        var br = r / 3 * 3;
-        var bc = c / 3 * 3;
-        if (Enumerable.Range(0, 9).All(k => grid[br + k / 3, bc + k % 3] != 0))
-        {
-            ScoreChange(bonus);
+        if (done.HasFlag(CompletedUnits.Box))
             for (var k = 0; k < 9; k++) CellItemList[(br + k / 3) * 9 + bc + k % 3].Rotate();
-            paid = true;
-        }
-        if (paid) PlaySound("startsound");
+        if (done != CompletedUnits.None) PlaySound("startsound");
     }
 
     /// <summary>Greys a digit button out once all nine of its digit are placed.</summary>

@@ -138,6 +138,7 @@ public sealed partial class PlayScreen
         }
         for (var d = 1; d <= 9; d++) CurrentNumberAvaible[d] = 0;
         game.GameState = GameState.Playing;
+        GameSession.Current.DropNotesOfFilledCells();
         SetNewGameEffect(false);
         for (var i = 0; i < 9; i++)
         {

@@ -72,32 +72,8 @@ public sealed partial class PlayScreen
     /// <summary>Drops the placed digit, and every note that now clashes, from the empty cells of its row, column and box.</summary>
     public void AutoDeleteEdit(int number)
     {
-        var r = SelectCell / 9;
-        var c = SelectCell % 9;
-        var br = r / 3 * 3;
-        var bc = c / 3 * 3;
-        for (var k = 0; k < 9; k++)
-        {
-            Purge(r * 9 + k, number);
-            Purge(k * 9 + c, number);
-            Purge((br + k / 3) * 9 + bc + k % 3, number);
-        }
-    }
-
-    private void Purge(int index, int number)
-    {
-        var game = GameData.Instance;
-        var grid = game.CurrentGrid!;
-        var row = index / 9;
-        var column = index % 9;
-        if (grid[row, column] != 0 || !game.TipsList.TryGetValue(index, out var notes)) return;
-        notes.Remove(number);
-        for (var i = 0; i < notes.Count;)
-        {
-            if (SudokuManager.Instance.IsAvailable(grid, row, column, notes[i])) i++;
-            else notes.RemoveAt(i);
-        }
-        CellItemList[index].ShowTip();
+        if (SelectCell < 0) return;
+        foreach (var cell in GameSession.Current.PurgeNotesAround(SelectCell, number)) CellItemList[cell].ShowTip();
     }
 
     private int SelectedValue() => GameData.Instance.CurrentGrid![SelectCell / 9, SelectCell % 9];

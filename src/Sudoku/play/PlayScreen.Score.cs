@@ -21,25 +21,17 @@ public sealed partial class PlayScreen
     // Room either side of a word in the hint badge.
     private const float HintBadgePadding = 18;
 
-    /// <summary>Adds to the score (never below 0) and rewrites the score line.</summary>
-    public void ScoreChange(int score)
-    {
-        var game = GameData.Instance;
-        game.Score += score;
-        if (game.Score < 0) game.Score = 0;
-        WriteScore();
-    }
+    /// <summary>Adds to the score (never below 0); the score line follows the game's announcement.</summary>
+    public void ScoreChange(int score) => GameSession.Current.AddScore(score);
 
     private void WriteScore() =>
         SetText(ScoreText, LanguageService.Instance.GetFromFile(UiKit.UiTable, "Play.Score", "",
             GameData.Instance.Score.ToString(CultureInfo.InvariantCulture)));
 
-    /// <summary>Counts a wrong digit, shows it, and sends the button on its failed flight.</summary>
+    /// <summary>Shows a wrong digit the game has just counted, and sends the button on its failed flight.</summary>
     public void ChooseItemCantMove(int index)
     {
-        var game = GameData.Instance;
-        game.ErrorCount += 1;
-        var n = game.ErrorCount;
+        var n = GameData.Instance.ErrorCount;
         if (n <= 3)
         {
             if (n - 1 < ErrorImages.Count)

@@ -18,6 +18,9 @@ public sealed partial class PlayScreen : Component
 
     private static PlayScreen? _instance;
 
+    // The session whose announcements the screen shows.
+    private GameSession? _session;
+
     static PlayScreen()
     {
         EngineReset.Register<PlayScreen>(() => _instance = null);
@@ -124,6 +127,8 @@ public sealed partial class PlayScreen : Component
     protected override void Start()
     {
         CurrentNumberAvaible = new Dictionary<int, int>(9);
+        _session = GameSession.Current;
+        _session.ScoreChanged += OnScoreChanged;
         // At the bottom of the stack before anything opens: a pop-up of the resumed game's set-up must sit above it.
         BackKeyManager.Instance?.Register(BackKey, OnBackKeyPressed, false, 1f);
         if (GameData.Instance.IsContinue)
@@ -165,6 +170,7 @@ public sealed partial class PlayScreen : Component
     protected override void OnDestroy()
     {
         BackKeyManager.Instance?.UnRegister(BackKey);
+        if (_session is not null) _session.ScoreChanged -= OnScoreChanged;
         if (_instance == this) _instance = null;
     }
 
@@ -180,6 +186,8 @@ public sealed partial class PlayScreen : Component
         _ = args;
         OnButtonClick(0);
     }
+
+    private void OnScoreChanged(int score) => WriteScore();
 
     private static void PlaySound(string name) => AudioManager.Instance?.PlayOneShot(name);
 }

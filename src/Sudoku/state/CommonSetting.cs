@@ -8,12 +8,10 @@ public sealed class CommonSetting
 {
     private const string StoreKey = "CommonSetting";
 
-    private static CommonSetting? _instance;
+    /// <summary>The current session's record, loaded on first use; a record that cannot be read is replaced by a fresh one.</summary>
+    public static CommonSetting Instance => GameSession.Current.Settings;
 
-    static CommonSetting() => EngineReset.Register<CommonSetting>(() => _instance = null);
-
-    /// <summary>The single record, loaded on first use; a record that cannot be read is replaced by a fresh one.</summary>
-    public static CommonSetting Instance => _instance ??= RecordStorage.Load(StoreKey, Fresh, KeepInRange);
+    internal static CommonSetting Load() => RecordStorage.Load(StoreKey, Fresh, KeepInRange);
 
     /// <summary>Sound effects play.</summary>
     public bool IsSound { get; set; }

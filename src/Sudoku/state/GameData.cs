@@ -11,16 +11,14 @@ public sealed class GameData
     private const string StoreKey = "GameData";
     private const string GridSplit = "_";
 
-    private static GameData? _instance;
-
     private int[,]? _originGrid;
     private int[,]? _currentGrid;
     private int[,]? _completeGrid;
 
-    static GameData() => EngineReset.Register<GameData>(() => _instance = null);
+    /// <summary>The current session's record, loaded on first use; a record that cannot be read is replaced by a fresh one.</summary>
+    public static GameData Instance => GameSession.Current.Game;
 
-    /// <summary>The single record, loaded on first use; a record that cannot be read is replaced by a fresh one.</summary>
-    public static GameData Instance => _instance ??= RecordStorage.Load(StoreKey, Fresh, RebuildFromMirrors);
+    internal static GameData Load() => RecordStorage.Load(StoreKey, Fresh, RebuildFromMirrors);
 
     /// <summary>An unfinished game is to be resumed when the play screen opens.</summary>
     public bool IsContinue { get; set; }

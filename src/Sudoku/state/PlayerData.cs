@@ -19,12 +19,10 @@ public sealed class PlayerData
     private const int MaxDayValue = 2;
     private const int MaxMonthValue = 31;
 
-    private static PlayerData? _instance;
+    /// <summary>The current session's record, loaded on first use; a record that cannot be read is replaced by a fresh one.</summary>
+    public static PlayerData Instance => GameSession.Current.Player;
 
-    static PlayerData() => EngineReset.Register<PlayerData>(() => _instance = null);
-
-    /// <summary>The single record, loaded on first use; a record that cannot be read is replaced by a fresh one.</summary>
-    public static PlayerData Instance => _instance ??= RecordStorage.Load(StoreKey, Fresh, RebuildFromMirrors);
+    internal static PlayerData Load() => RecordStorage.Load(StoreKey, Fresh, RebuildFromMirrors);
 
     /// <summary>Longest streak of cleared games per level.</summary>
     public List<int> GameBestWinStreak { get; set; } = new();

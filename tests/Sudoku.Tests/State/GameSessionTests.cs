@@ -1,0 +1,250 @@
+using Sudoku.Engine.Hosting;
+using Sudoku.State;
+using Xunit;
+
+namespace Sudoku.Tests.State;
+
+// The rules on records in memory: no host, no store, no tweens.
+public class GameSessionTests
+{
+    // A solved board with the given cells emptied, score base 10.
+    private static GameSession Board(params int[] empty)
+    {
+        var solution = GameDataTests.Solved();
+        var board = (int[,])solution.Clone();
+        foreach (var cell in empty) board[cell / 9, cell % 9] = 0;
+        var game = new GameData { CompleteGrid = solution, CurrentGrid = board, OriginGrid = (int[,])board.Clone(), ScoreBase = 10, GameState = GameState.Playing };
+        return new GameSession(game, new PlayerData(), new CommonSetting { AutoRemoveNote = true, MarkConflictNumber = true });
+    }
+
+    private static int Solution(int cell) => GameDataTests.Solved()[cell / 9, cell % 9];
+
+    // Any digit other than the solution clashes on a board this full.
+    private static int Wrong(int cell) => Solution(cell) % 9 + 1;
+
+    [Theory]
+    [InlineData(0, false, PlacementKind.Placed)]
+    [InlineData(0, true, PlacementKind.Clash)]
+    [InlineData(5, false, PlacementKind.Refused)]
+    [InlineData(5, true, PlacementKind.Refused)]
+    public void EnteringADigitPlacesItRefusesItOrCountsAnError(int cell, bool wrongDigit, PlacementKind kind)
+    {
+        var session = Board(0, 1, 2);
+        session.Game.Score = 100;
+        var digit = wrongDigit ? Wrong(cell) : Solution(cell);
+
+        var outcome = session.PlaceDigit(cell, digit);
+
+        Assert.Equal(kind, outcome.Kind);
+        Assert.True(session.Game.StartCalcTime);
+        var onBoard = kind switch { PlacementKind.Placed => digit, PlacementKind.Clash => 0, _ => Solution(cell) };
+        Assert.Equal(onBoard, session.Game.CurrentGrid![cell / 9, cell % 9]);
+        // A clash costs its score base times the digit at once; a right digit pays only when it lands.
+        var lost = kind == PlacementKind.Clash ? 10 * digit : 0;
+        Assert.Equal((-lost, 100 - lost, kind == PlacementKind.Clash ? 1 : 0), (outcome.ScoreChange, session.Game.Score, session.Game.ErrorCount));
+    }
+
+    [Fact]
+    public void AClashNeverTakesTheScoreBelowZero()
+    {
+        var session = Board(0);
+        session.Game.Score = 15;
+
+        var outcome = session.PlaceDigit(0, Wrong(0));
+
+        Assert.Equal((0, -15), (session.Game.Score, outcome.ScoreChange));
+    }
+
+    [Theory]
+    [InlineData(new[] { 0, 1, 9 }, CompletedUnits.None)]
+    [InlineData(new[] { 0, 1 }, CompletedUnits.Column)]
+    [InlineData(new[] { 0, 10 }, CompletedUnits.Row | CompletedUnits.Column)]
+    [InlineData(new[] { 0, 40 }, CompletedUnits.Row | CompletedUnits.Column | CompletedUnits.Box)]
+    public void ALandedDigitPaysItsDigitAndABonusPerUnitItFills(int[] empty, CompletedUnits filled)
+    {
+        var session = Board(empty);
+        session.PlaceDigit(0, Solution(0));
+
+        var landing = session.Land(0, Solution(0));
+
+        Assert.Equal(filled, landing.Completed);
+        var units = System.Numerics.BitOperations.PopCount((uint)filled);
+        Assert.Equal(10 * Solution(0) + units * GameSession.CompletionBonus * 10, landing.ScoreChange);
+        Assert.Equal(landing.ScoreChange, session.Game.Score);
+    }
+
+    [Fact]
+    public void ALandedDigitPurgesItselfAndClashingNotesFromItsUnitsOnly()
+    {
+        // Cells 0 (row 0, column 0, box 0), 1 (row 0, box 0), 9 (column 0, box 0) and 80 (none of them).
+        var session = Board(0, 1, 9, 80, 79);
+        var d = Solution(0);
+        foreach (var cell in new[] { 1, 9, 80 })
+        {
+            session.AddNote(cell, d);
+            session.AddNote(cell, Solution(cell));
+        }
+        session.AddNote(0, Solution(1));
+        session.PlaceDigit(0, d);
+
+        var landing = session.Land(0, d);
+
+        Assert.False(session.Game.TipsList.ContainsKey(0));
+        Assert.Equal([Solution(1)], session.Game.TipsList[1]);
+        Assert.Equal([Solution(9)], session.Game.TipsList[9]);
+        Assert.Equal(new[] { d, Solution(80) }.Order(), session.Game.TipsList[80]);
+        Assert.Equal(new[] { 1, 9 }, landing.NotesTouched.Order());
+    }
+
+    [Fact]
+    public void WithoutAutomaticRemovalOnlyTheCellsOwnNotesGo()
+    {
+        var session = Board(0, 1);
+        session.Settings.AutoRemoveNote = false;
+        session.AddNote(0, 5);
+        session.AddNote(1, Solution(0));
+        session.PlaceDigit(0, Solution(0));
+
+        var landing = session.Land(0, Solution(0));
+
+        Assert.False(session.Game.TipsList.ContainsKey(0));
+        Assert.Equal([Solution(0)], session.Game.TipsList[1]);
+        Assert.Empty(landing.NotesTouched);
+    }
+
+    [Theory]
+    [InlineData(true, false, false, NoteChange.Added)]
+    [InlineData(true, false, true, NoteChange.Removed)]
+    [InlineData(true, true, false, NoteChange.Clash)]
+    [InlineData(true, true, true, NoteChange.Removed)]
+    [InlineData(false, true, false, NoteChange.Added)]
+    public void TogglingANoteFollowsConflictMarking(bool marking, bool clashing, bool present, NoteChange expected)
+    {
+        var session = Board(0, 1);
+        session.Settings.MarkConflictNumber = marking;
+        // On a board this full only cell 0's solution fits it; cell 2's digit is given in its row.
+        var digit = clashing ? Solution(2) : Solution(0);
+        if (present) session.Game.TipsList.Add(0, [digit]);
+
+        var change = session.ToggleNote(0, digit);
+
+        Assert.Equal(expected, change);
+        Assert.Equal(expected == NoteChange.Added, session.HasNote(0, digit));
+        Assert.True(session.Game.StartCalcTime);
+    }
+
+    [Fact]
+    public void AFilledCellTakesNoNotes()
+    {
+        var session = Board(0);
+
+        Assert.Equal(NoteChange.Refused, session.ToggleNote(5, 1));
+        Assert.Empty(session.Game.TipsList);
+    }
+
+    [Fact]
+    public void NotesAreKeptInOrderOnce()
+    {
+        var session = Board(0);
+
+        Assert.True(session.AddNote(0, 7));
+        Assert.True(session.AddNote(0, 2));
+        Assert.False(session.AddNote(0, 7));
+        Assert.Equal([2, 7], session.Game.TipsList[0]);
+        Assert.True(session.RemoveNote(0, 7));
+        Assert.False(session.RemoveNote(0, 7));
+        Assert.False(session.RemoveNote(3, 1));
+    }
+
+    [Theory]
+    [InlineData(2, 1)]
+    [InlineData(0, 0)]
+    [InlineData(-1, -1)]
+    public void AHintAnswersTheSolutionWhileOneIsLeft(int hints, int after)
+    {
+        var session = Board(40);
+        session.Game.HintCount = hints;
+
+        var answer = session.TakeHint(40);
+
+        Assert.Equal(hints > 0 ? Solution(40) : null, answer);
+        Assert.Equal(after, session.Game.HintCount);
+    }
+
+    [Theory]
+    [InlineData(0, 10, 1, 10)]
+    [InlineData(33, 10, 34, 9)]
+    [InlineData(67, 5, 68, 4)]
+    [InlineData(33, 1, 34, 1)]
+    public void EveryThirtyFourSecondsTheScoreBaseFallsButNotBelowOne(int seconds, int scoreBase, int total, int baseAfter)
+    {
+        var session = Board(0);
+        session.Game.PlayTotalTime = seconds;
+        session.Game.ScoreBase = scoreBase;
+
+        session.TickSecond();
+
+        Assert.Equal((total, baseAfter), (session.Game.PlayTotalTime, session.Game.ScoreBase));
+    }
+
+    [Fact]
+    public void OnlyAFullBoardIsWon()
+    {
+        var session = Board(0);
+        Assert.False(session.CheckWin());
+        Assert.Equal(GameState.Playing, session.Game.GameState);
+
+        session.PlaceDigit(0, Solution(0));
+
+        Assert.True(session.CheckWin());
+        Assert.Equal(GameState.Win, session.Game.GameState);
+    }
+
+    [Fact]
+    public void ScoreChangesAreAnnounced()
+    {
+        var session = Board(0);
+        var seen = new List<int>();
+        session.ScoreChanged += seen.Add;
+
+        session.PlaceDigit(0, Wrong(0));
+        session.PlaceDigit(0, Solution(0));
+        session.Land(0, Solution(0));
+
+        var paid = 10 * Solution(0);
+        var bonus = 10 * GameSession.CompletionBonus;
+        Assert.Equal([0, paid, paid + bonus, paid + 2 * bonus, paid + 3 * bonus], seen);
+    }
+
+    [Theory]
+    [InlineData(-1, 1)]
+    [InlineData(81, 1)]
+    [InlineData(0, 0)]
+    [InlineData(0, 10)]
+    public void ACellOrDigitOffTheBoardIsAProgrammingError(int cell, int digit)
+    {
+        var session = Board(0);
+
+        Assert.Throws<ArgumentOutOfRangeException>(() => session.PlaceDigit(cell, digit));
+        Assert.Throws<ArgumentOutOfRangeException>(() => session.ToggleNote(cell, digit));
+        Assert.Throws<ArgumentOutOfRangeException>(() => session.Land(cell, digit));
+    }
+
+    [Fact]
+    public void TheRecordsForwardToAFreshSessionPerHost()
+    {
+        GameSession first;
+        using (new HeadlessHost())
+        {
+            first = GameSession.Current;
+            Assert.Same(first.Game, GameData.Instance);
+            Assert.Same(first.Player, PlayerData.Instance);
+            Assert.Same(first.Settings, CommonSetting.Instance);
+        }
+        using (new HeadlessHost())
+        {
+            Assert.NotSame(first, GameSession.Current);
+            Assert.NotSame(first.Game, GameData.Instance);
+        }
+    }
+}
