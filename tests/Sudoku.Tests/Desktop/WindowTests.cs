@@ -112,6 +112,25 @@ public class WindowTests
     }
 
     [Fact]
+    public void AWindowWithNothingMovingStopsDrawing()
+    {
+        DesktopProcess.RequireDisplay();
+        if (OperatingSystem.IsWindows()) return; // no POSIX signals to send there
+        using var run = DesktopProcess.Start();
+        Assert.True(run.WaitForLogLine(HostLoop.FirstFrameLine, Limit), "the program never drew a frame\n" + run.Output);
+
+        // The dealt board's opening takes a second or two; the clock waits for the first tap.
+        Thread.Sleep(TimeSpan.FromSeconds(6));
+        run.Signal(15);
+        Assert.Equal(0, run.WaitForExit(Limit));
+
+        var line = run.LogLines().Single(l => l.StartsWith("Frames: ", StringComparison.Ordinal));
+        var numbers = System.Text.RegularExpressions.Regex.Matches(line, "[0-9]+").Select(m => int.Parse(m.Value, System.Globalization.CultureInfo.InvariantCulture)).ToArray();
+        var (stepped, drawn) = (numbers[0], numbers[1]);
+        Assert.True(stepped > 60 && drawn >= 1 && drawn * 2 < stepped, $"{line}\n{run.Output}");
+    }
+
+    [Fact]
     public void TheWindowsCloseButtonRunsTheQuitPath()
     {
         DesktopProcess.RequireDisplay();
