@@ -129,7 +129,11 @@ public sealed partial class PlayScreen
         if (HintText is null) return;
         var width = Math.Max(HintBadgeSize, MathF.Ceiling(HintText.PreferredWidth) + HintBadgePadding);
         HintText.Element.SizeDelta = new Vector2(width, HintText.Element.SizeDelta.Y);
-        if (HintText.Element.Parent is { } badge) badge.SizeDelta = new Vector2(width, badge.SizeDelta.Y);
+        if (HintText.Element.Parent is not { } badge) return;
+        // It grows to the right, its left edge kept, so the wide word leaves the bulb in view.
+        var grow = width - badge.SizeDelta.X;
+        badge.AnchoredPosition += new Vector2(grow * badge.Pivot.X, 0);
+        badge.SizeDelta = new Vector2(width, badge.SizeDelta.Y);
     }
 
     /// <summary>Enables the hint button for a selected empty cell outside notes mode, and rewrites its label.</summary>

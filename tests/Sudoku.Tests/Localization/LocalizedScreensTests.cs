@@ -1,3 +1,4 @@
+using Sudoku.Ads;
 using Sudoku.Engine;
 using Sudoku.Tests.Ads;
 using Sudoku.Tests.Daily;
@@ -38,5 +39,24 @@ public class LocalizedScreensTests
         AdRig.Load(f.Host);
 
         Assert.Equal(label, f.Screen.HintText!.Value);
+    }
+
+    // The pill widens to the right: the bulb under its left part stays in view, and a count brings the disc back.
+    [Fact]
+    public void TheHintBadgeWidensForALongAdWordFromItsLeftEdge()
+    {
+        using var f = AdRig.NoHintLeft(unit => unit != AdUnitIds.RewardedHint, language: "Russian");
+        var badge = f.Host.Get("PlayScreen/Bottom1/Tools/BtnHint/Badge");
+        AdRig.Load(f.Host);
+        Assert.Equal("Реклама", f.Screen.HintText!.Value);
+        var pill = badge.WorldBounds;
+
+        Assert.True(f.TapHint());
+        Assert.Equal("0", f.Screen.HintText.Value);
+        var disc = badge.WorldBounds;
+        Assert.Equal(disc.Width, disc.Height, 3);
+        Assert.True(pill.Width > 2 * disc.Width, $"the pill is {pill.Width} wide, the disc {disc.Width}");
+        Assert.Equal(disc.X, pill.X, 3);
+        Assert.Equal(disc.Y, pill.Y, 3);
     }
 }

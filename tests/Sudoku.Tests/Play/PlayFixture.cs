@@ -64,8 +64,12 @@ internal sealed class PlayFixture : IDisposable
 
     public static int Board(int index) => Game.CurrentGrid![index / 9, index % 9];
 
-    /// <summary>A digit that is not the cell's solution, one whose button still takes taps (not all nine placed) where there is one.</summary>
-    public static int WrongDigit(int index)
+    /// <summary>A digit that is not the cell's solution and whose button still takes taps (not all nine placed).</summary>
+    public static int WrongDigit(int index) =>
+        AnyWrongDigit(index) ?? throw new InvalidOperationException("Every other digit is complete on the board.");
+
+    /// <summary>As <see cref="WrongDigit"/>, or null when the only digits still to place are the cell's own.</summary>
+    public static int? AnyWrongDigit(int index)
     {
         var counts = PlayScreen.Instance?.CurrentNumberAvaible;
         for (var step = 1; step < 9; step++)
@@ -73,8 +77,7 @@ internal sealed class PlayFixture : IDisposable
             var d = (Solution(index) + step - 1) % 9 + 1;
             if (counts is null || counts.GetValueOrDefault(d) < 9) return d;
         }
-        // Only this cell is open: every wrong digit's button is off, and a tap on one is simply refused.
-        return Solution(index) % 9 + 1;
+        return null;
     }
 
     public static IEnumerable<int> EmptyCells()

@@ -95,8 +95,12 @@ public sealed class AcceptedGameProperties
             if (open.Length > 0)
             {
                 f.TapCell(open[0]);
-                f.TapDigit(PlayFixture.WrongDigit(open[0]));
-                f.Host.StepSeconds(1f); // the refused digit's flight back
+                // With the cell's own digit the only one left to place, there is no wrong digit to tap.
+                if (PlayFixture.AnyWrongDigit(open[0]) is { } wrong)
+                {
+                    f.TapDigit(wrong);
+                    f.Host.StepSeconds(1f); // the refused digit's flight back
+                }
                 f.Fill(open[0]);
                 Assert.Equal(PlayFixture.Solution(open[0]), PlayFixture.Board(open[0]));
             }
