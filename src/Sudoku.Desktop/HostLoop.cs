@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using Sudoku.Engine;
 
 namespace Sudoku.Desktop;
@@ -31,7 +30,7 @@ internal sealed class HostLoop
     private bool _gameQuit;
     private bool _quitRan;
     private long _warmBytes;
-    private long _warmTicks;
+    private RealTimer _warm;
 
     /// <param name="fixedClock">Advanced by <see cref="FixedStep"/> before every frame (screenshot runs).</param>
     /// <param name="screenshotPath">When set, the loop saves the window after <paramref name="screenshotFrames"/> frames and quits.</param>
@@ -134,7 +133,7 @@ internal sealed class HostLoop
     private void StartMeasuring()
     {
         _warmBytes = GC.GetAllocatedBytesForCurrentThread();
-        _warmTicks = Stopwatch.GetTimestamp();
+        _warm = RealTimer.StartNew();
     }
 
     // A screenshot run with many frames doubles as a measurement of the frame's cost.
@@ -143,7 +142,7 @@ internal sealed class HostLoop
         var frames = FramesDrawn - WarmUpFrames;
         if (frames <= 0) return;
         var bytes = (GC.GetAllocatedBytesForCurrentThread() - _warmBytes) / (double)frames;
-        var ms = Stopwatch.GetElapsedTime(_warmTicks).TotalMilliseconds / frames;
+        var ms = _warm.Elapsed.TotalMilliseconds / frames;
         Log.Debug(string.Create(System.Globalization.CultureInfo.InvariantCulture,
             $"Frame cost over {frames} frames after warm-up: {ms:0.000} ms, {bytes:0} bytes allocated per frame"));
     }

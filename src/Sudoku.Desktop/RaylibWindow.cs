@@ -303,7 +303,7 @@ internal sealed class RaylibWindow : IHostWindow
 
     // Raylib's own wait spins through the last part of every wait; at a few hundred waits a second
     // that spinning is most of what an idle window costs. A plain sleep is late by well under a millisecond.
-    private static void Sleep(double seconds) => Thread.Sleep(TimeSpan.FromSeconds(seconds));
+    private static void Sleep(double seconds) => RealTimer.Sleep(TimeSpan.FromSeconds(seconds));
 
     public void Close()
     {

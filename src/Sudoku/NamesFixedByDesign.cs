@@ -1,7 +1,7 @@
 // The names the game's design fixes, spelling included, allowed past the naming rules of .editorconfig.
 // One line per name, with what it belongs to; every other name in the code follows .NET naming.
-// Type names the design fixes (ScaleEff, MoreGamePanel1) and members such as CaculateTime, Intial and
-// PariticeSystem are already PascalCase, so only the lower-case and underscored ones need a line here.
+// Misspelt names the design also fixes pass the rules as they are and stay: GameHelper.CaculateTime,
+// GameData.Intial and PlayerData.Intial, ShakeEffect.ScaleIntial, WinPanel.PariticeSystem, PlayScreen.CurrentNumberAvaible.
 using System.Diagnostics.CodeAnalysis;
 
 [assembly: SuppressMessage("Style", "IDE1006", Scope = "member", Target = "~P:Sudoku.Ads.ADController.rewardedAd", Justification = "Name fixed by the design: the ad controller's state")]

@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using System.Globalization;
 using Sudoku.Engine;
 using Sudoku.Puzzle;
@@ -34,17 +33,16 @@ internal static class QualityReport
             var checks = new int[count];
             var finalCheck = new double[count];
             var stops = new int[4];
-            var watch = new Stopwatch();
             for (var i = 0; i < count; i++)
             {
-                watch.Restart();
+                var watch = RealTimer.StartNew();
                 var solution = engine.GenerateNewGrid();
                 var puzzle = Extension.Int9X9Copy(solution);
                 engine.SetGridDifficulty(puzzle, level);
-                watch.Stop();
+                var elapsed = watch.Elapsed;
 
                 var report = engine.LastRemoval;
-                times[i] = watch.Elapsed.TotalMilliseconds;
+                times[i] = elapsed.TotalMilliseconds;
                 reached[i] = report.Removed;
                 targets[i] = report.Target;
                 checks[i] = report.Checks;
@@ -68,9 +66,8 @@ internal static class QualityReport
     private static double TimeOneCheck(SudokuManager engine, int[,] puzzle)
     {
         const int repeats = 20;
-        var watch = Stopwatch.StartNew();
+        var watch = RealTimer.StartNew();
         for (var k = 0; k < repeats; k++) engine.CheckUniqueness(puzzle, 0, 0);
-        watch.Stop();
         return watch.Elapsed.TotalMilliseconds * 1000.0 / repeats;
     }
 

@@ -8,6 +8,8 @@ namespace Sudoku.Engine.Hosting;
 /// </summary>
 public sealed class HeadlessHost : IDisposable
 {
+    private static readonly TimeSpan SettleLimit = TimeSpan.FromSeconds(10);
+
     private readonly List<string> _log = new();
     private readonly string _folder = Path.Combine(Path.GetTempPath(), "sudoku-headless-" + Guid.NewGuid().ToString("N"));
 
@@ -96,6 +98,18 @@ public sealed class HeadlessHost : IDisposable
             Step();
         }
         return condition();
+    }
+
+    /// <summary>
+    /// Waits until the requests and background jobs under way are down to <paramref name="hanging"/> (those that
+    /// never end), so the next frames see their outcome whatever the thread pool's pace. Real time only bounds
+    /// the wait: past ten seconds it throws.
+    /// </summary>
+    public void SettleNetwork(int hanging = 0)
+    {
+        if (RealTimer.WaitUntil(() => Http.PendingCount + Background.PendingCount <= hanging, SettleLimit)) return;
+        throw new TimeoutException(
+            $"{Http.PendingCount} requests and {Background.PendingCount} background jobs still under way after {SettleLimit.TotalSeconds} s, {hanging} expected.");
     }
 
     /// <summary>The element at a path from the roots of any loaded scene, or null.</summary>

@@ -62,6 +62,9 @@ public sealed class HttpRequest : IWait
     /// <inheritdoc />
     public override string ToString() => $"GET {Url}";
 
+    // The status of the last response headers read, before the request is done: tests wait on it.
+    internal int StatusSeen => Volatile.Read(ref _statusSeen);
+
     internal static HttpRequest Failed(string url, string error)
     {
         var r = new HttpRequest(url, 0f, null);

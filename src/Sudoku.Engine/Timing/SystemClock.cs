@@ -1,14 +1,12 @@
-using System.Diagnostics;
-
 namespace Sudoku.Engine;
 
 /// <summary>The real clock of the machine.</summary>
 public sealed class SystemClock : IClock
 {
-    private readonly Stopwatch _watch = Stopwatch.StartNew();
+    private readonly RealTimer _watch = RealTimer.StartNew();
 
     /// <inheritdoc />
-    public double Seconds => _watch.Elapsed.TotalSeconds;
+    public double Seconds => _watch.ElapsedSeconds;
 
 #pragma warning disable RS0030 // the engine clock is the one reader of the wall clock
     /// <inheritdoc />

@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using System.Globalization;
 using Sudoku.Daily;
 using Sudoku.Engine;
@@ -69,29 +68,22 @@ internal sealed class ClockRig : IDisposable
     /// </summary>
     public void Frame(bool settle = true)
     {
-        if (settle)
-        {
-            // Real time only bounds the wait; nothing here is a timing assertion.
-            var watch = Stopwatch.StartNew();
-            while (Http.PendingCount > 0 && watch.Elapsed.TotalSeconds < 10) Thread.Sleep(1);
-            Assert.Equal(0, Http.PendingCount);
-        }
+        if (settle) Host.SettleNetwork();
         Host.Step();
     }
 
     /// <summary>Waits until the fake network has seen this many requests, so a route changed next applies only to later ones.</summary>
     public void AwaitRequests(int count)
     {
-        var watch = Stopwatch.StartNew();
-        while (Network.Requests.Count < count && watch.Elapsed.TotalSeconds < 10) Thread.Sleep(1);
+        // Real time only bounds the wait; nothing here is a timing assertion.
+        RealTimer.WaitUntil(() => Network.Requests.Count >= count, TimeSpan.FromSeconds(10));
         Assert.Equal(count, Network.Requests.Count);
     }
 
     /// <summary>Waits until only this many requests are under way (the hanging ones).</summary>
     public void AwaitPending(int count)
     {
-        var watch = Stopwatch.StartNew();
-        while (Http.PendingCount > count && watch.Elapsed.TotalSeconds < 10) Thread.Sleep(1);
+        Host.SettleNetwork(hanging: count);
         Assert.Equal(count, Http.PendingCount);
     }
 

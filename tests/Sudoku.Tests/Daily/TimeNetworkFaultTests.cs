@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using System.Net.Sockets;
 using System.Text;
 using Sudoku.Daily;
@@ -128,7 +127,7 @@ public class TimeNetworkFaultTests
     // Frames whose manual clock follows real time, so a local server's pace and the request's time-out agree.
     private sealed class RealTimeFrames(ClockRig rig)
     {
-        private readonly Stopwatch _watch = Stopwatch.StartNew();
+        private readonly RealTimer _watch = RealTimer.StartNew();
         private double _last;
 
         public int Frames { get; private set; }
@@ -152,7 +151,7 @@ public class TimeNetworkFaultTests
             var limit = _watch.Elapsed.TotalSeconds + atMostSeconds;
             while (!condition() && _watch.Elapsed.TotalSeconds < limit)
             {
-                Thread.Sleep(5);
+                RealTimer.Sleep(5);
                 Step();
             }
         }

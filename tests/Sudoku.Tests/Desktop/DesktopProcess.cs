@@ -1,6 +1,7 @@
 using System.Diagnostics;
 using System.Runtime.InteropServices;
 using System.Text;
+using Sudoku.Engine;
 
 namespace Sudoku.Tests.Desktop;
 
@@ -129,12 +130,12 @@ internal sealed class DesktopProcess : IDisposable
     /// <summary>Waits until a log line starts with the text; false when the program exited or the wait ran out first.</summary>
     public bool WaitForLogLine(string start, TimeSpan limit)
     {
-        var watch = Stopwatch.StartNew();
+        var watch = RealTimer.StartNew();
         while (watch.Elapsed < limit)
         {
             if (LogLines().Any(l => l.StartsWith(start, StringComparison.Ordinal))) return true;
             if (_process.HasExited) return false;
-            Thread.Sleep(50);
+            RealTimer.Sleep(50);
         }
         return false;
     }

@@ -2,6 +2,7 @@ using System.Globalization;
 using System.Numerics;
 using System.Text.RegularExpressions;
 using Sudoku.Desktop;
+using Sudoku.Engine;
 using Sudoku.Play;
 using Sudoku.State;
 using Xunit;
@@ -64,13 +65,13 @@ public class DurabilityTests(ITestOutputHelper output)
                 using var run = DesktopProcess.StartIn(folder);
                 var game = before.Game!;
                 string[] lines = [];
-                var seen = System.Diagnostics.Stopwatch.StartNew();
+                var seen = RealTimer.StartNew();
                 // The play screen starts a frame or two after the first.
                 while (seen.Elapsed < KillRig.Limit && !run.HasExited)
                 {
                     lines = run.LogLines();
                     if (lines.Contains(HostLoop.FirstFrameLine) && (!game.IsContinue || lines.Any(l => l.StartsWith(PlayScreen.ResumedLine, StringComparison.Ordinal)))) break;
-                    Thread.Sleep(50);
+                    RealTimer.Sleep(50);
                 }
                 Assert.True(lines.Contains(HostLoop.FirstFrameLine), "the program never drew a frame\n" + run.Output);
                 Assert.DoesNotContain(lines, l => l.Contains("unreadable", StringComparison.Ordinal));
@@ -96,7 +97,7 @@ public class DurabilityTests(ITestOutputHelper output)
                     {
                         // Once more on the same folder: the game is not counted twice.
                         using var rerun = DesktopProcess.StartIn(folder);
-                        Thread.Sleep(6000);
+                        RealTimer.Sleep(6000);
                         Assert.Equal(1, KillRig.ReadStore(folder).Player!.GamePlayCounts.Sum());
                         rerun.Signal(SigKill);
                         rerun.WaitForExit(KillRig.Limit);
@@ -110,10 +111,10 @@ public class DurabilityTests(ITestOutputHelper output)
                 var window = KillRig.FindWindow(run);
                 var size = WindowSize(lines);
                 // The opening spins the digits in under a mask for 0.8 s.
-                Thread.Sleep(1200);
+                RealTimer.Sleep(1200);
                 var board = (int[,])game.CurrentGrid!.Clone();
                 var moves = random.Next(1, 5);
-                for (var i = 0; i < moves && rig.PlayOne(window, size, board, solution!); i++) Thread.Sleep(random.Next(0, 300));
+                for (var i = 0; i < moves && rig.PlayOne(window, size, board, solution!); i++) RealTimer.Sleep(random.Next(0, 300));
 
                 double at;
                 if (killed % 3 == 2)
@@ -122,7 +123,7 @@ public class DurabilityTests(ITestOutputHelper output)
                 }
                 else
                 {
-                    Thread.Sleep(random.Next(0, 1600));
+                    RealTimer.Sleep(random.Next(0, 1600));
                     at = rig.Now;
                     run.Signal(SigKill);
                 }
@@ -160,7 +161,7 @@ public class DurabilityTests(ITestOutputHelper output)
     private static double KillDuringAWrite(DesktopProcess run, string folder, Report report)
     {
         var tmp = Path.Combine(folder, "config", DesktopApp.PreferencesFileName + ".tmp");
-        var watch = System.Diagnostics.Stopwatch.StartNew();
+        var watch = RealTimer.StartNew();
         while (watch.Elapsed.TotalSeconds < 2.5 && !File.Exists(tmp)) Thread.SpinWait(50);
         if (File.Exists(tmp)) report.WrittenWhenKilled++;
         run.Signal(SigKill);
@@ -169,12 +170,12 @@ public class DurabilityTests(ITestOutputHelper output)
 
     private static bool WaitForWinRecorded(string folder)
     {
-        var watch = System.Diagnostics.Stopwatch.StartNew();
+        var watch = RealTimer.StartNew();
         while (watch.Elapsed.TotalSeconds < 15)
         {
             var store = KillRig.ReadStore(folder);
             if (store.Problem is null && store.Player!.GamePlayCounts.Sum() == 1 && !store.Game!.IsContinue) return true;
-            Thread.Sleep(100);
+            RealTimer.Sleep(100);
         }
         return false;
     }

@@ -24,7 +24,7 @@ internal sealed class KillRig
     private static Vector2[]? _cellCentres;
 
     private readonly Dice _random;
-    private readonly Stopwatch _clock = Stopwatch.StartNew();
+    private readonly RealTimer _clock = RealTimer.StartNew();
     private readonly Dictionary<int, double> _buttonBusyUntil = new();
     private double _selectionBusyUntil;
 
@@ -138,13 +138,13 @@ internal sealed class KillRig
     /// <summary>The program's top-level window, found by its process id.</summary>
     public static string FindWindow(DesktopProcess run)
     {
-        var watch = Stopwatch.StartNew();
+        var watch = RealTimer.StartNew();
         while (watch.Elapsed < Limit)
         {
             var (code, output) = Xdotool("search", "--pid", run.Id.ToString(CultureInfo.InvariantCulture));
             var id = output.Split('\n', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries).FirstOrDefault();
             if (code == 0 && id is not null) return id;
-            Thread.Sleep(50);
+            RealTimer.Sleep(50);
         }
         throw new TimeoutException("No window of the program on the display.");
     }
@@ -170,7 +170,7 @@ internal sealed class KillRig
         var (r, c) = (cell / 9, cell % 9);
         // A landing selects its own cell again half a second after the tap: a click before that would be undone.
         var landing = _selectionBusyUntil - Now;
-        if (landing > 0) Thread.Sleep(TimeSpan.FromSeconds(landing));
+        if (landing > 0) RealTimer.Sleep(TimeSpan.FromSeconds(landing));
         Click(window, windowSize, cell);
         var roll = _random.Next(100);
         var right = solution[r, c];
@@ -264,7 +264,7 @@ internal sealed class KillRig
     private void Digit(string window, int digit, double busyFor)
     {
         var wait = _buttonBusyUntil.GetValueOrDefault(digit) - Now;
-        if (wait > 0) Thread.Sleep(TimeSpan.FromSeconds(wait));
+        if (wait > 0) RealTimer.Sleep(TimeSpan.FromSeconds(wait));
         Key(window, digit.ToString(CultureInfo.InvariantCulture));
         _buttonBusyUntil[digit] = Now + busyFor;
     }
@@ -276,7 +276,7 @@ internal sealed class KillRig
         // neither; well apart, so a frame slowed by a busy machine still tells them apart.
         Run("mousemove", "--window", window, ((int)p.X).ToString(CultureInfo.InvariantCulture), ((int)p.Y).ToString(CultureInfo.InvariantCulture),
             "mousedown", "1", "sleep", "0.12", "mouseup", "1");
-        Thread.Sleep(80);
+        RealTimer.Sleep(80);
     }
 
     private static void Key(string window, params string[] keys)
@@ -284,7 +284,7 @@ internal sealed class KillRig
         _ = window;
         // Keys a few frames apart: the game reads whether a key went down in a frame, not how often or in which order.
         Run(["key", "--delay", "120", .. keys]);
-        Thread.Sleep(80);
+        RealTimer.Sleep(80);
     }
 
     // Where the cells are on the canvas, from the real layout booted headless.

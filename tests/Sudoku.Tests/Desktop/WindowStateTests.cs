@@ -126,9 +126,9 @@ public class WindowStateTests
             Assert.True(window.WaitFor(g => g == (120, 40, 500, 880), Settle).Reached);
 
             // Saved about a second after the last change; SIGKILL runs no quit path.
-            var watch = System.Diagnostics.Stopwatch.StartNew();
+            var watch = RealTimer.StartNew();
             var expected = new WindowPlacement(120, 40, 500, 880, false, false);
-            while (WindowPlacement.Read(PlacementStore(folder)) != expected && watch.Elapsed < Settle) Thread.Sleep(100);
+            while (WindowPlacement.Read(PlacementStore(folder)) != expected && watch.Elapsed < Settle) RealTimer.Sleep(100);
             run.Signal(9);
             run.WaitForExit(Limit);
             Assert.Equal(expected, WindowPlacement.Read(PlacementStore(folder)));

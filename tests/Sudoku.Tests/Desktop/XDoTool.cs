@@ -1,6 +1,7 @@
 using System.Diagnostics;
 using System.Globalization;
 using System.Text.RegularExpressions;
+using Sudoku.Engine;
 
 namespace Sudoku.Tests.Desktop;
 
@@ -14,13 +15,13 @@ internal sealed class XDoTool
     /// <summary>The window of the process, waiting for it to appear; null when it never does.</summary>
     public static XDoTool? Find(int pid, TimeSpan limit)
     {
-        var watch = Stopwatch.StartNew();
+        var watch = RealTimer.StartNew();
         while (watch.Elapsed < limit)
         {
             var (code, output) = Run("search", "--pid", pid.ToString(CultureInfo.InvariantCulture));
             var id = output.Split('\n', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries).FirstOrDefault();
             if (code == 0 && id is not null) return new XDoTool(id);
-            Thread.Sleep(100);
+            RealTimer.Sleep(100);
         }
         return null;
     }
@@ -58,11 +59,11 @@ internal sealed class XDoTool
     /// <summary>Waits until the window's geometry passes the test; the last geometry seen comes back either way.</summary>
     public (bool Reached, (int X, int Y, int Width, int Height) Last) WaitFor(Func<(int X, int Y, int Width, int Height), bool> test, TimeSpan limit)
     {
-        var watch = Stopwatch.StartNew();
+        var watch = RealTimer.StartNew();
         var last = Geometry();
         while (!test(last) && watch.Elapsed < limit)
         {
-            Thread.Sleep(100);
+            RealTimer.Sleep(100);
             last = Geometry();
         }
         return (test(last), last);

@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using System.Globalization;
 using System.IO.Compression;
 using System.Text;
@@ -49,9 +48,7 @@ internal sealed class PromotionRig : IDisposable
         var frames = (int)MathF.Ceiling(seconds / Host.FrameSeconds);
         for (var i = 0; i < frames; i++)
         {
-            // Real time only bounds the wait; nothing here is a timing assertion.
-            var watch = Stopwatch.StartNew();
-            while (Http.PendingCount + Background.PendingCount > hanging && watch.Elapsed.TotalSeconds < 10) Thread.Sleep(1);
+            Host.SettleNetwork(hanging);
             Host.Step();
         }
     }

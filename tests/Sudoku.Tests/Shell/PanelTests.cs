@@ -81,10 +81,9 @@ public class PanelTests
     {
         using var host = Boot(online: false);
         // Let the first cycle of eight attempts run out; frames wait for the thread pool, or they could outrun it.
-        var watch = System.Diagnostics.Stopwatch.StartNew();
-        while (!(TimeRequests(host) == 8 && Http.PendingCount == 0) && watch.Elapsed.TotalSeconds < 20)
+        for (var frame = 0; frame < 3600 && !(TimeRequests(host) == 8 && Http.PendingCount == 0); frame++)
         {
-            if (Http.PendingCount > 0) Thread.Sleep(1);
+            host.SettleNetwork();
             host.Step();
         }
         host.StepSeconds(1f);

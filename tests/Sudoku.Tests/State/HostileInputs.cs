@@ -1,7 +1,7 @@
-using System.Diagnostics;
 using System.Globalization;
 using System.Text;
 using CsCheck;
+using Sudoku.Engine;
 using Sudoku.Tests.Properties;
 using Xunit;
 
@@ -111,10 +111,10 @@ internal static class HostileInputs
     private static void Guarded(Action check)
     {
         var allocated = GC.GetAllocatedBytesForCurrentThread();
-        var watch = Stopwatch.StartNew();
+        var watch = RealTimer.StartNew();
         check();
-        watch.Stop();
-        Assert.True(watch.Elapsed < Hang, $"The loader took {watch.Elapsed.TotalMilliseconds:F0} ms over one input.");
+        var took = watch.Elapsed;
+        Assert.True(took < Hang, $"The loader took {took.TotalMilliseconds:F0} ms over one input.");
         var grew = GC.GetAllocatedBytesForCurrentThread() - allocated;
         Assert.True(grew < MaxAllocatedBytes, $"The loader allocated {grew >> 20} MB over one input.");
     }

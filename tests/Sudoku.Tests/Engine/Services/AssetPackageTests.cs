@@ -255,8 +255,8 @@ public sealed class AssetPackageTests : IDisposable
     {
         var data = Zip(("icon.png", TestFiles.Png(4, 4)), ("fake.png", Utf8("GIF89a")));
         var opening = AssetPackage.OpenInBackground(data);
-        var watch = System.Diagnostics.Stopwatch.StartNew();
-        while (!opening.IsDone && watch.Elapsed.TotalSeconds < 10) Thread.Sleep(1);
+        // Real time only bounds the wait; nothing here is a timing assertion.
+        Assert.True(RealTimer.WaitUntil(() => opening.IsDone, TimeSpan.FromSeconds(10)));
 
         Assert.Empty(_log.Errors);
         var package = opening.Take();
@@ -266,7 +266,7 @@ public sealed class AssetPackageTests : IDisposable
         Assert.Single(_log.Errors);
 
         var broken = AssetPackage.OpenInBackground(Utf8("not a zip"));
-        while (!broken.IsDone && watch.Elapsed.TotalSeconds < 10) Thread.Sleep(1);
+        Assert.True(RealTimer.WaitUntil(() => broken.IsDone, TimeSpan.FromSeconds(10)));
         Assert.Null(broken.Take());
         Assert.Contains(_log.Errors, e => e.Contains("Asset package not opened", StringComparison.Ordinal));
     }

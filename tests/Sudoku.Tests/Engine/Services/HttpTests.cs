@@ -1,5 +1,4 @@
 using System.Collections;
-using System.Diagnostics;
 using System.Net.Sockets;
 using System.Text;
 using Sudoku.Engine;
@@ -28,9 +27,7 @@ public sealed class HttpTests : IDisposable
     // Real time only bounds the wait; nothing here is a timing assertion.
     private static HttpRequest AwaitDone(HttpRequest request, double atMostSeconds = 20)
     {
-        var watch = Stopwatch.StartNew();
-        while (!request.IsDone && watch.Elapsed.TotalSeconds < atMostSeconds) Thread.Sleep(5);
-        Assert.True(request.IsDone, $"{request} never finished");
+        Assert.True(RealTimer.WaitUntil(() => request.IsDone, TimeSpan.FromSeconds(atMostSeconds), 5), $"{request} never finished");
         return request;
     }
 
@@ -91,13 +88,24 @@ public sealed class HttpTests : IDisposable
     [InlineData(true)]
     public void ASilentOrStalledServerRunsIntoTheTimeOut(bool headersFirst)
     {
+        var asked = new TaskCompletionSource();
         using var server = new LoopbackServer(async (_, s, t) =>
         {
+            asked.TrySetResult();
             if (headersFirst) await s.WriteAsync(LoopbackServer.Ascii("HTTP/1.1 200 OK\nContent-Length: 100\n\nonly a bit"), t);
             await Task.Delay(Timeout.Infinite, t);
         });
 
-        var request = AwaitDone(Http.Get(server.Url("/slow"), 1f));
+        // The engine clock runs the time-out: the request waits until the server has it (and, when it sends them,
+        // its headers have arrived), then one second of the manual clock ends it without a real second passing.
+        var clock = new ManualClock();
+        Time.UseClock(clock);
+        var request = Http.Get(server.Url("/slow"), 1f);
+        Assert.True(RealTimer.WaitUntil(() => asked.Task.IsCompleted && request.StatusSeen == (headersFirst ? 200 : 0), TimeSpan.FromSeconds(20)));
+        clock.Advance(0.99);
+        Assert.False(request.IsDone);
+        clock.Advance(0.02);
+        Assert.True(request.IsDone);
 
         Assert.False(request.IsSuccess);
         Assert.Equal("Timed out after 1 s", request.Error);
@@ -305,8 +313,7 @@ public sealed class HttpTests : IDisposable
             seen = r;
         }
         Routines.Start(Fetch());
-        var watch = Stopwatch.StartNew();
-        while (fake.Requests.Count == 0 && watch.Elapsed.TotalSeconds < 20) Thread.Sleep(1);
+        RealTimer.WaitUntil(() => fake.Requests.Count > 0, TimeSpan.FromSeconds(20));
 
         host.StepSeconds(4.9f);
         Assert.Null(seen);
@@ -340,12 +347,8 @@ public sealed class HttpTests : IDisposable
         host.Step(10);
         Assert.Null(text);
         gate.SetResult();
-        var watch = Stopwatch.StartNew();
-        while (text is null && watch.Elapsed.TotalSeconds < 20)
-        {
-            host.Step();
-            Thread.Sleep(1);
-        }
+        host.SettleNetwork();
+        host.Step();
 
         Assert.Equal("<gifnoCemaGeroM/>", text);
     }
