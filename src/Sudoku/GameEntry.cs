@@ -1,6 +1,7 @@
 using Sudoku.Ads;
 using Sudoku.Engine;
 using Sudoku.Daily;
+using Sudoku.Menus;
 using Sudoku.Play;
 using Sudoku.Promotion;
 using Sudoku.Results;

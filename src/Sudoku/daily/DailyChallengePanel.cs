@@ -2,6 +2,7 @@ using System.Globalization;
 using System.Numerics;
 using Language;
 using Sudoku.Engine;
+using Sudoku.Menus;
 using Sudoku.Play;
 using Sudoku.Results;
 using Sudoku.Shell;

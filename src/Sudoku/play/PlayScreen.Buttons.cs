@@ -1,5 +1,6 @@
 using Sudoku.Daily;
 using Sudoku.Engine;
+using Sudoku.Menus;
 using Sudoku.Promotion;
 using Sudoku.Shell;
 using Sudoku.State;

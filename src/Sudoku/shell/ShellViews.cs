@@ -3,7 +3,7 @@ using Sudoku.Engine;
 
 namespace Sudoku.Shell;
 
-/// <summary>The templates of the general panels: alert, yes/no question and loading indicator.</summary>
+/// <summary>The templates of the general panels: yes/no question and loading indicator; and the sort orders every panel stacks by.</summary>
 public static class ShellViews
 {
     /// <summary>Sort orders, so the panels stack the same way whatever opened them.</summary>
@@ -14,21 +14,8 @@ public static class ShellViews
     /// <summary>Registers the templates.</summary>
     public static void Register()
     {
-        Panels.Register<AlertPanel>(AlertPanel.TemplatePath, BuildAlert);
         Panels.Register<SelectAlertPanel>(SelectAlertPanel.TemplatePath, BuildSelectAlert);
         Panels.Register<LoadingPanel>(LoadingPanel.TemplatePath, BuildLoading);
-    }
-
-    private static Element BuildAlert()
-    {
-        var root = UiKit.Root("AlertPanel", AlertOrder);
-        var panel = root.AddComponent<AlertPanel>();
-        UiKit.Dimmer(root);
-        var box = UiKit.Panel(root, "Panel", new Vector2(600, 400));
-        panel.TitleText = UiKit.Label(box, "Title", "", 38, Palette.DarkText, new Vector2(520, 220), new Vector2(0, 60));
-        var ok = UiKit.TextButton(box, "BtnOk", "Label.OK", "OK", new Vector2(260, 96), new Vector2(0, -120));
-        ok.OnClick.Bind(panel, p => p.OnClick(0));
-        return root;
     }
 
     private static Element BuildSelectAlert()

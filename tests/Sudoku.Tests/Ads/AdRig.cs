@@ -1,6 +1,7 @@
 using Sudoku.Ads;
 using Sudoku.Engine;
 using Sudoku.Engine.Hosting;
+using Sudoku.Menus;
 using Sudoku.Puzzle;
 using Sudoku.Tests.Play;
 

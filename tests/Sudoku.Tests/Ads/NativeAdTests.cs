@@ -1,5 +1,6 @@
 using Language;
 using Sudoku.Ads;
+using Sudoku.Menus;
 using Sudoku.Promotion;
 using Sudoku.Shell;
 using Sudoku.Tests.Play;

@@ -1,5 +1,6 @@
 using Sudoku.Ads;
 using Sudoku.Engine;
+using Sudoku.Menus;
 using Sudoku.Play;
 using Sudoku.Shell;
 using Sudoku.State;

@@ -1,6 +1,7 @@
 using System.Globalization;
 using Sudoku.Daily;
 using Sudoku.Engine;
+using Sudoku.Menus;
 using Sudoku.Shell;
 using Sudoku.State;
 using Xunit;

@@ -1,6 +1,7 @@
 using System.Globalization;
 using Sudoku.Daily;
 using Sudoku.Engine;
+using Sudoku.Menus;
 using Sudoku.Shell;
 using Sudoku.State;
 using Xunit;
@@ -148,6 +149,7 @@ public class TimeManagerTests
     {
         using var rig = new ClockRig(TimeSpan.Zero);
         ShellViews.Register();
+        MenuViews.Register();
         var clock = rig.Boot();
         rig.RunUntil(() => rig.Network.Requests.Count == 8 && Http.PendingCount == 0, 10f);
         rig.Run(1f);

@@ -2,6 +2,7 @@ using System.Text.Json;
 using Sudoku.Desktop;
 using Sudoku.Engine;
 using Sudoku.Engine.Hosting;
+using Sudoku.Menus;
 using Sudoku.Shell;
 using Sudoku.Tests.Ads;
 using Sudoku.Tests.Daily;

@@ -4,6 +4,7 @@ using System.Text.RegularExpressions;
 using Language;
 using Sudoku.Engine;
 using Sudoku.Engine.Hosting;
+using Sudoku.Menus;
 using Sudoku.Puzzle;
 using Sudoku.State;
 using Xunit;

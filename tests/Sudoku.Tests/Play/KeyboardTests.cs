@@ -1,4 +1,5 @@
 using Sudoku.Engine;
+using Sudoku.Menus;
 using Sudoku.Puzzle;
 using Sudoku.Play;
 using Sudoku.Shell;

@@ -1,6 +1,7 @@
 using Language;
 using Sudoku.Daily;
 using Sudoku.Engine;
+using Sudoku.Menus;
 using Sudoku.Play;
 using Sudoku.Shell;
 using Sudoku.State;

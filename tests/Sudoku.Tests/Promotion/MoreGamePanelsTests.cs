@@ -1,5 +1,6 @@
 using Language;
 using Sudoku.Engine;
+using Sudoku.Menus;
 using Sudoku.Play;
 using Sudoku.Promotion;
 using Sudoku.Shell;

@@ -1,5 +1,6 @@
 using Sudoku.Engine;
 using Sudoku.Engine.Hosting;
+using Sudoku.Menus;
 using Sudoku.Shell;
 using Xunit;
 

@@ -2,6 +2,7 @@ using System.Numerics;
 using Sudoku.Daily;
 using Sudoku.Engine;
 using Sudoku.Engine.Hosting;
+using Sudoku.Menus;
 using Sudoku.Shell;
 using Sudoku.State;
 using Xunit;
@@ -20,6 +21,7 @@ public class PanelTests
             else host.Network.Fail(url);
         }
         ShellViews.Register();
+        MenuViews.Register();
         Scenes.Register("S", s =>
         {
             s.AddRoot(new Element("BackKeyManager")).AddComponent<BackKeyManager>();

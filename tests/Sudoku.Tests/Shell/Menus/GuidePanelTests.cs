@@ -1,4 +1,5 @@
 using Language;
+using Sudoku.Menus;
 using Sudoku.Puzzle;
 using Sudoku.Shell;
 using Sudoku.State;

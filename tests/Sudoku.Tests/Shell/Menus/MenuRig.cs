@@ -1,3 +1,4 @@
+using Sudoku.Menus;
 using Sudoku.State;
 using Sudoku.Tests.Play;
 

@@ -1,6 +1,7 @@
 using Language;
 using Sudoku.Ads;
 using Sudoku.Engine;
+using Sudoku.Menus;
 using Sudoku.Promotion;
 using Sudoku.Shell;
 using Sudoku.State;

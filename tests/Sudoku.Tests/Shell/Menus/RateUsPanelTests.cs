@@ -1,4 +1,5 @@
 using Sudoku.Engine;
+using Sudoku.Menus;
 using Sudoku.Shell;
 using Sudoku.State;
 using Sudoku.Tests.Play;

@@ -4,8 +4,9 @@ using Language;
 using Sudoku.Ads;
 using Sudoku.Engine;
 using Sudoku.Promotion;
+using Sudoku.Shell;
 
-namespace Sudoku.Shell;
+namespace Sudoku.Menus;
 
 /// <summary>Asks whether to leave, with a native ad or, when none is loaded, one of our other games.</summary>
 public sealed class QuitPanel : PopUpPanel<QuitPanel>

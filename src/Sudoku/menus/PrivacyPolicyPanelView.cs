@@ -1,7 +1,8 @@
 using System.Numerics;
 using Sudoku.Engine;
+using Sudoku.Shell;
 
-namespace Sudoku.Shell;
+namespace Sudoku.Menus;
 
 /// <summary>The privacy card: title, the policy text and a close button; a tap on the veil closes it too.</summary>
 public static class PrivacyPolicyPanelView

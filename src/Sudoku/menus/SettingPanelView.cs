@@ -1,7 +1,8 @@
 using System.Numerics;
 using Sudoku.Engine;
+using Sudoku.Shell;
 
-namespace Sudoku.Shell;
+namespace Sudoku.Menus;
 
 /// <summary>The settings card: a title with its close button, six switch rows, then four link rows.</summary>
 public static class SettingPanelView

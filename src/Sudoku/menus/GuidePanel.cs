@@ -2,9 +2,10 @@ using System.Numerics;
 using Language;
 using Sudoku.Engine;
 using Sudoku.Play;
+using Sudoku.Shell;
 using Sudoku.State;
 
-namespace Sudoku.Shell;
+namespace Sudoku.Menus;
 
 /// <summary>A side sheet with the rules, the keys and the level of the game on the board.</summary>
 public sealed class GuidePanel : PopUpPanel<GuidePanel>

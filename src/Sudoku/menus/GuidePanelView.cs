@@ -1,7 +1,8 @@
 using System.Numerics;
 using Sudoku.Engine;
+using Sudoku.Shell;
 
-namespace Sudoku.Shell;
+namespace Sudoku.Menus;
 
 /// <summary>The guide: a sheet at the right edge with the level, the rules and the keyboard keys.</summary>
 public static class GuidePanelView

@@ -1,8 +1,9 @@
 using Sudoku.Engine;
 using Sudoku.Play;
+using Sudoku.Shell;
 using Sudoku.State;
 
-namespace Sudoku.Shell;
+namespace Sudoku.Menus;
 
 /// <summary>The six play and sound switches, with links to statistics, the privacy policy, more games and the support e-mail.</summary>
 public sealed class SettingPanel : PopUpPanel<SettingPanel>

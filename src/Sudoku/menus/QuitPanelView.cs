@@ -2,8 +2,9 @@ using System.Numerics;
 using Language;
 using Sudoku.Ads;
 using Sudoku.Engine;
+using Sudoku.Shell;
 
-namespace Sudoku.Shell;
+namespace Sudoku.Menus;
 
 /// <summary>The quit card: the question, a box for an ad or a recommended game, and the stay and quit buttons.</summary>
 public static class QuitPanelView

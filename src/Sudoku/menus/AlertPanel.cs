@@ -1,9 +1,10 @@
 using Language;
 using Sudoku.Daily;
 using Sudoku.Engine;
+using Sudoku.Shell;
 using Sudoku.State;
 
-namespace Sudoku.Shell;
+namespace Sudoku.Menus;
 
 /// <summary>A message with one button; hidden, not destroyed, so it is reused.</summary>
 public sealed class AlertPanel : PopUpPanel<AlertPanel>

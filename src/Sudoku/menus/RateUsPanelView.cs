@@ -1,7 +1,8 @@
 using System.Numerics;
 using Sudoku.Engine;
+using Sudoku.Shell;
 
-namespace Sudoku.Shell;
+namespace Sudoku.Menus;
 
 /// <summary>The rating card: five hopping stars, the question and the rate, feedback and later buttons.</summary>
 public static class RateUsPanelView

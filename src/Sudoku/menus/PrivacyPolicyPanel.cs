@@ -1,6 +1,7 @@
 using Sudoku.Engine;
+using Sudoku.Shell;
 
-namespace Sudoku.Shell;
+namespace Sudoku.Menus;
 
 /// <summary>Shows the privacy policy; any of its buttons closes it.</summary>
 public sealed class PrivacyPolicyPanel : PopUpPanel<PrivacyPolicyPanel>

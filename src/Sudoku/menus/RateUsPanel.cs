@@ -1,8 +1,9 @@
 using System.Numerics;
 using Sudoku.Engine;
+using Sudoku.Shell;
 using Sudoku.State;
 
-namespace Sudoku.Shell;
+namespace Sudoku.Menus;
 
 /// <summary>Asks for a store rating: rate, send feedback instead, or later.</summary>
 public sealed class RateUsPanel : PopUpPanel<RateUsPanel>
