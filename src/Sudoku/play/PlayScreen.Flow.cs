@@ -12,7 +12,7 @@ namespace Sudoku.Play;
 public sealed partial class PlayScreen
 {
     /// <summary>Seconds of play after which the score base falls by one.</summary>
-    public const int ScoreBaseStepSeconds = 34;
+    public const int ScoreBaseStepSeconds = GameSession.ScoreBaseStepSeconds;
 
     /// <summary>Preference key of the launch interval of the recommendation.</summary>
     public const string Kind1LunchKey = MoreGameManager.Kind1LunchKey;
@@ -176,7 +176,7 @@ public sealed partial class PlayScreen
             if (first < 0) first = index;
         }
         if (first >= 0) OnCellClick(first / 9, first % 9);
-        GameData.Instance.StartCalcTime = false;
+        GameSession.Current.StopClock();
         yield return new WaitForSeconds(0.6f);
         // A board that filled up meanwhile keeps its mask for the win.
         if (MaskForWin is not null && !GameOverAndWin && GameData.Instance.GameState == GameState.Playing) MaskForWin.Enabled = false;
@@ -192,9 +192,7 @@ public sealed partial class PlayScreen
         SetText(TimeText, GameHelper.CaculateTime(0, true));
         SetText(ScoreText, LanguageService.Instance.GetFromFile(UiKit.UiTable, "Play.Score", "", "0"));
         InitErroInfo();
-        var notes = GameData.Instance.TipsList;
-        foreach (var list in notes.Values) list.Clear();
-        notes.Clear();
+        GameSession.Current.ClearNotes();
         foreach (var cell in CellItemList) cell.InitStatus(0);
         for (var k = 0; k < ChooseItemList.Count - 1; k++)
         {
@@ -244,9 +242,8 @@ public sealed partial class PlayScreen
         deltaTime += Time.UncappedDeltaTime;
         if (deltaTime < 1f) return;
         deltaTime -= 1f;
-        game.PlayTotalTime += 1;
+        GameSession.Current.TickSecond();
         SetText(TimeText, GameHelper.CaculateTime(game.PlayTotalTime, true));
-        if (game.PlayTotalTime % ScoreBaseStepSeconds == 0 && game.ScoreBase > 1) game.ScoreBase -= 1;
     }
 
     // At most once a run, on launches that are a multiple of the stored interval.

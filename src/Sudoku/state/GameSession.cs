@@ -57,6 +57,15 @@ public sealed class GameSession
         if (!Game.StartCalcTime) Game.StartCalcTime = true;
     }
 
+    /// <summary>Stops the game clock (a panel over the board, a video, the start of a game).</summary>
+    public void StopClock() => Game.StartCalcTime = false;
+
+    /// <summary>Starts the game clock again when a game is on the board.</summary>
+    public void ResumeClock()
+    {
+        if (Game.GameState == GameState.Playing) StartClock();
+    }
+
     /// <summary>Adds to the score, never below 0; returns how far it really moved.</summary>
     public int AddScore(int points)
     {
@@ -233,6 +242,23 @@ public sealed class GameSession
         if (game.HintCount <= 0 || game.CompleteGrid is not { } complete) return null;
         game.HintCount -= 1;
         return complete[cell / 9, cell % 9];
+    }
+
+    /// <summary>A watched video earns one hint, while a game is on; false when none was earned.</summary>
+    public bool EarnHint()
+    {
+        var game = Game;
+        if (game.GameState != GameState.Playing) return false;
+        game.HintCount += 1;
+        return true;
+    }
+
+    /// <summary>The hints left, a negative count read as none.</summary>
+    public int HintsLeft()
+    {
+        var game = Game;
+        if (game.HintCount < 0) game.HintCount = 0;
+        return game.HintCount;
     }
 
     /// <summary>One more second of play; every <see cref="ScoreBaseStepSeconds"/> of them the score base falls, never below 1.</summary>
