@@ -51,6 +51,72 @@ public sealed class GameSession
     /// <summary>The score changed; the argument is the new score.</summary>
     public event Action<int>? ScoreChanged;
 
+    /// <summary>
+    /// First step of a new game: the record is reset and a solution dealt onto the board, which stays full
+    /// until <see cref="EmptyCells"/>. A level given replaces the record's.
+    /// </summary>
+    public void BeginDeal(GridLevel? level = null)
+    {
+        var game = Game;
+        if (level is { } l) game.GridLevel = l;
+        game.Intial();
+        var sudoku = SudokuManager.Instance;
+        sudoku.SolveSudoku();
+        game.CurrentGrid = sudoku.GameGrid;
+        game.CompleteGrid = Extension.Int9X9Copy(game.CurrentGrid!);
+    }
+
+    /// <summary>Second step: cells are emptied for the level and the score base set from it.</summary>
+    public void EmptyCells()
+    {
+        var game = Game;
+        var board = game.CurrentGrid ?? throw new InvalidOperationException("No solution has been dealt.");
+        game.CurrentGrid = SudokuManager.Instance.SetGridDifficulty(board, game.GridLevel);
+        game.CalcBaseScore();
+    }
+
+    /// <summary>Last step: what is on the board becomes the givens.</summary>
+    public void FixGivens()
+    {
+        var game = Game;
+        game.OriginGrid = Extension.Int9X9Copy(game.CurrentGrid ?? throw new InvalidOperationException("No puzzle has been dealt."));
+    }
+
+    /// <summary>The very first launch's Easy game, dealt in one go; false on every later launch.</summary>
+    public bool DealFirstGame()
+    {
+        var player = Player;
+        if (!player.FirstGame) return false;
+        player.FirstGame = false;
+        BeginDeal(GridLevel.Easy);
+        EmptyCells();
+        FixGivens();
+        return true;
+    }
+
+    /// <summary>The dealt puzzle again from its givens, with a fresh score, clock, errors, notes and hint.</summary>
+    public void Replay()
+    {
+        var game = Game;
+        game.Intial();
+        var origin = game.OriginGrid ?? new int[Extension.Size, Extension.Size];
+        game.CurrentGrid = Extension.Int9X9Copy(origin);
+        game.CalcBaseScore();
+    }
+
+    /// <summary>The game on the record goes on the board: it is being played, and filled cells keep no notes.</summary>
+    public void BeginPlay()
+    {
+        Game.GameState = GameState.Playing;
+        DropNotesOfFilledCells();
+    }
+
+    /// <summary>A record that cannot be played is not resumed.</summary>
+    public void DropResume() => Game.IsContinue = false;
+
+    /// <summary>The win sequence is over and the win screen takes the game.</summary>
+    public void EndWinSequence() => Game.GameState = GameState.LevelClear;
+
     /// <summary>Starts the game clock if it is not running yet.</summary>
     public void StartClock()
     {
