@@ -64,8 +64,7 @@ public sealed class ADController : PermanentInstance<ADController>
     private void HandleUserEarnedReward(string type, int amount)
     {
         // Whatever the ad says, a reward is one hint.
-        var game = GameData.Instance;
-        if (game.GameState == GameState.Playing) game.HintCount += 1;
+        GameSession.Current.EarnHint();
         PlayScreen.Instance?.RefreshHintStatus(true, true);
     }
 }

@@ -66,9 +66,8 @@ public sealed class RewardedVideoPanel : PopUpPanel<RewardedVideoPanel>
         if (CallToActionText is not null) CallToActionText.Value = ad.CallToAction;
 
         // The player is not charged game time for watching.
-        var game = GameData.Instance;
-        _resumeClock = game.StartCalcTime;
-        game.StartCalcTime = false;
+        _resumeClock = GameData.Instance.StartCalcTime;
+        GameSession.Current.StopClock();
         RegisterBackKey();
         Refresh();
     }
@@ -121,8 +120,7 @@ public sealed class RewardedVideoPanel : PopUpPanel<RewardedVideoPanel>
         if (_finished is not { } finished) return;
         _finished = null;
         UnRegisterBackKey();
-        var game = GameData.Instance;
-        if (_resumeClock && PlayScreen.Instance is not null && game.GameState == GameState.Playing) game.StartCalcTime = true;
+        if (_resumeClock && PlayScreen.Instance is not null) GameSession.Current.ResumeClock();
         if (destroy) DestroySelf();
         finished(state);
     }

@@ -64,9 +64,7 @@ public sealed class VideoAdHelper : PermanentInstance<VideoAdHelper>
     public void OnVideoAdFinished(string placeId, AdFinishState state)
     {
         if (placeId != placementId || state != AdFinishState.Completed) return;
-        var game = GameData.Instance;
-        if (game.GameState != GameState.Playing) return;
-        game.HintCount += 1;
+        if (!GameSession.Current.EarnHint()) return;
         PlayScreen.Instance?.RefreshHintStatus(true, true);
     }
 }

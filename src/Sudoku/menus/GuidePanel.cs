@@ -69,8 +69,7 @@ public sealed class GuidePanel : PopUpPanel<GuidePanel>
             DestroySelf();
         }
         UnRegisterBackKey();
-        var game = GameData.Instance;
-        if (PlayScreen.Instance is not null && game.GameState == GameState.Playing) game.StartCalcTime = true;
+        if (PlayScreen.Instance is not null) GameSession.Current.ResumeClock();
     }
 
     /// <summary>The close button.</summary>

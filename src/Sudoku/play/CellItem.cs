@@ -160,28 +160,18 @@ public sealed class CellItem : Component
     /// <summary>Adds a note; false when the cell had it already.</summary>
     public bool TipAdd(int tip)
     {
-        var notes = GameData.Instance.TipsList;
-        if (!notes.TryGetValue(cellIndex, out var list))
-        {
-            list = new List<int>();
-            notes.Add(cellIndex, list);
-        }
-        if (list.Contains(tip)) return false;
-        list.Add(tip);
-        list.Sort();
+        if (!GameSession.Current.AddNote(cellIndex, tip)) return false;
         ShowTip();
         return true;
     }
 
     /// <summary>Whether the cell has this note.</summary>
-    public bool TipContains(int tip) =>
-        GameData.Instance.TipsList.TryGetValue(cellIndex, out var list) && list.Contains(tip);
+    public bool TipContains(int tip) => GameSession.Current.HasNote(cellIndex, tip);
 
     /// <summary>Removes a note when the cell has it.</summary>
     public void TipRemove(int tip)
     {
-        if (!GameData.Instance.TipsList.TryGetValue(cellIndex, out var list) || !list.Remove(tip)) return;
-        ShowTip();
+        if (GameSession.Current.RemoveNote(cellIndex, tip)) ShowTip();
     }
 
     /// <summary>Writes the cell's notes, or nothing when it has none.</summary>

@@ -37,11 +37,11 @@ public sealed partial class PlayScreen
                 HideMoreGameStrip();
                 break;
             case 2:
-                GameData.Instance.StartCalcTime = false;
+                GameSession.Current.StopClock();
                 ShowPanel(GuidePanelPath, null);
                 break;
             case 3:
-                GameData.Instance.StartCalcTime = false;
+                GameSession.Current.StopClock();
                 OpenPanel(SettingPanelPath);
                 break;
             case 4:

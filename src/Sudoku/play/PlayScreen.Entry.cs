@@ -13,7 +13,7 @@ public sealed partial class PlayScreen
         UnSelectCellClick();
         SelectCell = cellX * 9 + cellY;
         var game = GameData.Instance;
-        if (!game.StartCalcTime) game.StartCalcTime = true;
+        GameSession.Current.StartClock();
         if (editClick) RefreshEditStatus();
         var v = game.CurrentGrid![cellX, cellY];
         if (v != 0)

@@ -12,7 +12,7 @@ namespace Sudoku.Play;
 public sealed partial class PlayScreen
 {
     /// <summary>Seconds of play after which the score base falls by one.</summary>
-    public const int ScoreBaseStepSeconds = 34;
+    public const int ScoreBaseStepSeconds = GameSession.ScoreBaseStepSeconds;
 
     /// <summary>Preference key of the launch interval of the recommendation.</summary>
     public const string Kind1LunchKey = MoreGameManager.Kind1LunchKey;
@@ -44,9 +44,7 @@ public sealed partial class PlayScreen
         _board++;
         var loading = LoadingPanel.Instance ?? Panels.Open<LoadingPanel>();
         loading?.StartLoading();
-        var game = GameData.Instance;
-        game.Intial();
-        DealSolution(game);
+        GameSession.Current.BeginDeal();
         StartRoutine(DelayToStartGame(showAd));
     }
 
@@ -56,11 +54,9 @@ public sealed partial class PlayScreen
         if (RefuseWhileWinPending("Daily game")) return;
         _board++;
         var loading = LoadingPanel.Instance ?? Panels.Open<LoadingPanel>();
-        var game = GameData.Instance;
-        game.GridLevel = (GridLevel)RandomSource.Range(0, 4);
+        var level = (GridLevel)RandomSource.Range(0, 4);
         loading?.StartLoading();
-        game.Intial();
-        DealSolution(game);
+        GameSession.Current.BeginDeal(level);
         StartRoutine(DelayToStartGame(true));
     }
 
@@ -68,36 +64,19 @@ public sealed partial class PlayScreen
     public void OnReplayGame()
     {
         if (RefuseWhileWinPending("Replay")) return;
-        var game = GameData.Instance;
-        game.Intial();
-        var origin = game.OriginGrid ?? new int[Extension.Size, Extension.Size];
-        var grid = new int[Extension.Size, Extension.Size];
-        for (var i = 0; i < Extension.Size; i++)
-            for (var j = 0; j < Extension.Size; j++)
-                grid[i, j] = origin[i, j];
-        game.CurrentGrid = grid;
-        game.CalcBaseScore();
+        GameSession.Current.Replay();
         InitGrid(true);
-    }
-
-    private static void DealSolution(GameData game)
-    {
-        var sudoku = SudokuManager.Instance;
-        sudoku.SolveSudoku();
-        game.CurrentGrid = sudoku.GameGrid;
-        game.CompleteGrid = Extension.Int9X9Copy(game.CurrentGrid!);
     }
 
     // Empties cells and hands over to the board a few frames later, so the loading panel gets drawn.
     private IEnumerator DelayToStartGame(bool showAd)
     {
-        var game = GameData.Instance;
+        var session = GameSession.Current;
         yield return new WaitForSeconds(0.4f);
-        game.CurrentGrid = SudokuManager.Instance.SetGridDifficulty(game.CurrentGrid!, game.GridLevel);
-        game.CalcBaseScore();
+        session.EmptyCells();
         yield return WaitForEndOfFrame.Instance;
-        game.OriginGrid = Extension.Int9X9Copy(game.CurrentGrid!);
-        yield return new WaitForSeconds((int)game.GridLevel * 0.25f);
+        session.FixGivens();
+        yield return new WaitForSeconds((int)session.Game.GridLevel * 0.25f);
         LoadingPanel.Instance?.EndLoading();
         InitGrid(showAd);
     }
@@ -105,19 +84,7 @@ public sealed partial class PlayScreen
     // The very first launch deals an Easy game straight away, without the loading panel.
     private void StartFirstGame()
     {
-        var player = PlayerData.Instance;
-        if (!player.FirstGame) return;
-        player.FirstGame = false;
-        var game = GameData.Instance;
-        game.Intial();
-        SudokuManager.Instance.SolveSudoku();
-        game.CurrentGrid = SudokuManager.Instance.GameGrid;
-        game.GridLevel = GridLevel.Easy;
-        game.CompleteGrid = Extension.Int9X9Copy(game.CurrentGrid!);
-        game.CurrentGrid = SudokuManager.Instance.SetGridDifficulty(game.CurrentGrid!, GridLevel.Easy);
-        game.CalcBaseScore();
-        game.OriginGrid = Extension.Int9X9Copy(game.CurrentGrid!);
-        InitGrid(false);
+        if (GameSession.Current.DealFirstGame()) InitGrid(false);
     }
 
     /// <summary>Puts the current game on the board and starts the opening.</summary>
@@ -131,14 +98,13 @@ public sealed partial class PlayScreen
         {
             // A resumed record without its grids cannot be played; an empty board is the honest answer.
             Log.Error("InitGrid: the saved game has no grids");
-            game.IsContinue = false;
+            GameSession.Current.DropResume();
             ClearGame();
             SetNewGameEffect(true);
             return;
         }
         for (var d = 1; d <= 9; d++) CurrentNumberAvaible[d] = 0;
-        game.GameState = GameState.Playing;
-        GameSession.Current.DropNotesOfFilledCells();
+        GameSession.Current.BeginPlay();
         SetNewGameEffect(false);
         for (var i = 0; i < 9; i++)
         {
@@ -176,7 +142,7 @@ public sealed partial class PlayScreen
             if (first < 0) first = index;
         }
         if (first >= 0) OnCellClick(first / 9, first % 9);
-        GameData.Instance.StartCalcTime = false;
+        GameSession.Current.StopClock();
         yield return new WaitForSeconds(0.6f);
         // A board that filled up meanwhile keeps its mask for the win.
         if (MaskForWin is not null && !GameOverAndWin && GameData.Instance.GameState == GameState.Playing) MaskForWin.Enabled = false;
@@ -192,9 +158,7 @@ public sealed partial class PlayScreen
         SetText(TimeText, GameHelper.CaculateTime(0, true));
         SetText(ScoreText, LanguageService.Instance.GetFromFile(UiKit.UiTable, "Play.Score", "", "0"));
         InitErroInfo();
-        var notes = GameData.Instance.TipsList;
-        foreach (var list in notes.Values) list.Clear();
-        notes.Clear();
+        GameSession.Current.ClearNotes();
         foreach (var cell in CellItemList) cell.InitStatus(0);
         for (var k = 0; k < ChooseItemList.Count - 1; k++)
         {
@@ -209,12 +173,10 @@ public sealed partial class PlayScreen
         var game = GameData.Instance;
         var grid = game.CurrentGrid;
         if (grid is null) return false;
-        foreach (var v in grid)
-            if (v == 0) return false;
+        if (!GameSession.Current.CheckWin()) return false;
         if (MaskForWin is not null) MaskForWin.Enabled = true;
         GameOverAndWin = true;
         WinDelay = 1.5f;
-        game.GameState = GameState.Win;
         return true;
     }
 
@@ -231,7 +193,7 @@ public sealed partial class PlayScreen
         yield return new WaitForSeconds(1.5f);
         // Only the board that was finished opens its win screen: another game on the board is not this win.
         if (board != _board || GameData.Instance.GameState != GameState.Win) yield break;
-        GameData.Instance.GameState = GameState.LevelClear;
+        GameSession.Current.EndWinSequence();
         OpenPanel(WinPanelPath);
     }
 
@@ -244,9 +206,8 @@ public sealed partial class PlayScreen
         deltaTime += Time.UncappedDeltaTime;
         if (deltaTime < 1f) return;
         deltaTime -= 1f;
-        game.PlayTotalTime += 1;
+        GameSession.Current.TickSecond();
         SetText(TimeText, GameHelper.CaculateTime(game.PlayTotalTime, true));
-        if (game.PlayTotalTime % ScoreBaseStepSeconds == 0 && game.ScoreBase > 1) game.ScoreBase -= 1;
     }
 
     // At most once a run, on launches that are a multiple of the stored interval.

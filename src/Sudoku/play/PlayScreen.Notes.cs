@@ -10,8 +10,7 @@ public sealed partial class PlayScreen
     public void OnEditRelease()
     {
         HideMoreGameStrip();
-        var game = GameData.Instance;
-        if (!game.StartCalcTime && game.GameState == GameState.Playing) game.StartCalcTime = true;
+        GameSession.Current.ResumeClock();
         ClearHint();
         editClick = !editClick;
         for (var i = 0; i < ChooseItemList.Count; i++)
@@ -30,32 +29,22 @@ public sealed partial class PlayScreen
     /// <summary>Adds or removes note index + 1 in the selected empty cell.</summary>
     public void OnEditItemClick(int index)
     {
-        var game = GameData.Instance;
-        if (!game.StartCalcTime) game.StartCalcTime = true;
+        var session = GameSession.Current;
+        session.StartClock();
         if (SelectCell < 0) return;
-        if (SelectedValue() != 0)
+        switch (session.ToggleNote(SelectCell, index + 1))
         {
-            PlaySound("noslotselected");
-            return;
-        }
-        var t = index + 1;
-        var cell = CellItemList[SelectCell];
-        var allowed = !CommonSetting.Instance.MarkConflictNumber
-            || SudokuManager.Instance.IsAvailable(game.CurrentGrid!, SelectCell / 9, SelectCell % 9, t);
-        if (allowed)
-        {
-            if (!cell.TipAdd(t)) cell.TipRemove(t);
-            RefreshEditStatus();
-        }
-        else if (cell.TipContains(t))
-        {
-            cell.TipRemove(t);
-            RefreshEditStatus();
-        }
-        else
-        {
-            EditItemList[index].Shake();
-            PlaySound("noslotselected");
+            case NoteChange.Refused:
+                PlaySound("noslotselected");
+                break;
+            case NoteChange.Clash:
+                EditItemList[index].Shake();
+                PlaySound("noslotselected");
+                break;
+            default:
+                CellItemList[SelectCell].ShowTip();
+                RefreshEditStatus();
+                break;
         }
     }
 

@@ -113,8 +113,7 @@ public sealed partial class PlayScreen
             PlaySound("hint");
             if (hint) return;
             hint = true;
-            var v = game.CompleteGrid![SelectCell / 9, SelectCell % 9];
-            game.HintCount -= 1;
+            var v = GameSession.Current.TakeHint(SelectCell) ?? 0;
             RefreshHintStatus(true, true);
             if (v is >= 1 and <= 9) ChooseItemList[v - 1].SetHintEnable(true);
             else Log.Error("Hint Error: " + v + "," + Extension.Int9X9ToString(game.CurrentGrid, "_"));
@@ -140,10 +139,10 @@ public sealed partial class PlayScreen
     public void RefreshHintStatus(bool _enable, bool refreshnumber)
     {
         var game = GameData.Instance;
-        if (game.HintCount < 0) game.HintCount = 0;
-        if (refreshnumber) SetText(HintText, game.HintCount.ToString(CultureInfo.InvariantCulture));
+        var left = GameSession.Current.HintsLeft();
+        if (refreshnumber) SetText(HintText, left.ToString(CultureInfo.InvariantCulture));
         var e = _enable;
-        if (game.HintCount == 0)
+        if (left == 0)
         {
             e = false;
             // Either source can earn the hint, so either one being ready makes the button worth pressing.

@@ -51,10 +51,85 @@ public sealed class GameSession
     /// <summary>The score changed; the argument is the new score.</summary>
     public event Action<int>? ScoreChanged;
 
+    /// <summary>
+    /// First step of a new game: the record is reset and a solution dealt onto the board, which stays full
+    /// until <see cref="EmptyCells"/>. A level given replaces the record's.
+    /// </summary>
+    public void BeginDeal(GridLevel? level = null)
+    {
+        var game = Game;
+        if (level is { } l) game.GridLevel = l;
+        game.Intial();
+        var sudoku = SudokuManager.Instance;
+        sudoku.SolveSudoku();
+        game.CurrentGrid = sudoku.GameGrid;
+        game.CompleteGrid = Extension.Int9X9Copy(game.CurrentGrid!);
+    }
+
+    /// <summary>Second step: cells are emptied for the level and the score base set from it.</summary>
+    public void EmptyCells()
+    {
+        var game = Game;
+        var board = game.CurrentGrid ?? throw new InvalidOperationException("No solution has been dealt.");
+        game.CurrentGrid = SudokuManager.Instance.SetGridDifficulty(board, game.GridLevel);
+        game.CalcBaseScore();
+    }
+
+    /// <summary>Last step: what is on the board becomes the givens.</summary>
+    public void FixGivens()
+    {
+        var game = Game;
+        game.OriginGrid = Extension.Int9X9Copy(game.CurrentGrid ?? throw new InvalidOperationException("No puzzle has been dealt."));
+    }
+
+    /// <summary>The very first launch's Easy game, dealt in one go; false on every later launch.</summary>
+    public bool DealFirstGame()
+    {
+        var player = Player;
+        if (!player.FirstGame) return false;
+        player.FirstGame = false;
+        BeginDeal(GridLevel.Easy);
+        EmptyCells();
+        FixGivens();
+        return true;
+    }
+
+    /// <summary>The dealt puzzle again from its givens, with a fresh score, clock, errors, notes and hint.</summary>
+    public void Replay()
+    {
+        var game = Game;
+        game.Intial();
+        var origin = game.OriginGrid ?? new int[Extension.Size, Extension.Size];
+        game.CurrentGrid = Extension.Int9X9Copy(origin);
+        game.CalcBaseScore();
+    }
+
+    /// <summary>The game on the record goes on the board: it is being played, and filled cells keep no notes.</summary>
+    public void BeginPlay()
+    {
+        Game.GameState = GameState.Playing;
+        DropNotesOfFilledCells();
+    }
+
+    /// <summary>A record that cannot be played is not resumed.</summary>
+    public void DropResume() => Game.IsContinue = false;
+
+    /// <summary>The win sequence is over and the win screen takes the game.</summary>
+    public void EndWinSequence() => Game.GameState = GameState.LevelClear;
+
     /// <summary>Starts the game clock if it is not running yet.</summary>
     public void StartClock()
     {
         if (!Game.StartCalcTime) Game.StartCalcTime = true;
+    }
+
+    /// <summary>Stops the game clock (a panel over the board, a video, the start of a game).</summary>
+    public void StopClock() => Game.StartCalcTime = false;
+
+    /// <summary>Starts the game clock again when a game is on the board.</summary>
+    public void ResumeClock()
+    {
+        if (Game.GameState == GameState.Playing) StartClock();
     }
 
     /// <summary>Adds to the score, never below 0; returns how far it really moved.</summary>
@@ -233,6 +308,23 @@ public sealed class GameSession
         if (game.HintCount <= 0 || game.CompleteGrid is not { } complete) return null;
         game.HintCount -= 1;
         return complete[cell / 9, cell % 9];
+    }
+
+    /// <summary>A watched video earns one hint, while a game is on; false when none was earned.</summary>
+    public bool EarnHint()
+    {
+        var game = Game;
+        if (game.GameState != GameState.Playing) return false;
+        game.HintCount += 1;
+        return true;
+    }
+
+    /// <summary>The hints left, a negative count read as none.</summary>
+    public int HintsLeft()
+    {
+        var game = Game;
+        if (game.HintCount < 0) game.HintCount = 0;
+        return game.HintCount;
     }
 
     /// <summary>One more second of play; every <see cref="ScoreBaseStepSeconds"/> of them the score base falls, never below 1.</summary>

@@ -51,9 +51,9 @@ namespace Sudoku.Tests.Architecture
         public void TheReaderSeesUsesInBodiesLambdasGenericsAndAttributes()
         {
             var own = NamespaceDependencies.Of(typeof(ArchitectureTests).Assembly);
-            const string Fixture = "Sudoku.Tests.Architecture.Fixture.";
-            Assert.Equal(["Body", "Generic", "Marker"], own.Forbidden(Fixture + "User", Fixture + "Body", Fixture + "Generic", Fixture + "Marker").Select(n => n[Fixture.Length..]));
-            Assert.Empty(own.Forbidden(Fixture + "Body", Fixture + "User"));
+            const string fixture = "Sudoku.Tests.Architecture.Fixture.";
+            Assert.Equal(["Body", "Generic", "Marker"], own.Forbidden(fixture + "User", fixture + "Body", fixture + "Generic", fixture + "Marker").Select(n => n[fixture.Length..]));
+            Assert.Empty(own.Forbidden(fixture + "Body", fixture + "User"));
         }
     }
 }

@@ -120,7 +120,7 @@ public class WindowTests
         Assert.True(run.WaitForLogLine(HostLoop.FirstFrameLine, Limit), "the program never drew a frame\n" + run.Output);
 
         // The dealt board's opening takes a second or two; the clock waits for the first tap.
-        Thread.Sleep(TimeSpan.FromSeconds(6));
+        Sudoku.Engine.RealTimer.Sleep(TimeSpan.FromSeconds(6));
         run.Signal(15);
         Assert.Equal(0, run.WaitForExit(Limit));
 

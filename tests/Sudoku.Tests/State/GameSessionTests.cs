@@ -1,4 +1,6 @@
+using Sudoku.Engine;
 using Sudoku.Engine.Hosting;
+using Sudoku.Puzzle;
 using Sudoku.State;
 using Xunit;
 
@@ -246,5 +248,83 @@ public class GameSessionTests
             Assert.NotSame(first, GameSession.Current);
             Assert.NotSame(first.Game, GameData.Instance);
         }
+    }
+
+    [Theory]
+    [InlineData(GridLevel.Easy, 20)]
+    [InlineData(GridLevel.Expert, 112)]
+    public void ADealResetsTheGameThenEmptiesCellsForItsLevelAndFixesTheGivens(GridLevel level, int scoreBase)
+    {
+        RandomSource.Reseed(5);
+        var session = Board(0, 1);
+        var game = session.Game;
+        (game.Score, game.ErrorCount, game.HintCount, game.PlayTotalTime) = (50, 3, 0, 99);
+        session.AddNote(0, 4);
+
+        session.BeginDeal(level);
+
+        Assert.Equal((level, 0, 0, 1, 0), (game.GridLevel, game.Score, game.ErrorCount, game.HintCount, game.PlayTotalTime));
+        Assert.Empty(game.TipsList);
+        Assert.Equal(game.CompleteGrid!.Cast<int>(), game.CurrentGrid!.Cast<int>());
+        Assert.NotSame(game.CompleteGrid, game.CurrentGrid);
+
+        session.EmptyCells();
+        session.FixGivens();
+
+        Assert.Equal(scoreBase, game.ScoreBase);
+        var board = game.CurrentGrid!.Cast<int>().ToArray();
+        Assert.Contains(0, board);
+        Assert.All(board.Zip(game.CompleteGrid!.Cast<int>()), p => Assert.True(p.First == 0 || p.First == p.Second));
+        Assert.Equal(board, game.OriginGrid!.Cast<int>());
+        Assert.NotSame(game.OriginGrid, game.CurrentGrid);
+    }
+
+    [Fact]
+    public void AReplayStartsTheGivensAgainOnACopy()
+    {
+        var session = Board(0, 1, 2);
+        var game = session.Game;
+        session.PlaceDigit(0, Solution(0));
+        session.PlaceDigit(1, Wrong(1));
+        session.AddNote(2, 3);
+        game.PlayTotalTime = 200;
+        game.GridLevel = GridLevel.Hard;
+
+        session.Replay();
+
+        Assert.Equal(game.OriginGrid!.Cast<int>(), game.CurrentGrid!.Cast<int>());
+        Assert.Equal(0, game.CurrentGrid![0, 0]);
+        Assert.NotSame(game.OriginGrid, game.CurrentGrid);
+        Assert.Equal((0, 0, 0, 56), (game.Score, game.ErrorCount, game.PlayTotalTime, game.ScoreBase));
+        Assert.Empty(game.TipsList);
+    }
+
+    [Fact]
+    public void OnlyTheFirstLaunchDealsItsOwnEasyGame()
+    {
+        RandomSource.Reseed(5);
+        var session = new GameSession(new GameData { GridLevel = GridLevel.Hard }, new PlayerData { FirstGame = true }, new CommonSetting());
+
+        Assert.True(session.DealFirstGame());
+        Assert.Equal((GridLevel.Easy, false), (session.Game.GridLevel, session.Player.FirstGame));
+        Assert.NotNull(session.Game.OriginGrid);
+        var dealt = session.Game.CurrentGrid;
+
+        Assert.False(session.DealFirstGame());
+        Assert.Same(dealt, session.Game.CurrentGrid);
+    }
+
+    [Fact]
+    public void PlayingARecordDropsTheNotesOfItsFilledCells()
+    {
+        var session = Board(0);
+        session.Game.GameState = GameState.LevelClear;
+        session.Game.TipsList.Add(0, [Solution(0)]);
+        session.Game.TipsList.Add(5, [1, 2]);
+
+        session.BeginPlay();
+
+        Assert.Equal(GameState.Playing, session.Game.GameState);
+        Assert.Equal([0], session.Game.TipsList.Keys);
     }
 }
