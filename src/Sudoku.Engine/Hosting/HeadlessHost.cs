@@ -88,13 +88,17 @@ public sealed class HeadlessHost : IDisposable
     /// <summary>Runs frames until the given seconds of clock time have passed.</summary>
     public void StepSeconds(float seconds) => Step(Math.Max(1, (int)MathF.Ceiling(seconds / FrameSeconds - 1e-4f)));
 
-    /// <summary>Runs frames until the condition holds; false when it did not within the time.</summary>
-    public bool StepUntil(Func<bool> condition, float maxSeconds = 10f)
+    /// <summary>
+    /// Runs frames until the condition holds; false when it did not within the time. With
+    /// <paramref name="settleNetwork"/> each frame first waits for the network (see <see cref="SettleNetwork"/>).
+    /// </summary>
+    public bool StepUntil(Func<bool> condition, float maxSeconds = 10f, bool settleNetwork = false)
     {
         var frames = (int)MathF.Ceiling(maxSeconds / FrameSeconds);
         for (var i = 0; i < frames; i++)
         {
             if (condition()) return true;
+            if (settleNetwork) SettleNetwork();
             Step();
         }
         return condition();

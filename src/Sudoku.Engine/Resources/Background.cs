@@ -22,16 +22,12 @@ public static class Background
         Interlocked.Increment(ref _pending);
         var task = Task.Run(async () =>
         {
-            try
-            {
-                if (hold is not null) await hold.ConfigureAwait(false);
-                return work();
-            }
-            finally
-            {
-                Interlocked.Decrement(ref _pending);
-            }
+            if (hold is not null) await hold.ConfigureAwait(false);
+            return work();
         });
+        // Counted down only once the job reads as done, so whoever waits for the count sees its result.
+        _ = task.ContinueWith(_ => Interlocked.Decrement(ref _pending), CancellationToken.None,
+            TaskContinuationOptions.ExecuteSynchronously, TaskScheduler.Default);
         return new BackgroundWork<T>(task);
     }
 

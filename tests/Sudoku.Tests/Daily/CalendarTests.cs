@@ -209,7 +209,7 @@ public class CalendarTests
     public void TheCalendarWaitsForTheTrustedClockAndThenShowsItsDateNotTheDevices()
     {
         using var f = new Play.PlayFixture(before: h => h.Network.Fail("http"));
-        Assert.True(f.Host.StepUntil(() => TimeManager.Instance!.SyncComplete, 30f));
+        Assert.True(f.Host.StepUntil(() => TimeManager.Instance!.SyncComplete, 30f, settleNetwork: true));
         Assert.True(f.Host.Click("PlayScreen/TopBar/BtnDaily"));
         Assert.Equal(Text("Alert.DailyNetFailAlert"), AlertPanel.Instance!.TitleText!.Value);
         Assert.Null(f.Host.Find("DailyChallengePanel"));
@@ -218,7 +218,7 @@ public class CalendarTests
         f.Host.Network.Remove("http");
         f.Host.Network.Respond("http", "", 200, new Dictionary<string, string> { ["Date"] = "Fri, 20 Nov 2026 12:00:00 GMT" });
         Assert.True(f.Host.Click("AlertPanel/Panel/BtnOk"));
-        Assert.True(f.Host.StepUntil(() => TimeManager.Instance!.SyncSuccess, 30f));
+        Assert.True(f.Host.StepUntil(() => TimeManager.Instance!.SyncSuccess, 30f, settleNetwork: true));
         Assert.True(f.Host.Click("PlayScreen/TopBar/BtnDaily"));
 
         Assert.Equal(Text("DailyChallenge.Month11"), DailyChallengePanel.Instance!.MonthTitle!.Value);
@@ -294,7 +294,7 @@ public class CalendarTests
     public void ATimeServerAtTheEndOfTheCalendarLeavesTheDailyChallengeClosed(string date)
     {
         using var f = new Play.PlayFixture(before: h => h.Network.Respond("http", "", 200, new Dictionary<string, string> { ["Date"] = date }));
-        Assert.True(f.Host.StepUntil(() => Http.PendingCount == 0 && TimeManager.Instance!.SyncComplete, 30f));
+        Assert.True(f.Host.StepUntil(() => Http.PendingCount == 0 && TimeManager.Instance!.SyncComplete, 30f, settleNetwork: true));
         Assert.False(TimeManager.Instance!.SyncSuccess);
 
         Assert.True(f.Host.Click("PlayScreen/TopBar/BtnDaily"));

@@ -30,7 +30,7 @@ internal sealed class DailyFixture : IDisposable
             if (language is not null) h.Platform.SystemLanguage = language;
             if (measurer is not null) App.TextMeasurer = measurer;
         });
-        Assert.True(Host.StepUntil(() => TimeManager.Instance!.SyncSuccess, 30f));
+        Assert.True(Host.StepUntil(() => TimeManager.Instance!.SyncSuccess, 30f, settleNetwork: true));
         Assert.Equal(today.Date, TimeManager.Instance!.Now().Date);
         seed?.Invoke(PlayerData.Instance);
     }

@@ -83,14 +83,14 @@ public class TopBarTests
     {
         using (var f = new PlayFixture())
         {
-            Assert.True(f.Host.StepUntil(() => TimeManager.Instance!.SyncComplete, 30f));
+            Assert.True(f.Host.StepUntil(() => TimeManager.Instance!.SyncComplete, 30f, settleNetwork: true));
             f.Host.Click("PlayScreen/TopBar/BtnDaily");
             Assert.True(AlertPanel.Instance!.needTimeTry);
             Assert.DoesNotContain(f.Host.Errors, e => e.Contains("DailyChallengePanel", StringComparison.Ordinal));
         }
         var date = new Dictionary<string, string> { ["Date"] = "Mon, 04 May 2026 08:00:00 GMT" };
         using var ok = new PlayFixture(before: h => h.Network.Respond("http", "", 200, date));
-        Assert.True(ok.Host.StepUntil(() => TimeManager.Instance!.SyncSuccess, 30f));
+        Assert.True(ok.Host.StepUntil(() => TimeManager.Instance!.SyncSuccess, 30f, settleNetwork: true));
         ok.Host.Click("PlayScreen/TopBar/BtnDaily");
         Assert.False(ok.Host.IsVisible("AlertPanel"));
         Assert.True(ok.Host.IsVisible("DailyChallengePanel"));

@@ -41,7 +41,7 @@ public class WinPanelTests
         var date = new Dictionary<string, string> { ["Date"] = "Mon, 04 May 2026 10:00:00 GMT" };
         foreach (var url in AppConfig.HttpGetTimeUrl) f.Host.Network.Respond(url, "", 200, date);
         TimeManager.Instance!.StartCheckTime();
-        Assert.True(f.Host.StepUntil(() => TimeManager.Instance!.SyncSuccess));
+        Assert.True(f.Host.StepUntil(() => TimeManager.Instance!.SyncSuccess, 10f, settleNetwork: true));
         Assert.Equal(Today, TimeManager.Instance!.Now().Date);
     }
 

@@ -328,6 +328,27 @@ public sealed class HttpTests : IDisposable
     }
 
     [Fact]
+    public void SettlingTheNetworkWaitsForRequestsAndBackgroundWorkButNotForTheHangingOnes()
+    {
+        using var host = new HeadlessHost();
+        host.Network.Hang("http://hang/").Respond("http://cfg/", "ok");
+        var hanging = Http.Get("http://hang/", 5f);
+        var answered = Http.Get("http://cfg/", 5f);
+        var work = Background.Run(() =>
+        {
+            RealTimer.Sleep(50);
+            return 7;
+        });
+
+        host.SettleNetwork(hanging: 1);
+
+        Assert.True(answered.IsSuccess);
+        Assert.True(work.IsDone);
+        Assert.False(hanging.IsDone);
+        Assert.Equal((1, 0), (Http.PendingCount, Background.PendingCount));
+    }
+
+    [Fact]
     public void ARoutineWaitsForTheAnswerWhileFramesGoOn()
     {
         using var host = new HeadlessHost();
