@@ -39,18 +39,10 @@ public static class AdsViews
         panel.Progress = fill;
 
         var card = UiKit.Panel(root, "Card", new Vector2(660, 940), new Vector2(0, -40));
-        var banner = UiKit.Picture(card, "BannerImage", null, Color.White, new Vector2(600, 300), new Vector2(0, 268));
-        banner.PreserveAspect = true;
-        panel.BannerImage = banner;
-        var icon = UiKit.Picture(card, "IconImage", null, Color.White, new Vector2(150, 150), new Vector2(0, 20));
-        icon.PreserveAspect = true;
-        panel.IconImage = icon;
-        var name = UiKit.Label(card, "NameText", "", 48, Palette.DarkText, new Vector2(580, 64), new Vector2(0, -100));
-        name.Bold = true;
-        panel.NameText = name;
-        var desc = UiKit.Label(card, "DescText", "", 30, Palette.SoftText, new Vector2(560, 150), new Vector2(0, -210));
-        desc.BestFit = false;
-        panel.DescText = desc;
+        panel.BannerImage = GameCard.Picture(card, "BannerImage", new Vector2(600, 300), new Vector2(0, 268));
+        panel.IconImage = GameCard.Picture(card, "IconImage", new Vector2(150, 150), new Vector2(0, 20));
+        panel.NameText = GameCard.Name(card, "NameText", 48, new Vector2(580, 64), new Vector2(0, -100));
+        panel.DescText = GameCard.Description(card, 30, new Vector2(560, 150), new Vector2(0, -210), shrinkToFit: false);
         var play = UiKit.TextButton(card, "BtnPlay", "NativeAd.CallToAction", "Play now", new Vector2(440, 104), new Vector2(0, -370));
         play.OnClick.Bind(panel, p => p.OnClick(1));
         panel.CallToActionText = play.Element.GetComponentInChildren<Text>();
@@ -66,26 +58,15 @@ public static class AdsViews
         item.PlacementType = placement;
         Badge(box, new Vector2(-250, 240));
 
-        var choices = UiKit.Picture(box, "AdChoicesImg", null, Color.White, new Vector2(36, 36), new Vector2(262, 240));
-        choices.PreserveAspect = true;
-        item.AdChoicesImg = choices;
+        item.AdChoicesImg = GameCard.Picture(box, "AdChoicesImg", new Vector2(36, 36), new Vector2(262, 240));
         var advertiser = UiKit.Label(box, "AdvertiserText", "", 22, Palette.SoftText, new Vector2(360, 36), new Vector2(-14, 240));
         advertiser.Alignment = TextAnchor.MiddleLeft;
         item.AdvertiserText = advertiser;
 
-        var main = UiKit.Picture(box, "MainImage", null, Color.White, new Vector2(520, 260), new Vector2(0, 74));
-        main.PreserveAspect = true;
-        item.MainImage = main;
-        var icon = UiKit.Picture(box, "IconImage", null, Color.White, new Vector2(100, 100), new Vector2(-220, -112));
-        icon.PreserveAspect = true;
-        item.IconImage = icon;
-        var title = UiKit.Label(box, "TitleText", "", 34, Palette.DarkText, new Vector2(400, 44), new Vector2(56, -84));
-        title.Bold = true;
-        title.Alignment = TextAnchor.MiddleLeft;
-        item.TitleText = title;
-        var desc = UiKit.Label(box, "DescText", "", 24, Palette.SoftText, new Vector2(410, 74), new Vector2(60, -142));
-        desc.Alignment = TextAnchor.UpperLeft;
-        item.DescText = desc;
+        item.MainImage = GameCard.Picture(box, "MainImage", new Vector2(520, 260), new Vector2(0, 74));
+        item.IconImage = GameCard.Picture(box, "IconImage", new Vector2(100, 100), new Vector2(-220, -112));
+        item.TitleText = GameCard.Name(box, "TitleText", 34, new Vector2(400, 44), new Vector2(56, -84), TextAnchor.MiddleLeft);
+        item.DescText = GameCard.Description(box, 24, new Vector2(410, 74), new Vector2(60, -142), TextAnchor.UpperLeft);
 
         var button = UiKit.Picture(box, "CallToActionButtonRect", UiKit.UiSprite("button"), Palette.Primary, new Vector2(540, 72), new Vector2(0, -228));
         button.Type = ImageType.Sliced;

@@ -52,23 +52,13 @@ public static class QuitPanelView
         var caption = UiKit.LocalLabel(prize, "Caption", "QuitPanel.Recommend", "You might also like", 26, Palette.SoftText, new Vector2(540, 40), new Vector2(0, 236));
         caption.Alignment = TextAnchor.MiddleLeft;
         // The default content, kept when there is no game to recommend.
-        var picture = UiKit.Picture(prize, "BtnAdImage", ResourceLoadHelper.GetSpriteByName("QuitScreen", "quit_art"), Color.White,
-            new Vector2(552, 276), new Vector2(0, 72));
-        picture.PreserveAspect = true;
-        panel.BtnAdImage = picture;
-        var icon = UiKit.Picture(prize, "IconImage", null, Color.White, new Vector2(124, 124), new Vector2(-206, -150));
-        icon.PreserveAspect = true;
-        panel.IconImage = icon;
+        panel.BtnAdImage = GameCard.Picture(prize, "BtnAdImage", new Vector2(552, 276), new Vector2(0, 72), ResourceLoadHelper.GetSpriteByName("QuitScreen", "quit_art"));
+        panel.IconImage = GameCard.Picture(prize, "IconImage", new Vector2(124, 124), new Vector2(-206, -150));
         // A plain label: a table-bound one would put its own text back over the game's name when the box shows.
-        var name = UiKit.Label(prize, "NameText", LanguageService.Instance.GetFromFile(UiKit.UiTable, "Label.MoreGames", "More games"), 36, Palette.DarkText, new Vector2(340, 48), new Vector2(50, -114));
-        name.Bold = true;
-        name.Alignment = TextAnchor.MiddleLeft;
-        panel.NameText = name;
+        var moreGames = LanguageService.Instance.GetFromFile(UiKit.UiTable, "Label.MoreGames", "More games");
+        panel.NameText = GameCard.Name(prize, "NameText", 36, new Vector2(340, 48), new Vector2(50, -114), TextAnchor.MiddleLeft, moreGames);
         UiKit.Picture(prize, "Chevron", UiKit.UiSprite("chevron_right"), Palette.Primary, new Vector2(40, 40), new Vector2(246, -114)).PreserveAspect = true;
-        var desc = UiKit.Label(prize, "DescText", "", 24, Palette.SoftText, new Vector2(380, 96), new Vector2(70, -192));
-        desc.Alignment = TextAnchor.UpperLeft;
-        desc.BestFit = false;
-        panel.DescText = desc;
+        panel.DescText = GameCard.Description(prize, 24, new Vector2(380, 96), new Vector2(70, -192), TextAnchor.UpperLeft, shrinkToFit: false);
     }
 
     // A long caption shrinks to one line rather than breaking in two.

@@ -24,9 +24,10 @@ public static class RateUsPanelView
         title.Bold = true;
         UiKit.LocalLabel(card, "Message", "RateUsPanel.Message", "A quick rating helps us a lot.", 30, Palette.SoftText, new Vector2(540, 84), new Vector2(0, 126));
 
+        var stars = RowLayout.CentredRow(5, 96, 20);
         for (var i = 0; i < 5; i++)
         {
-            var star = UiKit.Picture(card, "Star" + i, UiKit.UiSprite("star"), Palette.Gold, new Vector2(76, 76), new Vector2((i - 2) * 96, 20));
+            var star = UiKit.Picture(card, "Star" + i, UiKit.UiSprite("star"), Palette.Gold, new Vector2(76, 76), stars.At(i));
             star.PreserveAspect = true;
             panel.StarList.Add(star.Element);
         }

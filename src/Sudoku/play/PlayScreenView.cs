@@ -82,11 +82,12 @@ public static class PlayScreenView
         var slots = UiKit.Place(new Element("Slots", errors), new Vector2(230, 60), Vector2.Zero);
         screen.ErrorSlots = slots;
         UiKit.LocalLabel(slots, "Caption", "Label.Mistakes", "Mistakes", 22, Palette.SoftText, new Vector2(230, 26), new Vector2(0, 20));
+        var places = RowLayout.CentredRow(3, 42, -14);
         for (var i = 0; i < 3; i++)
         {
-            var x = -42 + i * 42;
-            UiKit.Picture(slots, "Slot" + (i + 1).ToString(CultureInfo.InvariantCulture), UiKit.UiSprite("circle"), Palette.ButtonLine, new Vector2(32, 32), new Vector2(x, -14));
-            var mark = UiKit.Picture(errors, "Mark" + (i + 1).ToString(CultureInfo.InvariantCulture), UiKit.UiSprite("error"), Palette.SoftRed, new Vector2(48, 48), new Vector2(x, -14));
+            var at = places.At(i);
+            UiKit.Picture(slots, "Slot" + (i + 1).ToString(CultureInfo.InvariantCulture), UiKit.UiSprite("circle"), Palette.ButtonLine, new Vector2(32, 32), at);
+            var mark = UiKit.Picture(errors, "Mark" + (i + 1).ToString(CultureInfo.InvariantCulture), UiKit.UiSprite("error"), Palette.SoftRed, new Vector2(48, 48), at);
             screen.ErrorImages.Add(mark);
         }
         var count = new Element("Count", errors);
@@ -252,7 +253,7 @@ public static class PlayScreenView
 
     private static ChooseItem BuildDigit(Element row, int digit)
     {
-        var element = UiKit.Place(new Element("Digit_" + digit.ToString(CultureInfo.InvariantCulture), row), new Vector2(72, 104), new Vector2(DigitX(digit), 0));
+        var element = UiKit.Place(new Element("Digit_" + digit.ToString(CultureInfo.InvariantCulture), row), new Vector2(72, 104), DigitRow.At(digit - 1));
         var item = element.AddComponent<ChooseItem>();
         item.CellNumber = digit;
         var hint = UiKit.Picture(element, "HintMark", UiKit.UiSprite("button"), Palette.Gold, new Vector2(82, 114));
@@ -278,7 +279,7 @@ public static class PlayScreenView
 
     private static EditItem BuildNote(Element row, int digit)
     {
-        var element = UiKit.Place(new Element("Note_" + digit.ToString(CultureInfo.InvariantCulture), row), new Vector2(72, 104), new Vector2(DigitX(digit), 0));
+        var element = UiKit.Place(new Element("Note_" + digit.ToString(CultureInfo.InvariantCulture), row), new Vector2(72, 104), DigitRow.At(digit - 1));
         var item = element.AddComponent<EditItem>();
         item.CellNumber = digit;
         var face = element.AddComponent<Image>();
@@ -298,5 +299,5 @@ public static class PlayScreenView
         return item;
     }
 
-    private static float DigitX(int digit) => (digit - 5) * 78f;
+    private static readonly RowLayout DigitRow = RowLayout.CentredRow(9, 78f);
 }

@@ -58,13 +58,13 @@ public sealed class MoreGamePanel : PopUpPanel<MoreGamePanel>
         if (TemplateElement is null) return;
         var list = MoreGameManager.Instance?.MoreGameItemList is { Count: > 0 } catalogue ? catalogue : MoreGameLocalAdsList.MoreGameAds;
         var template = TemplateElement.Element;
-        var y0 = template.AnchoredPosition.Y;
+        var places = RowLayout.Column(template.AnchoredPosition.Y, RowHeight);
         for (var i = 0; i < list.Count; i++)
         {
             var copy = template.Clone(template.Parent);
             copy.Name = "Item_" + i.ToString(System.Globalization.CultureInfo.InvariantCulture);
             copy.LocalScale = Vector3.One;
-            copy.AnchoredPosition = new Vector2(0, y0 - RowHeight * i);
+            copy.AnchoredPosition = places.At(i);
             var row = copy.GetComponent<MoreGameElement>()!;
             row.Init(list[i], i);
             Rows.Add(row);

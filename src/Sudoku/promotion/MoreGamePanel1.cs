@@ -64,13 +64,14 @@ public sealed class MoreGamePanel1 : PopUpPanel<MoreGamePanel1>
         if (TemplateElement is not null)
         {
             var template = TemplateElement.Element;
+            var places = RowLayout.Row(template.AnchoredPosition.X, ButtonWidth + ButtonGap, template.AnchoredPosition.Y);
             for (var i = 0; i < list.Count; i++)
             {
                 var item = list[i];
                 var copy = template.Clone(template.Parent);
                 copy.Name = "Game_" + i.ToString(System.Globalization.CultureInfo.InvariantCulture);
                 copy.LocalScale = Vector3.One;
-                copy.AnchoredPosition = new Vector2(template.AnchoredPosition.X + (ButtonWidth + ButtonGap) * i, template.AnchoredPosition.Y);
+                copy.AnchoredPosition = places.At(i);
                 if (copy.GetComponent<Image>() is { } image) image.Sprite = GetImage(item);
                 var button = copy.GetComponent<Button>()!;
                 button.OnClick.AddListener(() => OnMoreGameClick(item));
@@ -81,8 +82,7 @@ public sealed class MoreGamePanel1 : PopUpPanel<MoreGamePanel1>
         }
         if (ContentRectTransform is not null)
         {
-            var n = list.Count;
-            ContentRectTransform.SizeDelta = new Vector2(ButtonWidth * n + ButtonGap * n - ButtonGap, ContentRectTransform.SizeDelta.Y);
+            ContentRectTransform.SizeDelta = new Vector2(RowLayout.Span(list.Count, ButtonWidth, ButtonGap), ContentRectTransform.SizeDelta.Y);
         }
         PanelTransform?.LocalMoveYTo(ShownY, SlideSeconds).SetEase(Ease.OutQuad).SetUpdate(true);
         RegisterBackKey();

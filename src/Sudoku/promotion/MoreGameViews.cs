@@ -62,16 +62,9 @@ public static class MoreGameViews
         element.BgImage = (Image)button.TargetGraphic!;
         button.OnClick.Bind(element, e => e.OnClick());
 
-        var icon = UiKit.Picture(row, "IconImage", null, Color.White, new Vector2(88, 88), new Vector2(-242, 0));
-        icon.PreserveAspect = true;
-        element.IconImage = icon;
-        var name = UiKit.Label(row, "NameText", "", 32, Palette.DarkText, new Vector2(300, 42), new Vector2(-28, 18));
-        name.Bold = true;
-        name.Alignment = TextAnchor.MiddleLeft;
-        element.NameText = name;
-        var desc = UiKit.Label(row, "DescText", "", 22, Palette.SoftText, new Vector2(300, 34), new Vector2(-28, -20));
-        desc.Alignment = TextAnchor.MiddleLeft;
-        element.DescText = desc;
+        element.IconImage = GameCard.Picture(row, "IconImage", new Vector2(88, 88), new Vector2(-242, 0));
+        element.NameText = GameCard.Name(row, "NameText", 32, new Vector2(300, 42), new Vector2(-28, 18), TextAnchor.MiddleLeft);
+        element.DescText = GameCard.Description(row, 22, new Vector2(300, 34), new Vector2(-28, -20), TextAnchor.MiddleLeft);
 
         var badge = UiKit.Picture(row, "NewImage", UiKit.UiSprite("pill"), Palette.Gold, new Vector2(64, 28), new Vector2(-242, 40));
         badge.Type = ImageType.Sliced;
@@ -163,17 +156,9 @@ public static class MoreGameViews
         banner.AddComponent<ButtonPress>().PressScale = 1.02f;
         panel.BtnAdImage = bannerImage;
 
-        var icon = UiKit.Picture(card, "IconImage", null, Color.White, new Vector2(112, 112), new Vector2(-224, -56));
-        icon.PreserveAspect = true;
-        panel.IconImage = icon;
-        var name = UiKit.Label(card, "NameText", "", 38, Palette.DarkText, new Vector2(420, 52), new Vector2(60, -56));
-        name.Bold = true;
-        name.Alignment = TextAnchor.MiddleLeft;
-        panel.NameText = name;
-        var desc = UiKit.Label(card, "DescText", "", 26, Palette.SoftText, new Vector2(560, 130), new Vector2(0, -196));
-        desc.Alignment = TextAnchor.UpperLeft;
-        desc.BestFit = false;
-        panel.DescText = desc;
+        panel.IconImage = GameCard.Picture(card, "IconImage", new Vector2(112, 112), new Vector2(-224, -56));
+        panel.NameText = GameCard.Name(card, "NameText", 38, new Vector2(420, 52), new Vector2(60, -56), TextAnchor.MiddleLeft);
+        panel.DescText = GameCard.Description(card, 26, new Vector2(560, 130), new Vector2(0, -196), TextAnchor.UpperLeft, shrinkToFit: false);
 
         var play = UiKit.TextButton(card, "BtnPlay", "FullAdPanel.Play", "Play now", new Vector2(420, 96), new Vector2(0, -364), fontSize: 36);
         play.OnClick.Bind(panel, p => p.OnBtnAdClick());

@@ -66,9 +66,10 @@ internal static class WinPanelView
         panel.PerfectGo = perfect;
         var caption = UiKit.LocalLabel(perfect, "Caption", "Label.Mistakes", "Mistakes", 28, Palette.SoftText, new Vector2(200, 50), new Vector2(-120, 28));
         caption.Alignment = TextAnchor.MiddleRight;
+        var places = RowLayout.Row(20, 58, 28);
         for (var i = 0; i < SlotCount; i++)
         {
-            var slot = UiKit.Picture(perfect, "Slot" + i, UiKit.UiSprite("ring"), Palette.ButtonLine, new Vector2(46, 46), new Vector2(20 + i * 58, 28));
+            var slot = UiKit.Picture(perfect, "Slot" + i, UiKit.UiSprite("ring"), Palette.ButtonLine, new Vector2(46, 46), places.At(i));
             var mark = UiKit.Picture(slot.Element, "Error" + i, UiKit.UiSprite("circle"), Palette.SoftRed, new Vector2(46, 46));
             UiKit.Picture(mark.Element, "Cross", UiKit.UiSprite("close"), Palette.Paper, new Vector2(28, 28)).PreserveAspect = true;
             panel.ErrorImageList.Add(mark);
