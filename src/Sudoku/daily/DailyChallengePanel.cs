@@ -305,9 +305,7 @@ public sealed class DailyChallengePanel : PopUpPanel<DailyChallengePanel>, IDail
     /// <summary>Starts the chosen day as a daily game.</summary>
     public void OnStartDailyChallengeGame()
     {
-        var game = GameData.Instance;
-        game.DailyDateTime = _chooseTime.Date;
-        game.DailyChallenge = true;
+        GameSession.Current.ChooseDaily(_chooseTime);
         PlayScreen.Instance?.StartDailyChallenge();
     }
 

@@ -102,15 +102,20 @@ public sealed class CellItem : Component
         return origin is not null && origin[Row, Column] != 0;
     }
 
+    /// <summary>The player touched the cell, whether or not a game is on.</summary>
+    public event Action? Touched;
+
+    /// <summary>The player selected the cell during a game; the arguments are its row and column.</summary>
+    public event Action<int, int>? Selected;
+
     /// <summary>The player taps the cell.</summary>
     public void OnClick()
     {
-        var screen = PlayScreen.Instance;
-        if (screen is null) return;
-        screen.HideMoreGameStrip();
+        if (Selected is null) return;
+        Touched?.Invoke();
         if (GameData.Instance.GameState != GameState.Playing) return;
         AudioManager.Instance?.PlayOneShot("touched");
-        screen.OnCellClick(Row, Column);
+        Selected(Row, Column);
         if (currentNumber == 0)
         {
             select = true;

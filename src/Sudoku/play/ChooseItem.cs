@@ -59,14 +59,20 @@ public sealed class ChooseItem : Component
         TipText?.Element.SetActive(_enable);
     }
 
+    /// <summary>The player chose the digit; the argument is its index (the digit less one).</summary>
+    public event Action<int>? Chosen;
+
+    /// <summary>The player tapped the notes toggle.</summary>
+    public event Action? NotesToggled;
+
     /// <summary>The player taps the digit.</summary>
     public void OnClick()
     {
-        if (canclick) PlayScreen.Instance?.OnChooseItemClick(CellNumber - 1);
+        if (canclick) Chosen?.Invoke(CellNumber - 1);
     }
 
     /// <summary>The notes toggle of the digit row.</summary>
-    public void OnEditBtnClick() => PlayScreen.Instance?.OnEditRelease();
+    public void OnEditBtnClick() => NotesToggled?.Invoke();
 
     /// <summary>A wrong digit flies at the cell, bounces off and comes home.</summary>
     public void ItemCantMoveEffect(Vector3 targetPos)

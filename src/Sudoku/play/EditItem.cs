@@ -40,11 +40,17 @@ public sealed class EditItem : Component
     /// <summary>Unmarks the button.</summary>
     public void UserUnSelect() => ResetSelectBg(false);
 
+    /// <summary>The player chose the note; the argument is its index (the digit less one).</summary>
+    public event Action<int>? Chosen;
+
+    /// <summary>The player tapped the notes toggle.</summary>
+    public event Action? NotesToggled;
+
     /// <summary>The player taps the note button.</summary>
-    public void OnClick() => PlayScreen.Instance?.OnEditItemClick(CellNumber - 1);
+    public void OnClick() => Chosen?.Invoke(CellNumber - 1);
 
     /// <summary>The notes toggle of the note row.</summary>
-    public void OnEditBtnClick() => PlayScreen.Instance?.OnEditRelease();
+    public void OnEditBtnClick() => NotesToggled?.Invoke();
 
     /// <summary>A refused note shakes the button, once at a time.</summary>
     public void Shake()

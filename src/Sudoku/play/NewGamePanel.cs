@@ -101,8 +101,7 @@ public sealed class NewGamePanel : PopUpPanel<NewGamePanel>
                 Hide();
                 // The finished board's level and daily flag are still to be recorded by its win screen.
                 if (PlayScreen.Instance is { IsWinPending: true }) break;
-                game.DailyChallenge = false;
-                game.GridLevel = (GridLevel)(index - 1);
+                GameSession.Current.ChooseLevel((GridLevel)(index - 1));
                 PlayScreen.Instance?.OnStartGameRelease(true);
                 break;
             case 5:

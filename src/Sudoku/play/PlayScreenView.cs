@@ -225,6 +225,23 @@ public static class PlayScreenView
         notes.SetActive(true);
         foreach (var item in screen.EditItemList) item.Element.SetActive(false);
 
+        // The children tell the screen what the player did; they never reach for it.
+        foreach (var cell in screen.CellItemList)
+        {
+            cell.Touched += screen.HideMoreGameStrip;
+            cell.Selected += screen.OnCellClick;
+        }
+        foreach (var item in screen.ChooseItemList)
+        {
+            item.Chosen += screen.OnChooseItemClick;
+            item.NotesToggled += screen.OnEditRelease;
+        }
+        foreach (var item in screen.EditItemList)
+        {
+            item.Chosen += screen.OnEditItemClick;
+            item.NotesToggled += screen.OnEditRelease;
+        }
+
         var hint = ToolButton(tools, "BtnHint", "hint", "Label.Hint", "Hint", 200, Palette.ButtonFace, Palette.DarkText);
         hint.Button.OnClick.Bind(screen, s => s.OnHintRelease());
         screen.BtnHint = hint.Button;

@@ -25,7 +25,7 @@ public sealed class WinPanel : PopUpPanel<WinPanel>
     public const string DailyChallengePanelPath = "Prefabs/DailyChallengePanel";
 
     /// <summary>More errors than this and the board counts as failed.</summary>
-    public const int MaxClearedErrors = 3;
+    public const int MaxClearedErrors = GameSession.MaxClearedErrors;
 
     /// <summary>Highlight of a new best score or time.</summary>
     public static readonly Color BestColor = new(0, 0, 1, 1);
@@ -119,23 +119,17 @@ public sealed class WinPanel : PopUpPanel<WinPanel>
     private void RecordWin()
     {
         var game = GameData.Instance;
-        var player = PlayerData.Instance;
         if (UICanvas is not null) UICanvas.Mode = CanvasMode.Camera;
         if (!game.DailyChallenge) CrownImage?.Element.SetActive(false);
         else TitleText?.SetText(UiKit.UiTable, "WinPanel.Daily");
-        game.IsContinue = false;
 
-        var level = game.GridLevel;
-        player.AddGamePlayCounts(level);
-        player.AddGameWinCounts(level);
+        var result = GameSession.Current.RecordFinishedGame();
         NoErrorText?.Element.SetActive(false);
         Status?.Element.SetActive(false);
 
-        var cleared = game.ErrorCount <= MaxClearedErrors;
+        var cleared = result.Cleared;
         if (cleared)
         {
-            player.AddGameNoErrorWinCount(level);
-            player.AddGameWinStreak(level);
             for (var i = 0; i < ErrorImageList.Count; i++) ErrorImageList[i].Element.SetActive(i < game.ErrorCount);
             NoErrorText?.Element.SetActive(game.ErrorCount == 0);
             PerfectGo?.SetActive(true);
@@ -146,7 +140,6 @@ public sealed class WinPanel : PopUpPanel<WinPanel>
         }
         else
         {
-            player.ResetGameWinStreak(level);
             foreach (var mark in ErrorImageList) mark.Element.SetActive(false);
             PerfectGo?.SetActive(false);
             ErrorTextGo?.SetActive(true);
@@ -171,17 +164,12 @@ public sealed class WinPanel : PopUpPanel<WinPanel>
         }
 
         var resultColor = cleared ? AppConfig.WinPanelNormalColor : FailedColor;
-        player.CalcGameBestTime(level, game.PlayTotalTime);
-        SetText(ScoreText, ScoreTextShadow, Points(game.Score), resultColor);
-        player.CalcGameHighScore(level, game.Score);
-        SetText(BestScoreText, BestScoreTextShadow, Points(player.GameHighScore[(int)level]), null);
-        SetText(WinCountText, WinCountTextShadow, GameHelper.CaculateTime(game.PlayTotalTime, true), resultColor);
-        player.CalcGameBestWinStreak(level);
-        var bestTime = player.GameBestTime[(int)level];
-        SetColor(BestWinCounText, BestWinCounTextShadow, bestTime == game.PlayTotalTime ? BestColor : AppConfig.WinPanelNormalColor);
-        SetColor(BestScoreText, BestScoreTextShadow, player.GameHighScore[(int)level] == game.Score ? BestColor : AppConfig.WinPanelNormalColor);
-        SetText(BestWinCounText, BestWinCounTextShadow, GameHelper.CaculateTime(bestTime, true), null);
-        player.AddGameTime(game.PlayTotalTime);
+        SetText(ScoreText, ScoreTextShadow, Points(result.Score), resultColor);
+        SetText(BestScoreText, BestScoreTextShadow, Points(result.HighScore), null);
+        SetText(WinCountText, WinCountTextShadow, GameHelper.CaculateTime(result.Time, true), resultColor);
+        SetColor(BestWinCounText, BestWinCounTextShadow, result.BestTime == result.Time ? BestColor : AppConfig.WinPanelNormalColor);
+        SetColor(BestScoreText, BestScoreTextShadow, result.HighScore == result.Score ? BestColor : AppConfig.WinPanelNormalColor);
+        SetText(BestWinCounText, BestWinCounTextShadow, GameHelper.CaculateTime(result.BestTime, true), null);
         RegisterBackKey();
     }
 
@@ -193,22 +181,9 @@ public sealed class WinPanel : PopUpPanel<WinPanel>
         if (BtnOkGo is not null) BtnOkGo.LocalPosition = new Vector3(0, BtnOkGo.LocalPosition.Y, 0);
         BtnStartGameGo?.SetActive(false);
 
-        var game = GameData.Instance;
-        var player = PlayerData.Instance;
-        var key = PlayerData.DayKey(game.DailyDateTime);
-        if (!player.DayDailyInfoDic.TryGetValue(key, out var status) || status == 0) showSuccessEffect = true;
-        if (clock.Now().Date == game.DailyDateTime.Date)
-        {
-            player.DayDailyInfoDic[key] = 1;
-        }
-        else
-        {
-            player.DayDailyInfoDic[key] = 2;
-            RubyImage?.Element.SetActive(false);
-        }
-        if (!showSuccessEffect) return;
-        var month = PlayerData.MonthKey(game.DailyDateTime);
-        player.MonthDailyInfoDic[month] = player.MonthDailyInfoDic.GetValueOrDefault(month) + 1;
+        var won = GameSession.Current.RecordDailyWin(clock.Now());
+        if (won.FirstWin) showSuccessEffect = true;
+        if (!won.OnItsDay) RubyImage?.Element.SetActive(false);
     }
 
     /// <summary>0 close, 1 OK (or the daily calendar), 2 new game of the same level; other indices do nothing.</summary>
@@ -219,7 +194,7 @@ public sealed class WinPanel : PopUpPanel<WinPanel>
         switch (index)
         {
             case 0:
-                game.DailyChallenge = false;
+                GameSession.Current.EndDaily();
                 Hide();
                 break;
             case 1:
@@ -229,16 +204,16 @@ public sealed class WinPanel : PopUpPanel<WinPanel>
                 }
                 else
                 {
-                    game.DailyChallenge = false;
+                    GameSession.Current.EndDaily();
                     Hide();
                 }
-                game.Intial();
+                GameSession.Current.ResetGame();
                 PlayScreen.Instance?.ClearGame();
                 PlayScreen.Instance?.SetNewGameEffect(true);
                 break;
             case 2:
                 Hide();
-                game.DailyChallenge = false;
+                GameSession.Current.EndDaily();
                 PlayScreen.Instance?.OnStartGameRelease(true);
                 break;
         }

@@ -13,6 +13,9 @@ public sealed class GameSession
     /// <summary>Points of a filled row, column or box, in score bases.</summary>
     public const int CompletionBonus = 11;
 
+    /// <summary>More errors than this and a finished board counts as failed.</summary>
+    public const int MaxClearedErrors = 3;
+
     /// <summary>Seconds of play after which the score base falls by one.</summary>
     public const int ScoreBaseStepSeconds = 34;
 
@@ -116,6 +119,76 @@ public sealed class GameSession
 
     /// <summary>The win sequence is over and the win screen takes the game.</summary>
     public void EndWinSequence() => Game.GameState = GameState.LevelClear;
+
+    /// <summary>
+    /// Counts a finished game into the statistics of its level, once, as the win screen opens: played and
+    /// won, with no more than <see cref="MaxClearedErrors"/> errors cleared (a streak) or failed (the streak
+    /// ends), best time, high score, best streak and total time. The game is no longer resumed.
+    /// </summary>
+    public FinishedGame RecordFinishedGame()
+    {
+        var game = Game;
+        var player = Player;
+        game.IsContinue = false;
+        var level = game.GridLevel;
+        player.AddGamePlayCounts(level);
+        player.AddGameWinCounts(level);
+        var cleared = game.ErrorCount <= MaxClearedErrors;
+        if (cleared)
+        {
+            player.AddGameNoErrorWinCount(level);
+            player.AddGameWinStreak(level);
+        }
+        else
+        {
+            player.ResetGameWinStreak(level);
+        }
+        player.CalcGameBestTime(level, game.PlayTotalTime);
+        player.CalcGameHighScore(level, game.Score);
+        player.CalcGameBestWinStreak(level);
+        player.AddGameTime(game.PlayTotalTime);
+        return new FinishedGame(level, cleared, game.Score, player.GameHighScore[(int)level], game.PlayTotalTime, player.GameBestTime[(int)level]);
+    }
+
+    /// <summary>
+    /// Records the daily game's date as won, on <paramref name="today"/> by the trusted clock: 1 on its own
+    /// date, 2 later. A date won for the first time adds one to its month.
+    /// </summary>
+    public DailyWin RecordDailyWin(DateTime today)
+    {
+        var game = Game;
+        var player = Player;
+        var key = PlayerData.DayKey(game.DailyDateTime);
+        var first = !player.DayDailyInfoDic.TryGetValue(key, out var status) || status == 0;
+        var onItsDay = today.Date == game.DailyDateTime.Date;
+        player.DayDailyInfoDic[key] = onItsDay ? 1 : 2;
+        if (first)
+        {
+            var month = PlayerData.MonthKey(game.DailyDateTime);
+            player.MonthDailyInfoDic[month] = player.MonthDailyInfoDic.GetValueOrDefault(month) + 1;
+        }
+        return new DailyWin(first, onItsDay);
+    }
+
+    /// <summary>The player chose a day of the calendar: the next game is its daily challenge.</summary>
+    public void ChooseDaily(DateTime date)
+    {
+        Game.DailyDateTime = date.Date;
+        Game.DailyChallenge = true;
+    }
+
+    /// <summary>The next game is no daily challenge.</summary>
+    public void EndDaily() => Game.DailyChallenge = false;
+
+    /// <summary>The next game is an ordinary one of this level.</summary>
+    public void ChooseLevel(GridLevel level)
+    {
+        Game.DailyChallenge = false;
+        Game.GridLevel = level;
+    }
+
+    /// <summary>The finished game leaves the record: no score, clock, errors or notes, one hint.</summary>
+    public void ResetGame() => Game.Intial();
 
     /// <summary>Starts the game clock if it is not running yet.</summary>
     public void StartClock()

@@ -327,4 +327,57 @@ public class GameSessionTests
         Assert.Equal(GameState.Playing, session.Game.GameState);
         Assert.Equal([0], session.Game.TipsList.Keys);
     }
+
+    private static GameSession Finished(GridLevel level, int errors, int score, int time, PlayerData? player = null)
+    {
+        if (player is null)
+        {
+            player = new PlayerData();
+            player.Intial();
+        }
+        var game = new GameData { GridLevel = level, ErrorCount = errors, Score = score, PlayTotalTime = time, IsContinue = true, DailyDateTime = new DateTime(2026, 5, 4) };
+        return new GameSession(game, player, new CommonSetting());
+    }
+
+    [Fact]
+    public void FinishedGamesCountIntoTheirLevelWithStreaksBestsAndTotalTime()
+    {
+        // Three Hard games: cleared, cleared faster with a lower score, failed with four errors.
+        var first = Finished(GridLevel.Hard, 3, 900, 300);
+        var a = first.RecordFinishedGame();
+        var player = first.Player;
+        var b = Finished(GridLevel.Hard, 0, 500, 200, player).RecordFinishedGame();
+        var failed = Finished(GridLevel.Hard, 4, 1000, 400, player);
+        var c = failed.RecordFinishedGame();
+
+        Assert.Equal(new FinishedGame(GridLevel.Hard, true, 900, 900, 300, 300), a);
+        Assert.Equal(new FinishedGame(GridLevel.Hard, true, 500, 900, 200, 200), b);
+        Assert.Equal(new FinishedGame(GridLevel.Hard, false, 1000, 1000, 400, 200), c);
+        const int hard = (int)GridLevel.Hard;
+        Assert.Equal((3, 3, 2), (player.GamePlayCounts[hard], player.GameWinCounts[hard], player.GameNoErrorWinCounts[hard]));
+        Assert.Equal((0, 2), (player.GameWinStreak[hard], player.GameBestWinStreak[hard]));
+        Assert.Equal(900, player.TotalTime);
+        Assert.Equal(0, player.GamePlayCounts[(int)GridLevel.Easy]);
+        Assert.False(failed.Game.IsContinue);
+    }
+
+    [Theory]
+    [InlineData(0, 4, 1, true, true, 1)]
+    [InlineData(0, 6, 2, true, false, 1)]
+    [InlineData(2, 4, 1, false, true, 0)]
+    [InlineData(1, 9, 2, false, false, 0)]
+    public void ADailyWinMarksItsDateAndCountsAFirstWinIntoItsMonth(int before, int wonOn, int status, bool first, bool onItsDay, int monthAdded)
+    {
+        var session = Finished(GridLevel.Easy, 0, 100, 60);
+        var key = PlayerData.DayKey(session.Game.DailyDateTime);
+        var month = PlayerData.MonthKey(session.Game.DailyDateTime);
+        if (before != 0) session.Player.DayDailyInfoDic[key] = before;
+        session.Player.MonthDailyInfoDic[month] = 5;
+
+        var won = session.RecordDailyWin(new DateTime(2026, 5, wonOn, 23, 59, 0));
+
+        Assert.Equal(new DailyWin(first, onItsDay), won);
+        Assert.Equal(status, session.Player.DayDailyInfoDic[key]);
+        Assert.Equal(5 + monthAdded, session.Player.MonthDailyInfoDic[month]);
+    }
 }
