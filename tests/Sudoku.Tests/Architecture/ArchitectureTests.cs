@@ -21,6 +21,8 @@ namespace Sudoku.Tests.Architecture
             // The catalogue of our games and its panels sit on the kit alone: the quit and settings panels
             // and the house ads use them, not the other way round.
             { "Sudoku.Promotion", ["Sudoku.Play", "Sudoku.Results", "Sudoku.Daily", "Sudoku.Menus", "Sudoku.Ads"] },
+            // The house ads fill the quit panel's box; the panel knows them, they do not know the menus.
+            { "Sudoku.Ads", ["Sudoku.Menus", "Sudoku.Results", "Sudoku.Daily"] },
         };
 
         [Theory]
