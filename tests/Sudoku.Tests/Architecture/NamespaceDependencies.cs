@@ -133,8 +133,8 @@ internal sealed class NamespaceDependencies
             case HandleKind.MethodDefinition:
                 return [NamespaceOf(_md.GetMethodDefinition((MethodDefinitionHandle)handle).GetDeclaringType())];
             case HandleKind.MethodSpecification:
-                var spec = _md.GetMethodSpecification((MethodSpecificationHandle)handle);
-                return TypesIn(spec.Method).Concat(spec.DecodeSignature(Names.Instance, null).SelectMany(t => t));
+                var instantiation = _md.GetMethodSpecification((MethodSpecificationHandle)handle);
+                return TypesIn(instantiation.Method).Concat(instantiation.DecodeSignature(Names.Instance, null).SelectMany(t => t));
             case HandleKind.MemberReference:
                 var member = _md.GetMemberReference((MemberReferenceHandle)handle);
                 var parent = member.Parent.Kind is HandleKind.TypeDefinition or HandleKind.TypeReference or HandleKind.TypeSpecification or HandleKind.MethodDefinition
