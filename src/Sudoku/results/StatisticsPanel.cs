@@ -89,7 +89,7 @@ public sealed class StatisticsPanel : BasePopUpPanel
     public void ResetCallBack(bool result)
     {
         if (!result) return;
-        PlayerData.Instance.ResetData();
+        GameSession.Current.ResetStatistics();
         InitData();
     }
 

@@ -75,7 +75,7 @@ public sealed class RateUsPanel : BasePopUpPanel
                 AppGameRoot.SendEmail();
                 break;
             case 0:
-                CommonSetting.Instance.IsRated = true;
+                GameSession.Current.ChangeSettings(s => s.IsRated = true);
                 CommonSetting.Instance.Save();
                 PackageManager.RateUs();
                 break;

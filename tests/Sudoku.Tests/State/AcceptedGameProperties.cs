@@ -95,8 +95,13 @@ public sealed class AcceptedGameProperties
             if (open.Length > 0)
             {
                 f.TapCell(open[0]);
-                f.TapDigit(PlayFixture.WrongDigit(open[0]));
-                f.Host.StepSeconds(1f); // the refused digit's flight back
+                // With every other digit complete (one open cell, or open cells of one digit) no wrong digit can be tapped.
+                var counts = f.Screen.CurrentNumberAvaible;
+                if (Enumerable.Range(1, 9).Any(d => d != PlayFixture.Solution(open[0]) && counts.GetValueOrDefault(d) < 9))
+                {
+                    f.TapDigit(PlayFixture.WrongDigit(open[0]));
+                    f.Host.StepSeconds(1f); // the refused digit's flight back
+                }
                 f.Fill(open[0]);
                 Assert.Equal(PlayFixture.Solution(open[0]), PlayFixture.Board(open[0]));
             }
