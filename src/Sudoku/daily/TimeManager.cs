@@ -164,8 +164,11 @@ public sealed class TimeManager : PermanentInstance<TimeManager>
         var setting = CommonSetting.Instance;
         if (!setting.TimeZoneFixed)
         {
-            setting.BaseUtcOffset = DeviceUtcOffsetTicks();
-            setting.TimeZoneFixed = true;
+            GameSession.Current.ChangeSettings(s =>
+            {
+                s.BaseUtcOffset = DeviceUtcOffsetTicks();
+                s.TimeZoneFixed = true;
+            });
             // Stored at once: should the run end without a save, the next one would measure a zone the player may have changed.
             setting.Save();
             PreferenceStore.Current.Flush();

@@ -41,23 +41,23 @@ public sealed class SettingPanel : PopUpPanel<SettingPanel>
                 Hide();
                 break;
             case 2:
-                setting.IsSound = !setting.IsSound;
+                GameSession.Current.ChangeSettings(s => s.IsSound = !s.IsSound);
                 break;
             case 3:
-                setting.AutoRemoveNote = !setting.AutoRemoveNote;
+                GameSession.Current.ChangeSettings(s => s.AutoRemoveNote = !s.AutoRemoveNote);
                 break;
             case 4:
-                setting.UseAutoSelect = !setting.UseAutoSelect;
+                GameSession.Current.ChangeSettings(s => s.UseAutoSelect = !s.UseAutoSelect);
                 break;
             case 5:
-                setting.MarkConflictNumber = !setting.MarkConflictNumber;
+                GameSession.Current.ChangeSettings(s => s.MarkConflictNumber = !s.MarkConflictNumber);
                 break;
             case 6:
-                setting.DisplayDigitalCount = !setting.DisplayDigitalCount;
+                GameSession.Current.ChangeSettings(s => s.DisplayDigitalCount = !s.DisplayDigitalCount);
                 RefreshDigitCounts();
                 break;
             case 7:
-                setting.EditAlertShow = !setting.EditAlertShow;
+                GameSession.Current.ChangeSettings(s => s.EditAlertShow = !s.EditAlertShow);
                 break;
             case 11:
                 OpenPanel(MoreGamePanelPath);

@@ -93,7 +93,7 @@ public sealed class StatisticsPanel : PopUpPanel<StatisticsPanel>
     public void ResetCallBack(bool result)
     {
         if (!result) return;
-        PlayerData.Instance.ResetData();
+        GameSession.Current.ResetStatistics();
         InitData();
     }
 

@@ -44,8 +44,7 @@ public sealed class AppGameRoot : PermanentInstance<AppGameRoot>
         // Taken before the launch counters move, so this start's counts reach the disk at once.
         Saves = new SaveScheduler();
         IsNewDay();
-        CommonSetting.Instance.LaunchCount += 1;
-        PlayerData.Instance.LaunchCountForTervane += 1;
+        GameSession.Current.CountLaunch();
         Analytics.Initialise();
         if (AmazonPlatform)
         {
@@ -65,8 +64,7 @@ public sealed class AppGameRoot : PermanentInstance<AppGameRoot>
         var player = PlayerData.Instance;
         var now = Time.Now;
         if ((now - player.OpenDateTime).TotalDays < 1.0) return;
-        player.VideoPlayCount = 0;
-        player.OpenDateTime = now;
+        GameSession.Current.StartNewDay(now);
         player.Save();
     }
 

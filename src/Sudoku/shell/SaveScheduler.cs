@@ -5,14 +5,13 @@ namespace Sudoku.Shell;
 
 /// <summary>
 /// Keeps what is stored within about a second of the records in memory, so a crash or a power cut
-/// costs at most the last second of play. Every frame it compares cheap fingerprints of the three
-/// records with those of the last write; a change is written at once when the last write is a
-/// second old, otherwise when it becomes so, so a burst of moves costs one write.
+/// costs at most the last second of play. Every change to a record passes the game session, which
+/// marks it; a marked change is written at once when the last write is a second old, otherwise when
+/// it becomes so, so a burst of moves costs one write.
 /// </summary>
 /// <remarks>
-/// Changes are found by looking, not by being told, so a grid changed in place, a note or a tween's
-/// landing needs no call of its own. The game clock is left out of the fingerprint: it is stored with
-/// every write, and ticking alone is not worth a write every second.
+/// The game clock marks nothing: it is stored with every write, and ticking alone is not worth a write
+/// every second.
 /// </remarks>
 public sealed class SaveScheduler
 {
@@ -22,19 +21,12 @@ public sealed class SaveScheduler
     /// <summary>Time before trying again after a write failed, in seconds.</summary>
     public const double RetryAfterFailure = 5.0;
 
-    private long _savedGame;
-    private long _savedPlayer;
-    private long _savedSetting;
+    private RecordChanges _pending;
     private double _lastWrite = double.NegativeInfinity;
     private bool _failing;
 
     /// <summary>Takes the records as they are now as already stored (they were just loaded).</summary>
-    public SaveScheduler()
-    {
-        _savedGame = RecordFingerprint.Of(GameData.Instance);
-        _savedPlayer = RecordFingerprint.Of(PlayerData.Instance);
-        _savedSetting = RecordFingerprint.Of(CommonSetting.Instance);
-    }
+    public SaveScheduler() => GameSession.Current.TakeUnsaved();
 
     /// <summary>When the next write is due (engine real time), or null when the store is up to date.</summary>
     public double? DueAt { get; private set; }
@@ -48,28 +40,29 @@ public sealed class SaveScheduler
     /// <summary>Called once a frame from the frame loop: writes what changed when its time has come.</summary>
     public void Tick(double now)
     {
-        var game = RecordFingerprint.Of(GameData.Instance);
-        var player = RecordFingerprint.Of(PlayerData.Instance);
-        var setting = RecordFingerprint.Of(CommonSetting.Instance);
-        if (game == _savedGame && player == _savedPlayer && setting == _savedSetting)
+        _pending |= GameSession.Current.TakeUnsaved();
+        if (_pending == RecordChanges.None)
         {
             DueAt = null;
             return;
         }
         // A recorded game (statistics, daily results) goes out at once; the board waits out the interval.
-        var urgent = player != _savedPlayer && !_failing;
+        var urgent = _pending.HasFlag(RecordChanges.Player) && !_failing;
         var earliest = _lastWrite + (_failing ? RetryAfterFailure : Interval);
         if (!urgent && now < earliest)
         {
             DueAt = earliest;
             return;
         }
-        Write(now, game, player, setting, forceGame: false);
+        Write(now, forceGame: false);
     }
 
     /// <summary>Writes every record now, the current game as a pause stores it (focus loss, a recorded win); false when it failed.</summary>
-    public bool SaveNow(double now) =>
-        Write(now, RecordFingerprint.Of(GameData.Instance), RecordFingerprint.Of(PlayerData.Instance), RecordFingerprint.Of(CommonSetting.Instance), forceGame: true);
+    public bool SaveNow(double now)
+    {
+        _pending |= GameSession.Current.TakeUnsaved();
+        return Write(now, forceGame: true);
+    }
 
     /// <summary>
     /// Stores the current game as a pause does: a game on the board (in play, or full and waiting for its
@@ -92,11 +85,11 @@ public sealed class SaveScheduler
         game.StartCalcTime = clock;
     }
 
-    private bool Write(double now, long game, long player, long setting, bool forceGame)
+    private bool Write(double now, bool forceGame)
     {
-        if (forceGame || game != _savedGame) StoreGame(GameData.Instance, keepMemory: true);
-        if (player != _savedPlayer) PlayerData.Instance.Save();
-        if (setting != _savedSetting) CommonSetting.Instance.Save();
+        if (forceGame || _pending.HasFlag(RecordChanges.Game)) StoreGame(GameData.Instance, keepMemory: true);
+        if (_pending.HasFlag(RecordChanges.Player)) PlayerData.Instance.Save();
+        if (_pending.HasFlag(RecordChanges.Settings)) CommonSetting.Instance.Save();
         _lastWrite = now;
         if (!PreferenceStore.Current.Flush())
         {
@@ -107,7 +100,7 @@ public sealed class SaveScheduler
         }
         if (_failing) Log.Debug("Saving works again");
         _failing = false;
-        (_savedGame, _savedPlayer, _savedSetting) = (game, player, setting);
+        _pending = RecordChanges.None;
         DueAt = null;
         Writes++;
         return true;

@@ -54,6 +54,58 @@ public sealed class GameSession
     /// <summary>The score changed; the argument is the new score.</summary>
     public event Action<int>? ScoreChanged;
 
+    /// <summary>Records changed and are not stored yet; the argument says which changed now.</summary>
+    /// <remarks>The game clock ticking is no change: it is stored with the next write.</remarks>
+    public event Action<RecordChanges>? Changed;
+
+    /// <summary>What changed since the store last took <see cref="TakeUnsaved"/>.</summary>
+    public RecordChanges Unsaved { get; private set; }
+
+    /// <summary>Hands over what changed since the last call, for the store to write.</summary>
+    public RecordChanges TakeUnsaved()
+    {
+        var unsaved = Unsaved;
+        Unsaved = RecordChanges.None;
+        return unsaved;
+    }
+
+    private void Mark(RecordChanges what)
+    {
+        Unsaved |= what;
+        Changed?.Invoke(what);
+    }
+
+    /// <summary>The app started: its launch counters move.</summary>
+    public void CountLaunch()
+    {
+        Settings.LaunchCount += 1;
+        Player.LaunchCountForTervane += 1;
+        Mark(RecordChanges.Settings | RecordChanges.Player);
+    }
+
+    /// <summary>A day has passed since the daily counters were reset: they start again at <paramref name="now"/>.</summary>
+    public void StartNewDay(DateTime now)
+    {
+        Player.VideoPlayCount = 0;
+        Player.OpenDateTime = now;
+        Mark(RecordChanges.Player);
+    }
+
+    /// <summary>Changes the options (a switch of the settings, the rating, the recorded time zone).</summary>
+    public void ChangeSettings(Action<CommonSetting> change)
+    {
+        ArgumentNullException.ThrowIfNull(change);
+        change(Settings);
+        Mark(RecordChanges.Settings);
+    }
+
+    /// <summary>Clears the statistics of every level; the daily results stay.</summary>
+    public void ResetStatistics()
+    {
+        Player.ResetData();
+        Mark(RecordChanges.Player);
+    }
+
     /// <summary>
     /// First step of a new game: the record is reset and a solution dealt onto the board, which stays full
     /// until <see cref="EmptyCells"/>. A level given replaces the record's.
@@ -67,6 +119,7 @@ public sealed class GameSession
         sudoku.SolveSudoku();
         game.CurrentGrid = sudoku.GameGrid;
         game.CompleteGrid = Extension.Int9X9Copy(game.CurrentGrid!);
+        Mark(RecordChanges.Game);
     }
 
     /// <summary>Second step: cells are emptied for the level and the score base set from it.</summary>
@@ -76,6 +129,7 @@ public sealed class GameSession
         var board = game.CurrentGrid ?? throw new InvalidOperationException("No solution has been dealt.");
         game.CurrentGrid = SudokuManager.Instance.SetGridDifficulty(board, game.GridLevel);
         game.CalcBaseScore();
+        Mark(RecordChanges.Game);
     }
 
     /// <summary>Last step: what is on the board becomes the givens.</summary>
@@ -83,6 +137,7 @@ public sealed class GameSession
     {
         var game = Game;
         game.OriginGrid = Extension.Int9X9Copy(game.CurrentGrid ?? throw new InvalidOperationException("No puzzle has been dealt."));
+        Mark(RecordChanges.Game);
     }
 
     /// <summary>The very first launch's Easy game, dealt in one go; false on every later launch.</summary>
@@ -91,6 +146,7 @@ public sealed class GameSession
         var player = Player;
         if (!player.FirstGame) return false;
         player.FirstGame = false;
+        Mark(RecordChanges.Player);
         BeginDeal(GridLevel.Easy);
         EmptyCells();
         FixGivens();
@@ -105,6 +161,7 @@ public sealed class GameSession
         var origin = game.OriginGrid ?? new int[Extension.Size, Extension.Size];
         game.CurrentGrid = Extension.Int9X9Copy(origin);
         game.CalcBaseScore();
+        Mark(RecordChanges.Game);
     }
 
     /// <summary>The game on the record goes on the board: it is being played, and filled cells keep no notes.</summary>
@@ -112,13 +169,22 @@ public sealed class GameSession
     {
         Game.GameState = GameState.Playing;
         DropNotesOfFilledCells();
+        Mark(RecordChanges.Game);
     }
 
     /// <summary>A record that cannot be played is not resumed.</summary>
-    public void DropResume() => Game.IsContinue = false;
+    public void DropResume()
+    {
+        Game.IsContinue = false;
+        Mark(RecordChanges.Game);
+    }
 
     /// <summary>The win sequence is over and the win screen takes the game.</summary>
-    public void EndWinSequence() => Game.GameState = GameState.LevelClear;
+    public void EndWinSequence()
+    {
+        Game.GameState = GameState.LevelClear;
+        Mark(RecordChanges.Game);
+    }
 
     /// <summary>
     /// Counts a finished game into the statistics of its level, once, as the win screen opens: played and
@@ -147,6 +213,7 @@ public sealed class GameSession
         player.CalcGameHighScore(level, game.Score);
         player.CalcGameBestWinStreak(level);
         player.AddGameTime(game.PlayTotalTime);
+        Mark(RecordChanges.Game | RecordChanges.Player);
         return new FinishedGame(level, cleared, game.Score, player.GameHighScore[(int)level], game.PlayTotalTime, player.GameBestTime[(int)level]);
     }
 
@@ -167,6 +234,7 @@ public sealed class GameSession
             var month = PlayerData.MonthKey(game.DailyDateTime);
             player.MonthDailyInfoDic[month] = player.MonthDailyInfoDic.GetValueOrDefault(month) + 1;
         }
+        Mark(RecordChanges.Player);
         return new DailyWin(first, onItsDay);
     }
 
@@ -175,20 +243,30 @@ public sealed class GameSession
     {
         Game.DailyDateTime = date.Date;
         Game.DailyChallenge = true;
+        Mark(RecordChanges.Game);
     }
 
     /// <summary>The next game is no daily challenge.</summary>
-    public void EndDaily() => Game.DailyChallenge = false;
+    public void EndDaily()
+    {
+        Game.DailyChallenge = false;
+        Mark(RecordChanges.Game);
+    }
 
     /// <summary>The next game is an ordinary one of this level.</summary>
     public void ChooseLevel(GridLevel level)
     {
         Game.DailyChallenge = false;
         Game.GridLevel = level;
+        Mark(RecordChanges.Game);
     }
 
     /// <summary>The finished game leaves the record: no score, clock, errors or notes, one hint.</summary>
-    public void ResetGame() => Game.Intial();
+    public void ResetGame()
+    {
+        Game.Intial();
+        Mark(RecordChanges.Game);
+    }
 
     /// <summary>Starts the game clock if it is not running yet.</summary>
     public void StartClock()
@@ -211,6 +289,7 @@ public sealed class GameSession
         var game = Game;
         var before = game.Score;
         game.Score = Math.Max(0, before + points);
+        Mark(RecordChanges.Game);
         ScoreChanged?.Invoke(game.Score);
         return game.Score - before;
     }
@@ -232,9 +311,11 @@ public sealed class GameSession
         {
             var lost = AddScore(-game.ScoreBase * digit);
             game.ErrorCount += 1;
+            Mark(RecordChanges.Game);
             return new Placement(PlacementKind.Clash, lost);
         }
         grid[r, c] = digit;
+        Mark(RecordChanges.Game);
         return new Placement(PlacementKind.Placed, 0);
     }
 
@@ -248,7 +329,7 @@ public sealed class GameSession
         RequireDigit(digit);
         var game = Game;
         var grid = game.CurrentGrid ?? throw new InvalidOperationException("No game is on the board.");
-        game.TipsList.Remove(cell);
+        if (game.TipsList.Remove(cell)) Mark(RecordChanges.Game);
         var touched = Settings.AutoRemoveNote ? PurgeNotesAround(cell, digit) : [];
         var paid = AddScore(game.ScoreBase * digit);
         var done = CompletedAt(cell);
@@ -265,6 +346,7 @@ public sealed class GameSession
         foreach (var v in grid)
             if (v == 0) return false;
         game.GameState = GameState.Win;
+        Mark(RecordChanges.Game);
         return true;
     }
 
@@ -312,6 +394,7 @@ public sealed class GameSession
             else notes.RemoveAt(i);
         }
         if (!touched.Contains(index)) touched.Add(index);
+        Mark(RecordChanges.Game);
     }
 
     /// <summary>Whether a cell has a note.</summary>
@@ -332,12 +415,17 @@ public sealed class GameSession
         if (list.Contains(digit)) return false;
         list.Add(digit);
         list.Sort();
+        Mark(RecordChanges.Game);
         return true;
     }
 
     /// <summary>Removes a note from a cell; false when it was not there.</summary>
-    public bool RemoveNote(int cell, int digit) =>
-        Game.TipsList.TryGetValue(cell, out var list) && list.Remove(digit);
+    public bool RemoveNote(int cell, int digit)
+    {
+        if (!Game.TipsList.TryGetValue(cell, out var list) || !list.Remove(digit)) return false;
+        Mark(RecordChanges.Game);
+        return true;
+    }
 
     /// <summary>
     /// The player toggles a note in a cell. A filled cell takes none; with conflict marking on, a note that
@@ -362,7 +450,7 @@ public sealed class GameSession
         var game = Game;
         if (game.CurrentGrid is not { } grid) return;
         foreach (var cell in game.TipsList.Keys.ToList())
-            if ((uint)cell <= 80 && grid[cell / 9, cell % 9] != 0) game.TipsList.Remove(cell);
+            if ((uint)cell <= 80 && grid[cell / 9, cell % 9] != 0 && game.TipsList.Remove(cell)) Mark(RecordChanges.Game);
     }
 
     /// <summary>Forgets every note.</summary>
@@ -371,6 +459,7 @@ public sealed class GameSession
         var notes = Game.TipsList;
         foreach (var list in notes.Values) list.Clear();
         notes.Clear();
+        Mark(RecordChanges.Game);
     }
 
     /// <summary>Spends a hint on a cell and answers its solution; null when no hint is left.</summary>
@@ -380,6 +469,7 @@ public sealed class GameSession
         var game = Game;
         if (game.HintCount <= 0 || game.CompleteGrid is not { } complete) return null;
         game.HintCount -= 1;
+        Mark(RecordChanges.Game);
         return complete[cell / 9, cell % 9];
     }
 
@@ -389,6 +479,7 @@ public sealed class GameSession
         var game = Game;
         if (game.GameState != GameState.Playing) return false;
         game.HintCount += 1;
+        Mark(RecordChanges.Game);
         return true;
     }
 
@@ -396,7 +487,11 @@ public sealed class GameSession
     public int HintsLeft()
     {
         var game = Game;
-        if (game.HintCount < 0) game.HintCount = 0;
+        if (game.HintCount < 0)
+        {
+            game.HintCount = 0;
+            Mark(RecordChanges.Game);
+        }
         return game.HintCount;
     }
 
@@ -405,7 +500,9 @@ public sealed class GameSession
     {
         var game = Game;
         game.PlayTotalTime += 1;
-        if (game.PlayTotalTime % ScoreBaseStepSeconds == 0 && game.ScoreBase > 1) game.ScoreBase -= 1;
+        if (game.PlayTotalTime % ScoreBaseStepSeconds != 0 || game.ScoreBase <= 1) return;
+        game.ScoreBase -= 1;
+        Mark(RecordChanges.Game);
     }
 
     private static void RequireCell(int cell)

@@ -380,4 +380,48 @@ public class GameSessionTests
         Assert.Equal(status, session.Player.DayDailyInfoDic[key]);
         Assert.Equal(5 + monthAdded, session.Player.MonthDailyInfoDic[month]);
     }
+
+    // What the store learns from each kind of change: a change it is not told of is lost in a crash.
+    public static TheoryData<string, Action<GameSession>, RecordChanges> Changes => new()
+    {
+        { "a digit", s => s.PlaceDigit(0, Solution(0)), RecordChanges.Game },
+        { "an error", s => s.PlaceDigit(0, Wrong(0)), RecordChanges.Game },
+        { "a note", s => s.ToggleNote(0, Solution(0)), RecordChanges.Game },
+        { "a hint", s => s.TakeHint(0), RecordChanges.Game },
+        { "a refused digit", s => s.PlaceDigit(5, 1), RecordChanges.None },
+        { "a second of play", s => s.TickSecond(), RecordChanges.None },
+        { "the clock starting", s => s.StartClock(), RecordChanges.None },
+        { "a finished game", s => s.RecordFinishedGame(), RecordChanges.Game | RecordChanges.Player },
+        { "a daily win", s => s.RecordDailyWin(new DateTime(2026, 5, 4)), RecordChanges.Player },
+        { "a switch", s => s.ChangeSettings(o => o.IsSound = !o.IsSound), RecordChanges.Settings },
+        { "a launch", s => s.CountLaunch(), RecordChanges.Player | RecordChanges.Settings },
+    };
+
+    [Theory]
+    [MemberData(nameof(Changes))]
+    public void EveryChangeIsMarkedForTheStoreOnceAndTheClockIsNot(string change, Action<GameSession> act, RecordChanges expected)
+    {
+        var session = Board(0);
+        session.Player.Intial();
+        session.Game.HintCount = 1;
+        var announced = RecordChanges.None;
+        session.Changed += c => announced |= c;
+
+        act(session);
+
+        Assert.True(expected == session.TakeUnsaved(), change);
+        Assert.Equal(expected, announced);
+        Assert.Equal(RecordChanges.None, session.TakeUnsaved());
+    }
+
+    [Fact]
+    public void TheScoreBaseFallingIsAChangeToStore()
+    {
+        var session = Board(0);
+        session.Game.PlayTotalTime = GameSession.ScoreBaseStepSeconds - 1;
+
+        session.TickSecond();
+
+        Assert.Equal(RecordChanges.Game, session.TakeUnsaved());
+    }
 }
