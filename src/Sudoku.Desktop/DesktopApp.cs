@@ -71,6 +71,8 @@ internal static class DesktopApp
         ManualClock? fixedClock = screenshot ? new ManualClock() : null;
         Time.UseClock(fixedClock ?? (IClock)new SystemClock());
 
+        // The network waits until the first frames are up (the loop lets it go): its code is not theirs to load.
+        Http.HoldRequests();
         GameEntry.Register();
         Scenes.LoadNow(GameEntry.FirstScene);
 

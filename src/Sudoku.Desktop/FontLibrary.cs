@@ -89,7 +89,7 @@ internal sealed class FontLibrary : IDisposable
         try
         {
             if (!File.Exists(table)) return null;
-            var map = JsonSerializer.Deserialize<Dictionary<string, string>>(File.ReadAllText(table));
+            var map = JsonSerializer.Deserialize(File.ReadAllText(table), DesktopJsonContext.Default.DictionaryStringString);
             file = map?.FirstOrDefault(p => string.Equals(p.Key, language, StringComparison.OrdinalIgnoreCase)).Value;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or JsonException)

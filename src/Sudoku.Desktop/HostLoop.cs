@@ -68,6 +68,7 @@ internal sealed class HostLoop
                 NoticeWindowState();
                 if (_window.IsMinimized)
                 {
+                    LetNetworkGo();
                     _window.Idle();
                     // What a minimised window showed is gone when it comes back.
                     _picture.Invalidate();
@@ -78,6 +79,7 @@ internal sealed class HostLoop
                 _fixedClock?.Advance(FixedStep);
                 _window.ReadInput();
                 App.Step();
+                if (!_networkGone && FramesDrawn > 0 && ++_framesAfterFirst >= NetworkDelayFrames) LetNetworkGo();
                 // A screenshot run draws every frame: its picture and its frame cost are of drawn frames.
                 var changed = _picture.Update();
                 if (!changed && !_window.NeedsRedraw && _screenshotPath is null)
@@ -118,6 +120,14 @@ internal sealed class HostLoop
 
     private void OnGameQuit() => _gameQuit = true;
 
+    // Requests asked for at start-up were held back (see DesktopApp) so the first frames load no network code.
+    private void LetNetworkGo()
+    {
+        if (_networkGone) return;
+        _networkGone = true;
+        Http.StartHeld();
+    }
+
     // The game saves on these transitions (focus lost, minimised), so they are acted on as soon as the
     // window has seen them, never after a swap that a minimised window may keep waiting.
     private void NoticeWindowState()
@@ -129,6 +139,11 @@ internal sealed class HostLoop
 
     // The first frames build scenes, atlases and textures; the cost of a steady frame is measured after them.
     private const int WarmUpFrames = 10;
+
+    // Frames stepped after the first drawn one before held requests go out: a sixth of a second at 60 fps.
+    private const int NetworkDelayFrames = 10;
+    private int _framesAfterFirst;
+    private bool _networkGone;
 
     private void StartMeasuring()
     {

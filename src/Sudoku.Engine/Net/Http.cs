@@ -11,6 +11,8 @@ public static class Http
 
     private static readonly object Gate = new();
     private static readonly HashSet<HttpRequest> InFlight = new();
+    private static readonly List<(HttpRequest Request, Uri Uri)> Held = new();
+    private static bool _holding;
     private static HttpMessageHandler? _handler;
     private static bool _ownsHandler;
     private static HttpClient? _client;
@@ -72,11 +74,42 @@ public static class Http
         HttpClient client;
         lock (Gate)
         {
-            client = EnsureClient().Client;
             InFlight.Add(request);
+            if (_holding)
+            {
+                Held.Add((request, uri));
+                request.Hold();
+                return request;
+            }
+            client = EnsureClient().Client;
         }
         request.Begin(client, uri, MaxBodyBytes);
         return request;
+    }
+
+    /// <summary>
+    /// Keeps new requests waiting, unsent, until <see cref="StartHeld"/>: the window's first frames then load
+    /// no network code. A held request's time-out counts from when it is sent.
+    /// </summary>
+    public static void HoldRequests()
+    {
+        lock (Gate) _holding = true;
+    }
+
+    /// <summary>Sends the held requests, and every later one at once.</summary>
+    public static void StartHeld()
+    {
+        (HttpRequest Request, Uri Uri)[] held;
+        HttpClient? client = null;
+        lock (Gate)
+        {
+            _holding = false;
+            held = Held.ToArray();
+            Held.Clear();
+            if (held.Length > 0) client = EnsureClient().Client;
+        }
+        foreach (var (request, uri) in held)
+            if (!request.IsDone) request.Begin(client!, uri, MaxBodyBytes);
     }
 
     /// <summary>Cancels every request under way and goes back to the default handler and body limit.</summary>
@@ -87,6 +120,8 @@ public static class Http
         {
             pending = InFlight.ToArray();
             InFlight.Clear();
+            Held.Clear();
+            _holding = false;
         }
         foreach (var r in pending) r.Cancel("Cancelled");
         Handler = null;

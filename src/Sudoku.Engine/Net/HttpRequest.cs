@@ -18,7 +18,7 @@ public sealed class HttpRequest : IWait
 
     private readonly CancellationTokenSource _cancel = new();
     private readonly IClock? _clock;
-    private readonly double _deadline;
+    private double _deadline;
     private Outcome? _outcome;
     private int _statusSeen;
     private string? _cancelReason;
@@ -75,8 +75,13 @@ public sealed class HttpRequest : IWait
     // The engine clock decides the time-out, so a test's manual clock drives it.
     internal static HttpRequest Create(string url, float timeoutSeconds, IClock clock) => new(url, timeoutSeconds, clock);
 
+    // Unsent, it cannot time out; Begin starts its clock.
+    internal void Hold() => _deadline = double.PositiveInfinity;
+
     internal void Begin(HttpClient client, Uri uri, long maxBodyBytes)
     {
+        // A request held back before it was sent has its whole time-out from now.
+        if (_clock is not null) _deadline = _clock.Seconds + TimeoutSeconds;
         // With the real clock a timer also cancels it, so an unwatched request lets go of its socket in time.
         if (_clock is SystemClock) _cancel.CancelAfter(TimeSpan.FromMilliseconds(Math.Min(TimeoutSeconds * 1000.0, int.MaxValue - 1)));
         _ = Task.Run(() => RunAsync(client, uri, maxBodyBytes));

@@ -398,4 +398,56 @@ public sealed class HttpTests : IDisposable
         Assert.Equal(0, Http.PendingCount);
         Assert.IsType<SocketsHttpHandler>(Http.Handler);
     }
+
+    [Fact]
+    public void HeldRequestsWaitUnsentWithoutTimingOutThenGoWithTheirWholeTimeOut()
+    {
+        var fake = new FakeHttpHandler().Respond("http://host/a", "a").Hang("http://host/slow");
+        Http.Handler = fake;
+        var clock = new ManualClock();
+        Time.UseClock(clock);
+        Http.HoldRequests();
+
+        var answered = Http.Get("http://host/a", 1f);
+        var slow = Http.Get("http://host/slow", 1f);
+        clock.Advance(10);
+
+        Assert.Empty(fake.Requests);
+        Assert.False(answered.IsDone);
+        Assert.False(slow.IsDone);
+        Assert.Equal(2, Http.PendingCount);
+
+        Http.StartHeld();
+        AwaitDone(answered);
+        Assert.True(RealTimer.WaitUntil(() => fake.Requests.Count == 2, TimeSpan.FromSeconds(20)));
+        var later = AwaitDone(Http.Get("http://host/a?t=2", 1f));
+
+        Assert.Equal("a", answered.Text);
+        Assert.Equal("a", later.Text);
+        // The two held ones start together on the pool, so either may reach the handler first.
+        Assert.Equal(["http://host/a", "http://host/slow"], fake.Requests.Take(2).Order());
+        Assert.Equal("http://host/a?t=2", fake.Requests[2]);
+        clock.Advance(0.9);
+        Assert.False(slow.IsDone);
+        clock.Advance(0.2);
+        Assert.Equal("Timed out after 1 s", slow.Error);
+    }
+
+    [Fact]
+    public void ResetCancelsHeldRequestsAndStopsHolding()
+    {
+        var fake = new FakeHttpHandler().Respond("http://host/", "ok");
+        Http.HoldRequests();
+        var held = Http.Get("http://host/held", 60f);
+
+        Http.Reset();
+        Http.Handler = fake;
+        var after = AwaitDone(Http.Get("http://host/after", 5f));
+        Http.StartHeld();
+
+        Assert.Equal("Cancelled", held.Error);
+        Assert.Equal("ok", after.Text);
+        Assert.Equal(["http://host/after"], fake.Requests);
+        Assert.Equal(0, Http.PendingCount);
+    }
 }
