@@ -303,11 +303,13 @@ public class TimeManagerTests
 
         rig.Clock.UtcOffset = TimeSpan.FromHours(-5);
         var later = NetTime.AddDays(2);
-        rig.AnswerDate(0, later);
+        // The relaunch's first request fails, so the time before any answer is seen whatever the thread pool's speed.
+        rig.Network.Fail(ClockRig.Url(0));
         clock = rig.Relaunch();
         Assert.False(clock.SyncSuccess);
         Assert.Equal(Time.Now, clock.Now());
 
+        rig.AnswerDate(0, later);
         rig.RunUntil(() => clock.SyncSuccess, 2f);
         AssertNear(later + zone, clock.Now());
         Assert.Equal(zone.Ticks, CommonSetting.Instance.BaseUtcOffset);
