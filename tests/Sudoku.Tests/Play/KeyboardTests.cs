@@ -1,6 +1,6 @@
 using Sudoku.Engine;
-using Sudoku.Puzzle;
 using Sudoku.Play;
+using Sudoku.Puzzle;
 using Sudoku.Shell;
 using Sudoku.State;
 using Xunit;
