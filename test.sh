@@ -3,6 +3,8 @@
 set -euo pipefail
 cd "$(dirname "$0")"
 scripts/install-deps.sh
+# The whole run also checks formatting and the generated assets; a filtered run skips that.
+if [ "$#" -eq 0 ]; then scripts/check.sh; fi
 if [ "$(uname -s)" = "Linux" ] && [ -z "${DISPLAY:-}" ] && [ -z "${WAYLAND_DISPLAY:-}" ]; then
   if ! command -v xvfb-run >/dev/null 2>&1; then
     echo "No display and no xvfb-run: install Xvfb (Debian: sudo apt-get install xvfb xauth) or run under a desktop." >&2

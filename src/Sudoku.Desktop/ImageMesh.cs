@@ -65,11 +65,11 @@ internal static class ImageMesh
         {
             case FillMethod.Horizontal:
             case FillMethod.Vertical:
-            {
-                var part = FilledPart(rect, method, amount, origin);
-                mesh.AddRect(part, uv.Sub(rect, part));
-                return;
-            }
+                {
+                    var part = FilledPart(rect, method, amount, origin);
+                    mesh.AddRect(part, uv.Sub(rect, part));
+                    return;
+                }
             case FillMethod.Radial360:
                 Radial(mesh, rect, uv, amount, origin, clockwise);
                 return;

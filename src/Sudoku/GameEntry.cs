@@ -1,6 +1,6 @@
 using Sudoku.Ads;
-using Sudoku.Engine;
 using Sudoku.Daily;
+using Sudoku.Engine;
 using Sudoku.Menus;
 using Sudoku.Play;
 using Sudoku.Promotion;

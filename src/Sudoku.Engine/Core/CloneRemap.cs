@@ -28,23 +28,23 @@ internal static class CloneRemap
             case IRemappable r:
                 return r.RemapClone(o => map.TryGetValue(o, out var m) ? m : o);
             case Array array when IsReferenceElementType(array.GetType().GetElementType()):
-            {
-                var copy = (Array)array.Clone();
-                for (var i = 0; i < copy.Length; i++)
                 {
-                    var item = copy.GetValue(i);
-                    if (item is not null) copy.SetValue(RemapValue(item, map), i);
+                    var copy = (Array)array.Clone();
+                    for (var i = 0; i < copy.Length; i++)
+                    {
+                        var item = copy.GetValue(i);
+                        if (item is not null) copy.SetValue(RemapValue(item, map), i);
+                    }
+                    return copy;
                 }
-                return copy;
-            }
             case IList list when value.GetType().IsGenericType
                                  && value.GetType().GetGenericTypeDefinition() == typeof(List<>):
-            {
-                // Lists are never shared between a template and its copy.
-                var copy = (IList)Activator.CreateInstance(value.GetType())!;
-                foreach (var item in list) copy.Add(item is null ? null : RemapValue(item, map));
-                return copy;
-            }
+                {
+                    // Lists are never shared between a template and its copy.
+                    var copy = (IList)Activator.CreateInstance(value.GetType())!;
+                    foreach (var item in list) copy.Add(item is null ? null : RemapValue(item, map));
+                    return copy;
+                }
             default:
                 return value;
         }

@@ -35,10 +35,10 @@ public static class Extension
         RequireGrid(source, nameof(source));
         var sb = new StringBuilder(Size * Size * 2);
         for (var r = 0; r < Size; r++)
-        for (var c = 0; c < Size; c++)
-        {
-            sb.Append(source[r, c].ToString(CultureInfo.InvariantCulture)).Append(split);
-        }
+            for (var c = 0; c < Size; c++)
+            {
+                sb.Append(source[r, c].ToString(CultureInfo.InvariantCulture)).Append(split);
+            }
         if (sb.Length > 0) sb.Length -= 1;
         return sb.ToString();
     }
@@ -49,8 +49,8 @@ public static class Extension
         RequireGrid(source, nameof(source));
         var copy = new int[Size, Size];
         for (var r = 0; r < Size; r++)
-        for (var c = 0; c < Size; c++)
-            copy[r, c] = source[r, c];
+            for (var c = 0; c < Size; c++)
+                copy[r, c] = source[r, c];
         return copy;
     }
 

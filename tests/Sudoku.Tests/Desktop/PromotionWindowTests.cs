@@ -54,7 +54,7 @@ public class PromotionWindowTests
         var count = 0;
         for (var y = 0; y < png.Height; y++)
             for (var x = 0; x < png.Width; x++)
-                if (png[x, y] is (> 240, < 16, > 240, _)) count++;
+                if (png[x, y] is ( > 240, < 16, > 240, _)) count++;
         return count;
     }
 

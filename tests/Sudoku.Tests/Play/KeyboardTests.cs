@@ -1,7 +1,7 @@
 using Sudoku.Engine;
 using Sudoku.Menus;
-using Sudoku.Puzzle;
 using Sudoku.Play;
+using Sudoku.Puzzle;
 using Sudoku.Shell;
 using Sudoku.State;
 using Xunit;

@@ -1,7 +1,7 @@
+using CsCheck;
 using Sudoku.Engine;
 using Sudoku.Engine.Hosting;
 using Sudoku.Shell;
-using CsCheck;
 using Xunit;
 
 namespace Sudoku.Tests.Properties;

@@ -31,7 +31,8 @@ internal static class Bounded
                 failure = e;
             }
             allocated = GC.GetAllocatedBytesForCurrentThread() - before;
-        }, maxStackSize: 16 * 1024 * 1024) { IsBackground = true };
+        }, maxStackSize: 16 * 1024 * 1024)
+        { IsBackground = true };
         thread.Start();
         Assert.True(thread.Join(Watchdog), $"{what}: the loader hung");
         if (failure is not null) throw new Xunit.Sdk.XunitException($"{what}: an exception escaped the loader: {failure}");

@@ -1,7 +1,7 @@
 using System.Text;
+using CsCheck;
 using Language;
 using Sudoku.Tests.Localization;
-using CsCheck;
 using Xunit;
 
 namespace Sudoku.Tests.Properties;

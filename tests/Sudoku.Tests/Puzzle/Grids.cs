@@ -8,8 +8,8 @@ internal static class Grids
     {
         var g = new int[9, 9];
         for (var r = 0; r < 9; r++)
-        for (var c = 0; c < 9; c++)
-            g[r, c] = (r * 3 + r / 3 + c) % 9 + 1;
+            for (var c = 0; c < 9; c++)
+                g[r, c] = (r * 3 + r / 3 + c) % 9 + 1;
         return g;
     }
 
@@ -57,8 +57,8 @@ internal static class Grids
     public static bool GivensMatch(int[,] puzzle, int[,] solution)
     {
         for (var r = 0; r < 9; r++)
-        for (var c = 0; c < 9; c++)
-            if (puzzle[r, c] != 0 && puzzle[r, c] != solution[r, c]) return false;
+            for (var c = 0; c < 9; c++)
+                if (puzzle[r, c] != 0 && puzzle[r, c] != solution[r, c]) return false;
         return true;
     }
 
@@ -69,18 +69,18 @@ internal static class Grids
     public static int[,] WithSwappableRectangle(int[,] solution)
     {
         for (var r1 = 0; r1 < 9; r1++)
-        for (var r2 = r1 + 1; r2 < 9; r2++)
-        for (var c1 = 0; c1 < 9; c1++)
-        for (var c2 = c1 + 1; c2 < 9; c2++)
-        {
-            var sameBand = r1 / 3 == r2 / 3;
-            var sameStack = c1 / 3 == c2 / 3;
-            if (sameBand == sameStack) continue;
-            if (solution[r1, c1] != solution[r2, c2] || solution[r1, c2] != solution[r2, c1]) continue;
-            var g = (int[,])solution.Clone();
-            g[r1, c1] = g[r1, c2] = g[r2, c1] = g[r2, c2] = 0;
-            return g;
-        }
+            for (var r2 = r1 + 1; r2 < 9; r2++)
+                for (var c1 = 0; c1 < 9; c1++)
+                    for (var c2 = c1 + 1; c2 < 9; c2++)
+                    {
+                        var sameBand = r1 / 3 == r2 / 3;
+                        var sameStack = c1 / 3 == c2 / 3;
+                        if (sameBand == sameStack) continue;
+                        if (solution[r1, c1] != solution[r2, c2] || solution[r1, c2] != solution[r2, c1]) continue;
+                        var g = (int[,])solution.Clone();
+                        g[r1, c1] = g[r1, c2] = g[r2, c1] = g[r2, c2] = 0;
+                        return g;
+                    }
         throw new InvalidOperationException("This grid has no swappable rectangle.");
     }
 }

@@ -15,9 +15,9 @@ internal static class PlainSolver
         first = null;
         var work = (int[,])grid.Clone();
         for (var r = 0; r < 9; r++)
-        for (var c = 0; c < 9; c++)
-            if (work[r, c] != 0 && !Fits(work, r, c, work[r, c]))
-                return 0;
+            for (var c = 0; c < 9; c++)
+                if (work[r, c] != 0 && !Fits(work, r, c, work[r, c]))
+                    return 0;
         var found = 0;
         int[,]? firstSolution = null;
         Walk(work, limit, start, ref found, ref firstSolution);
@@ -29,19 +29,19 @@ internal static class PlainSolver
     {
         int bestR = -1, bestC = -1, bestCount = 10;
         for (var r = 0; r < 9; r++)
-        for (var c = 0; c < 9; c++)
-        {
-            if (g[r, c] != 0 || c * 9 + r < start) continue;
-            var n = 0;
-            for (var d = 1; d <= 9; d++)
-                if (Fits(g, r, c, d)) n++;
-            if (n < bestCount)
+            for (var c = 0; c < 9; c++)
             {
-                bestCount = n;
-                bestR = r;
-                bestC = c;
+                if (g[r, c] != 0 || c * 9 + r < start) continue;
+                var n = 0;
+                for (var d = 1; d <= 9; d++)
+                    if (Fits(g, r, c, d)) n++;
+                if (n < bestCount)
+                {
+                    bestCount = n;
+                    bestR = r;
+                    bestC = c;
+                }
             }
-        }
         if (bestR < 0)
         {
             found++;
@@ -66,8 +66,8 @@ internal static class PlainSolver
         }
         int br = row / 3 * 3, bc = col / 3 * 3;
         for (var r = br; r < br + 3; r++)
-        for (var c = bc; c < bc + 3; c++)
-            if ((r != row || c != col) && g[r, c] == d) return false;
+            for (var c = bc; c < bc + 3; c++)
+                if ((r != row || c != col) && g[r, c] == d) return false;
         return true;
     }
 }

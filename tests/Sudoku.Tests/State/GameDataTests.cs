@@ -13,8 +13,8 @@ public class GameDataTests
     {
         var grid = new int[9, 9];
         for (var r = 0; r < 9; r++)
-        for (var c = 0; c < 9; c++)
-            grid[r, c] = (r * 3 + r / 3 + c) % 9 + 1;
+            for (var c = 0; c < 9; c++)
+                grid[r, c] = (r * 3 + r / 3 + c) % 9 + 1;
         return grid;
     }
 
