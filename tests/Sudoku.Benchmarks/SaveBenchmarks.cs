@@ -7,7 +7,7 @@ using Sudoku.State;
 namespace Sudoku.Benchmarks;
 
 /// <summary>
-/// What keeping the disk within a second of the game costs: the look at the records every frame, and
+/// What keeping the disk within a second of the game costs: the scheduler's look every frame, and
 /// one write of all three (enciphered, into the preferences file, flushed to disk and renamed) when
 /// something changed.
 /// </summary>
@@ -32,10 +32,9 @@ public class SaveBenchmarks
         _saves = AppGameRoot.Instance?.Saves ?? throw new InvalidOperationException("No save scheduler.");
     }
 
-    /// <summary>The per-frame look: three fingerprints, nothing changed, nothing written.</summary>
+    /// <summary>The per-frame look when nothing was marked changed: nothing written.</summary>
     [Benchmark]
-    public long Fingerprints() =>
-        RecordFingerprint.Of(GameData.Instance) ^ RecordFingerprint.Of(PlayerData.Instance) ^ RecordFingerprint.Of(CommonSetting.Instance);
+    public void IdleTick() => _saves!.Tick(Time.UnscaledTime);
 
     /// <summary>One write of every record, as a focus loss or a recorded win makes.</summary>
     [Benchmark]
