@@ -102,6 +102,17 @@ public class WindowTests
         using var run = DesktopProcess.Start();
         Assert.True(run.WaitForLogLine(HostLoop.FirstFrameLine, Limit), "the program never drew a frame\n" + run.Output);
 
+        if (IgnoredHere(signal))
+        {
+            // Started from a shell's background job, the window inherits the ignored signal and must keep
+            // ignoring it, like any program; the quit path is then checked with SIGTERM alone.
+            run.Signal(signal);
+            Assert.Null(run.WaitForExitOrNull(TimeSpan.FromSeconds(2)));
+            run.Signal(15);
+            Assert.Equal(0, run.WaitForExit(Limit));
+            return;
+        }
+
         run.Signal(signal);
         var code = run.WaitForExit(Limit);
 
@@ -109,6 +120,16 @@ public class WindowTests
         var quits = run.LogLines().Where(l => l.StartsWith(HostLoop.QuitLine, StringComparison.Ordinal)).ToArray();
         Assert.Equal([$"{HostLoop.QuitLine} (signal {name})"], quits);
         Assert.True(File.Exists(Path.Combine(run.DataDir, "config", "preferences.json")), "the preferences were not saved");
+    }
+
+    // Whether this test process ignores the signal, which a child inherits (/proc/self/status, SigIgn mask).
+    private static bool IgnoredHere(int signal)
+    {
+        if (!OperatingSystem.IsLinux()) return false;
+        var line = File.ReadLines("/proc/self/status").FirstOrDefault(l => l.StartsWith("SigIgn:", StringComparison.Ordinal));
+        if (line is null) return false;
+        var mask = ulong.Parse(line["SigIgn:".Length..].Trim(), System.Globalization.NumberStyles.HexNumber, System.Globalization.CultureInfo.InvariantCulture);
+        return (mask & (1UL << (signal - 1))) != 0;
     }
 
     [Fact]
