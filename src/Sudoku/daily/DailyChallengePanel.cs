@@ -3,8 +3,6 @@ using System.Numerics;
 using Language;
 using Sudoku.Engine;
 using Sudoku.Menus;
-using Sudoku.Play;
-using Sudoku.Results;
 using Sudoku.Shell;
 using Sudoku.State;
 
@@ -98,19 +96,36 @@ public sealed class DailyChallengePanel : PopUpPanel<DailyChallengePanel>, IDail
     public Element? CrownImage { get; private set; }
 
     /// <inheritdoc />
+    public event Action? CrownDropping;
+
+    private GameSession? _session;
+
+    /// <inheritdoc />
     protected override void Awake()
     {
         // A calendar made after a win replaces the hidden one, so only one is ever kept.
         var previous = Instance;
         base.Awake();
         if (previous is not null && previous != this) previous.DestroySelf();
+        _session = GameSession.Current;
+        _session.DailyWon += OnDailyWon;
     }
 
     /// <inheritdoc />
     protected override void OnDestroy()
     {
+        if (_session is not null) _session.DailyWon -= OnDailyWon;
         UnRegisterBackKey();
         base.OnDestroy();
+    }
+
+    // A date won while the calendar is kept (shown or hidden) takes its mark, and its month its count and cup.
+    private void OnDailyWon(DailyWin won)
+    {
+        if (ReferDateTime == default || won.Date.Year != ReferDateTime.Year || won.Date.Month != ReferDateTime.Month) return;
+        var chosen = _chooseTime;
+        InitCalendar(ReferDateTime);
+        if (chosen.Year == ReferDateTime.Year && chosen.Month == ReferDateTime.Month) RefreshDayInfo(chosen.Day);
     }
 
     /// <summary>Shows this month, on today.</summary>
@@ -141,9 +156,8 @@ public sealed class DailyChallengePanel : PopUpPanel<DailyChallengePanel>, IDail
         Element.SetActive(true);
         StartCrownEffect(date);
 
-        var won = GameData.Instance.DailyDateTime;
-        var count = PlayerData.Instance.GetDailyMonthDailyInfoDic(won);
-        var days = DateTime.DaysInMonth(won.Year, won.Month);
+        var count = PlayerData.Instance.GetDailyMonthDailyInfoDic(date);
+        var days = DateTime.DaysInMonth(date.Year, date.Month);
         if (!MonthCup.JustEarned(count, days) || CurrentCup is null) return;
 
         var cup = CurrentCup.Element;
@@ -302,12 +316,8 @@ public sealed class DailyChallengePanel : PopUpPanel<DailyChallengePanel>, IDail
         UnRegisterBackKey();
     }
 
-    /// <summary>Starts the chosen day as a daily game.</summary>
-    public void OnStartDailyChallengeGame()
-    {
-        GameSession.Current.ChooseDaily(_chooseTime);
-        PlayScreen.Instance?.StartDailyChallenge();
-    }
+    /// <summary>Starts the chosen day as a daily game: the session takes the day and has it dealt.</summary>
+    public void OnStartDailyChallengeGame() => GameSession.Current.ChooseDaily(_chooseTime);
 
     /// <summary>Flies the crown handed over by the win screen onto the day's cell, which then shows its mark.</summary>
     public void StartCrownEffect(DateTime date)
@@ -324,7 +334,10 @@ public sealed class DailyChallengePanel : PopUpPanel<DailyChallengePanel>, IDail
         crown.ScaleTo(0f, 0.6f).SetDelay(0.5f)
             .OnStart(() =>
             {
-                WinPanel.Instance?.Hide();
+                // Once per crown: the win screen that handed it over goes.
+                var dropping = CrownDropping;
+                CrownDropping = null;
+                dropping?.Invoke();
                 PlayOneShot("crowndrop");
             })
             .OnComplete(() =>
