@@ -156,7 +156,7 @@ public sealed class DailyChallengePanel : PopUpPanel<DailyChallengePanel>, IDail
         Element.SetActive(true);
         StartCrownEffect(date);
 
-        var count = PlayerData.Instance.GetDailyMonthDailyInfoDic(date);
+        var count = GameSession.Current.MonthCount(date);
         var days = DateTime.DaysInMonth(date.Year, date.Month);
         if (!MonthCup.JustEarned(count, days) || CurrentCup is null) return;
 
@@ -208,7 +208,7 @@ public sealed class DailyChallengePanel : PopUpPanel<DailyChallengePanel>, IDail
         // A past month is playable to its end; the chosen day is the latest one not yet solved.
         var last = isCurrent ? today.Day : 99;
         var choice = isCurrent ? today.Day : totalDayInMonth;
-        var player = PlayerData.Instance;
+        var session = GameSession.Current;
         var weekday = (int)new DateTime(year, month, 1).DayOfWeek;
         for (var i = 0; i < DailyChallengeItemList.Count; i++)
         {
@@ -223,7 +223,7 @@ public sealed class DailyChallengePanel : PopUpPanel<DailyChallengePanel>, IDail
             if (i < last)
             {
                 var day = new DateTime(year, month, i + 1);
-                var status = player.GetDailyDayDictionary(day);
+                var status = session.DayStatus(day);
                 item.Init(true, PlayerData.DayKey(day) == ExceptTime ? 0 : status);
                 if (status == 0) choice = i + 1;
             }
@@ -235,7 +235,7 @@ public sealed class DailyChallengePanel : PopUpPanel<DailyChallengePanel>, IDail
         }
         RefreshDayInfo(choice);
 
-        var count = player.GetDailyMonthDailyInfoDic(date);
+        var count = session.MonthCount(date);
         if (CurrentCup is not null)
             CurrentCup.Sprite = ResourceLoadHelper.GetSpriteByName(MonthCup.SpriteSet, MonthCup.SpriteName(MonthCup.Index(count, totalDayInMonth)));
         if (MonthBarImage is not null) MonthBarImage.FillAmount = (float)count / totalDayInMonth;
@@ -253,7 +253,7 @@ public sealed class DailyChallengePanel : PopUpPanel<DailyChallengePanel>, IDail
             var month = LanguageService.Instance.GetFromFile(UiKit.UiTable, "DailyChallenge.DateMonth" + ReferDateTime.Month.ToString(CultureInfo.InvariantCulture), MonthTitle?.Value ?? "");
             DateText.Value = LanguageService.Instance.GetFromFile(UiKit.UiTable, "DailyChallenge.DateShow", "{0} {1}", month, day);
         }
-        var solved = PlayerData.Instance.GetDailyDayDictionary(_chooseTime) != 0;
+        var solved = GameSession.Current.DayStatus(_chooseTime) != 0;
         if (PlayText is not null) PlayText.Value = Localized(solved ? "UI.Replay" : "UI.Play");
         if (NotOpenYetText is not null) NotOpenYetText.Value = Localized(solved ? "DailyChallenge.TodayComplete" : "DailyChallenge.TodayNotComplete");
         foreach (var item in DailyChallengeItemList) item.UnSelect();
@@ -366,7 +366,7 @@ public sealed class DailyChallengePanel : PopUpPanel<DailyChallengePanel>, IDail
     // One line per cup: earned, or how many days it still needs.
     private string CupLines()
     {
-        var count = PlayerData.Instance.GetDailyMonthDailyInfoDic(ReferDateTime);
+        var count = GameSession.Current.MonthCount(ReferDateTime);
         var days = DateTime.DaysInMonth(ReferDateTime.Year, ReferDateTime.Month);
         var service = LanguageService.Instance;
         var lines = new List<string>();

@@ -339,6 +339,44 @@ public sealed class GameSession
         return won;
     }
 
+    /// <summary>The day status of a date: 0 not won, 1 won on its own date, 2 later. A date not seen yet is entered with 0.</summary>
+    public int DayStatus(DateTime date)
+    {
+        var player = Player;
+        var seen = player.DayDailyInfoDic.ContainsKey(PlayerData.DayKey(date));
+        var status = player.GetDailyDayDictionary(date);
+        if (!seen) Mark(RecordChanges.Player);
+        return status;
+    }
+
+    /// <summary>The number of dates won in the month of a date; a month not seen yet is entered with 0.</summary>
+    public int MonthCount(DateTime date) => MonthCount(PlayerData.MonthKey(date));
+
+    /// <summary>The number of dates won in a month by its key; a month not seen yet is entered with 0.</summary>
+    public int MonthCount(string month)
+    {
+        ArgumentNullException.ThrowIfNull(month);
+        var player = Player;
+        var seen = player.MonthDailyInfoDic.ContainsKey(month);
+        var count = player.GetDailyMonthDailyInfoDic(month);
+        if (!seen) Mark(RecordChanges.Player);
+        return count;
+    }
+
+    /// <summary>
+    /// The trusted clock's first synchronisation fixes the time zone the daily dates are counted in. It is stored
+    /// at once: should the run end without a save, the next one would measure a zone the player may have changed.
+    /// </summary>
+    public void FixTimeZone(long baseUtcOffset)
+    {
+        var settings = Settings;
+        settings.BaseUtcOffset = baseUtcOffset;
+        settings.TimeZoneFixed = true;
+        Mark(RecordChanges.Settings);
+        settings.Save();
+        PreferenceStore.Current.Flush();
+    }
+
     /// <summary>
     /// The player chose a day of the calendar: the next game is its daily challenge, and it is announced to be
     /// dealt. Refused (false) while a finished board waits for its win screen, whose record holds its own date.

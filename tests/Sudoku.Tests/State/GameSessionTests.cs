@@ -481,6 +481,25 @@ public class GameSessionTests
         Assert.Equal((new DateTime(2026, 5, 3), true), (session.Game.DailyDateTime, session.Game.DailyChallenge));
     }
 
+    [Fact]
+    public void ReadingADateOrMonthNotSeenYetEntersItAndTellsTheStoreOnce()
+    {
+        var session = Finished(GridLevel.Easy, 0, 0, 0);
+        var may4 = new DateTime(2026, 5, 4);
+        session.Player.DayDailyInfoDic[PlayerData.DayKey(may4)] = 2;
+        session.Player.MonthDailyInfoDic["20265"] = 7;
+
+        Assert.Equal((2, 7), (session.DayStatus(may4), session.MonthCount(may4)));
+        Assert.Equal(RecordChanges.None, session.TakeUnsaved());
+
+        Assert.Equal((0, 0), (session.DayStatus(may4.AddDays(1)), session.MonthCount("20266")));
+        Assert.Equal(RecordChanges.Player, session.TakeUnsaved());
+        Assert.Equal(0, session.Player.DayDailyInfoDic[PlayerData.DayKey(may4.AddDays(1))]);
+        Assert.Equal(0, session.Player.MonthDailyInfoDic["20266"]);
+        Assert.Equal((0, 0), (session.DayStatus(may4.AddDays(1)), session.MonthCount("20266")));
+        Assert.Equal(RecordChanges.None, session.TakeUnsaved());
+    }
+
     // What the store learns from each kind of change: a change it is not told of is lost in a crash.
     public static TheoryData<string, Action<GameSession>, RecordChanges> Changes => new()
     {
