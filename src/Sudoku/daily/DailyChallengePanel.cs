@@ -3,8 +3,6 @@ using System.Numerics;
 using Language;
 using Sudoku.Engine;
 using Sudoku.Menus;
-using Sudoku.Play;
-using Sudoku.Results;
 using Sudoku.Shell;
 using Sudoku.State;
 
@@ -98,19 +96,36 @@ public sealed class DailyChallengePanel : PopUpPanel<DailyChallengePanel>, IDail
     public Element? CrownImage { get; private set; }
 
     /// <inheritdoc />
+    public event Action? CrownDropping;
+
+    private GameSession? _session;
+
+    /// <inheritdoc />
     protected override void Awake()
     {
         // A calendar made after a win replaces the hidden one, so only one is ever kept.
         var previous = Instance;
         base.Awake();
         if (previous is not null && previous != this) previous.DestroySelf();
+        _session = GameSession.Current;
+        _session.DailyWon += OnDailyWon;
     }
 
     /// <inheritdoc />
     protected override void OnDestroy()
     {
+        if (_session is not null) _session.DailyWon -= OnDailyWon;
         UnRegisterBackKey();
         base.OnDestroy();
+    }
+
+    // A date won while the calendar is kept (shown or hidden) takes its mark, and its month its count and cup.
+    private void OnDailyWon(DailyWin won)
+    {
+        if (ReferDateTime == default || won.Date.Year != ReferDateTime.Year || won.Date.Month != ReferDateTime.Month) return;
+        var chosen = _chooseTime;
+        InitCalendar(ReferDateTime);
+        if (chosen.Year == ReferDateTime.Year && chosen.Month == ReferDateTime.Month) RefreshDayInfo(chosen.Day);
     }
 
     /// <summary>Shows this month, on today.</summary>
@@ -141,9 +156,8 @@ public sealed class DailyChallengePanel : PopUpPanel<DailyChallengePanel>, IDail
         Element.SetActive(true);
         StartCrownEffect(date);
 
-        var won = GameData.Instance.DailyDateTime;
-        var count = PlayerData.Instance.GetDailyMonthDailyInfoDic(won);
-        var days = DateTime.DaysInMonth(won.Year, won.Month);
+        var count = GameSession.Current.MonthCount(date);
+        var days = DateTime.DaysInMonth(date.Year, date.Month);
         if (!MonthCup.JustEarned(count, days) || CurrentCup is null) return;
 
         var cup = CurrentCup.Element;
@@ -194,7 +208,7 @@ public sealed class DailyChallengePanel : PopUpPanel<DailyChallengePanel>, IDail
         // A past month is playable to its end; the chosen day is the latest one not yet solved.
         var last = isCurrent ? today.Day : 99;
         var choice = isCurrent ? today.Day : totalDayInMonth;
-        var player = PlayerData.Instance;
+        var session = GameSession.Current;
         var weekday = (int)new DateTime(year, month, 1).DayOfWeek;
         for (var i = 0; i < DailyChallengeItemList.Count; i++)
         {
@@ -209,7 +223,7 @@ public sealed class DailyChallengePanel : PopUpPanel<DailyChallengePanel>, IDail
             if (i < last)
             {
                 var day = new DateTime(year, month, i + 1);
-                var status = player.GetDailyDayDictionary(day);
+                var status = session.DayStatus(day);
                 item.Init(true, PlayerData.DayKey(day) == ExceptTime ? 0 : status);
                 if (status == 0) choice = i + 1;
             }
@@ -221,7 +235,7 @@ public sealed class DailyChallengePanel : PopUpPanel<DailyChallengePanel>, IDail
         }
         RefreshDayInfo(choice);
 
-        var count = player.GetDailyMonthDailyInfoDic(date);
+        var count = session.MonthCount(date);
         if (CurrentCup is not null)
             CurrentCup.Sprite = ResourceLoadHelper.GetSpriteByName(MonthCup.SpriteSet, MonthCup.SpriteName(MonthCup.Index(count, totalDayInMonth)));
         if (MonthBarImage is not null) MonthBarImage.FillAmount = (float)count / totalDayInMonth;
@@ -239,7 +253,7 @@ public sealed class DailyChallengePanel : PopUpPanel<DailyChallengePanel>, IDail
             var month = LanguageService.Instance.GetFromFile(UiKit.UiTable, "DailyChallenge.DateMonth" + ReferDateTime.Month.ToString(CultureInfo.InvariantCulture), MonthTitle?.Value ?? "");
             DateText.Value = LanguageService.Instance.GetFromFile(UiKit.UiTable, "DailyChallenge.DateShow", "{0} {1}", month, day);
         }
-        var solved = PlayerData.Instance.GetDailyDayDictionary(_chooseTime) != 0;
+        var solved = GameSession.Current.DayStatus(_chooseTime) != 0;
         if (PlayText is not null) PlayText.Value = Localized(solved ? "UI.Replay" : "UI.Play");
         if (NotOpenYetText is not null) NotOpenYetText.Value = Localized(solved ? "DailyChallenge.TodayComplete" : "DailyChallenge.TodayNotComplete");
         foreach (var item in DailyChallengeItemList) item.UnSelect();
@@ -302,12 +316,8 @@ public sealed class DailyChallengePanel : PopUpPanel<DailyChallengePanel>, IDail
         UnRegisterBackKey();
     }
 
-    /// <summary>Starts the chosen day as a daily game.</summary>
-    public void OnStartDailyChallengeGame()
-    {
-        GameSession.Current.ChooseDaily(_chooseTime);
-        PlayScreen.Instance?.StartDailyChallenge();
-    }
+    /// <summary>Starts the chosen day as a daily game: the session takes the day and has it dealt.</summary>
+    public void OnStartDailyChallengeGame() => GameSession.Current.ChooseDaily(_chooseTime);
 
     /// <summary>Flies the crown handed over by the win screen onto the day's cell, which then shows its mark.</summary>
     public void StartCrownEffect(DateTime date)
@@ -324,7 +334,10 @@ public sealed class DailyChallengePanel : PopUpPanel<DailyChallengePanel>, IDail
         crown.ScaleTo(0f, 0.6f).SetDelay(0.5f)
             .OnStart(() =>
             {
-                WinPanel.Instance?.Hide();
+                // Once per crown: the win screen that handed it over goes.
+                var dropping = CrownDropping;
+                CrownDropping = null;
+                dropping?.Invoke();
                 PlayOneShot("crowndrop");
             })
             .OnComplete(() =>
@@ -353,7 +366,7 @@ public sealed class DailyChallengePanel : PopUpPanel<DailyChallengePanel>, IDail
     // One line per cup: earned, or how many days it still needs.
     private string CupLines()
     {
-        var count = PlayerData.Instance.GetDailyMonthDailyInfoDic(ReferDateTime);
+        var count = GameSession.Current.MonthCount(ReferDateTime);
         var days = DateTime.DaysInMonth(ReferDateTime.Year, ReferDateTime.Month);
         var service = LanguageService.Instance;
         var lines = new List<string>();

@@ -162,17 +162,7 @@ public sealed class TimeManager : PermanentInstance<TimeManager>
         Log.Debug("Network time " + time.ToString("yyyy-MM-dd HH':'mm':'ss", CultureInfo.InvariantCulture) + " UTC");
         NetTimeNow = time;
         var setting = CommonSetting.Instance;
-        if (!setting.TimeZoneFixed)
-        {
-            GameSession.Current.ChangeSettings(s =>
-            {
-                s.BaseUtcOffset = DeviceUtcOffsetTicks();
-                s.TimeZoneFixed = true;
-            });
-            // Stored at once: should the run end without a save, the next one would measure a zone the player may have changed.
-            setting.Save();
-            PreferenceStore.Current.Flush();
-        }
+        if (!setting.TimeZoneFixed) GameSession.Current.FixTimeZone(DeviceUtcOffsetTicks());
         LocalTimeNow = DateTime.SpecifyKind(Shift(NetTimeNow, setting.BaseUtcOffset), DateTimeKind.Local);
     }
 

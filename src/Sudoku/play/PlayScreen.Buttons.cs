@@ -2,6 +2,7 @@ using Sudoku.Daily;
 using Sudoku.Engine;
 using Sudoku.Menus;
 using Sudoku.Promotion;
+using Sudoku.Results;
 using Sudoku.Shell;
 using Sudoku.State;
 
@@ -71,6 +72,33 @@ public sealed partial class PlayScreen
             return;
         }
         AlertPanel.Instance?.Show(clock is { SyncComplete: true } ? AlertStatus.DailyNetFailAlert : AlertStatus.DailyNetCheckTimeAlert);
+    }
+
+    /// <summary>
+    /// Opens the win screen over the finished board, with its buttons bound to this screen, and records the
+    /// game for it to show (a cleared daily game for its date, when the trusted clock can tell the day).
+    /// </summary>
+    public void OpenWinPanel()
+    {
+        OpenPanel(WinPanelPath);
+        if (PanelAt(WinPanelPath)?.GetComponent<WinPanel>() is { } panel)
+        {
+            panel.EmptyBoard = () =>
+            {
+                ClearGame();
+                SetNewGameEffect(true);
+            };
+            panel.StartNewGame = () => OnStartGameRelease(true);
+        }
+        var clock = TimeManager.Instance;
+        Session.FinishGame(clock is { SyncSuccess: true } ? clock.Now() : null);
+    }
+
+    // A day chosen in a calendar, whoever opened it, is dealt here.
+    private void OnDailyChosen(DateTime date)
+    {
+        _ = date;
+        StartDailyChallenge();
     }
 
     /// <summary>Hides the strip of promoted games when it is open.</summary>

@@ -78,7 +78,7 @@ public sealed partial class PlayScreen
         e.ScaleTo(0.75f, 0.3f);
         e.RotateTo(new Vector3(0, 0, -t), 0.1f).SetDelay(0.3f);
         e.MoveTo(CellItemList[s].Element.Position, 0.3f).OnComplete(() => PlaySound("match"));
-        var board = _board;
+        var board = GameSession.Current.Board;
         e.RotateTo(Vector3.Zero, 0.1f).SetDelay(0.4f).OnComplete(() => Land(index, s, home, board));
     }
 
@@ -91,7 +91,7 @@ public sealed partial class PlayScreen
         b.Element.LocalScale = Vector3.Zero;
         b.Element.LocalPosition = home;
         b.Element.ScaleTo(1f, 0.5f);
-        if (board != _board)
+        if (board != GameSession.Current.Board)
         {
             // The digit was the game before this one: its button comes home, but the new board and score never see it.
             var playing = GameData.Instance.GameState == GameState.Playing;

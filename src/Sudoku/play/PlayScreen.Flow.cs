@@ -20,15 +20,11 @@ public sealed partial class PlayScreen
     /// <summary>Errors from which a finished board counts as failed.</summary>
     public const int FailedErrorCount = 4;
 
-    // Raised whenever the board is given another game (or none), so what was started for the old one
-    // (a digit in flight, the win sequence) can tell it no longer belongs.
-    private int _board;
-
     /// <summary>
     /// A full board waits for its win screen, which has not recorded the game yet. No other game may start
     /// meanwhile: it would take the finished game's place in the record before it is counted.
     /// </summary>
-    public bool IsWinPending => GameOverAndWin || GameData.Instance.GameState == GameState.Win;
+    public bool IsWinPending => Session.IsWinPending;
 
     private bool RefuseWhileWinPending(string what)
     {
@@ -41,7 +37,6 @@ public sealed partial class PlayScreen
     public void OnStartGameRelease(bool showAd)
     {
         if (RefuseWhileWinPending("New game")) return;
-        _board++;
         var loading = LoadingPanel.Instance ?? Panels.Open<LoadingPanel>();
         loading?.StartLoading();
         GameSession.Current.BeginDeal();
@@ -52,7 +47,6 @@ public sealed partial class PlayScreen
     public void StartDailyChallenge()
     {
         if (RefuseWhileWinPending("Daily game")) return;
-        _board++;
         var loading = LoadingPanel.Instance ?? Panels.Open<LoadingPanel>();
         var level = (GridLevel)RandomSource.Range(0, 4);
         loading?.StartLoading();
@@ -91,7 +85,6 @@ public sealed partial class PlayScreen
     public void InitGrid(bool showAd)
     {
         _ = showAd;
-        _board++;
         var game = GameData.Instance;
         var grid = game.CurrentGrid;
         if (grid is null || game.CompleteGrid is null)
@@ -151,14 +144,12 @@ public sealed partial class PlayScreen
     /// <summary>Empties the board: no selection, no clock, no score, no notes, digit buttons greyed out.</summary>
     public void ClearGame()
     {
-        _board++;
-        GameOverAndWin = false;
         SelectCell = -1;
         SetText(LevelText, "");
         SetText(TimeText, GameHelper.CaculateTime(0, true));
         SetText(ScoreText, LanguageService.Instance.GetFromFile(UiKit.UiTable, "Play.Score", "", "0"));
         InitErroInfo();
-        GameSession.Current.ClearNotes();
+        GameSession.Current.ClearBoard();
         foreach (var cell in CellItemList) cell.InitStatus(0);
         for (var k = 0; k < ChooseItemList.Count - 1; k++)
         {
@@ -170,31 +161,16 @@ public sealed partial class PlayScreen
     /// <summary>True and the win sequence armed when every cell holds a digit.</summary>
     public bool CheckIsWin()
     {
-        var game = GameData.Instance;
-        var grid = game.CurrentGrid;
-        if (grid is null) return false;
+        if (GameData.Instance.CurrentGrid is null) return false;
         if (!GameSession.Current.CheckWin()) return false;
         if (MaskForWin is not null) MaskForWin.Enabled = true;
-        GameOverAndWin = true;
-        WinDelay = 1.5f;
         return true;
     }
 
     private void StartWinAnimation()
     {
-        GameOverAndWin = false;
         foreach (var cell in CellItemList) cell.Rotate();
         PlaySound(GameData.Instance.ErrorCount < FailedErrorCount ? "win" : "lose");
-        StartRoutine(WaitForWin(_board));
-    }
-
-    private IEnumerator WaitForWin(int board)
-    {
-        yield return new WaitForSeconds(1.5f);
-        // Only the board that was finished opens its win screen: another game on the board is not this win.
-        if (board != _board || GameData.Instance.GameState != GameState.Win) yield break;
-        GameSession.Current.EndWinSequence();
-        OpenPanel(WinPanelPath);
     }
 
     /// <summary>Advances the clock by whole seconds and lowers the score base every 34 s of play.</summary>

@@ -109,10 +109,10 @@ public sealed partial class PlayScreen : Component
     public int SelectCell { get; private set; } = -1;
 
     /// <summary>A full board is waiting for its win animation.</summary>
-    public bool GameOverAndWin { get; private set; }
+    public bool GameOverAndWin => Session.GameOverAndWin;
 
     /// <summary>Seconds left before the win animation.</summary>
-    public float WinDelay { get; private set; } = 1.5f;
+    public float WinDelay => Session.WinDelay;
 
     /// <summary>A hint mark is showing on a digit button.</summary>
     public bool hint { get; private set; }
@@ -129,6 +129,9 @@ public sealed partial class PlayScreen : Component
         CurrentNumberAvaible = new Dictionary<int, int>(9);
         _session = GameSession.Current;
         _session.ScoreChanged += OnScoreChanged;
+        _session.WinAnimationStarted += StartWinAnimation;
+        _session.WinScreenDue += OpenWinPanel;
+        _session.DailyChosen += OnDailyChosen;
         // At the bottom of the stack before anything opens: a pop-up of the resumed game's set-up must sit above it.
         BackKeyManager.Instance?.Register(BackKey, OnBackKeyPressed, false, 1f);
         if (GameData.Instance.IsContinue)
@@ -154,15 +157,8 @@ public sealed partial class PlayScreen : Component
     /// <inheritdoc />
     protected override void Update()
     {
-        if (GameOverAndWin)
-        {
-            WinDelay -= Time.DeltaTime;
-            if (WinDelay < 0f) StartWinAnimation();
-        }
-        else if (GameData.Instance.StartCalcTime)
-        {
-            UpdateGameTime();
-        }
+        // While a full board waits for its animation the clock stands still.
+        if (!Session.AdvanceWin(Time.DeltaTime) && GameData.Instance.StartCalcTime) UpdateGameTime();
         ReadKeys();
     }
 
@@ -170,7 +166,13 @@ public sealed partial class PlayScreen : Component
     protected override void OnDestroy()
     {
         BackKeyManager.Instance?.UnRegister(BackKey);
-        if (_session is not null) _session.ScoreChanged -= OnScoreChanged;
+        if (_session is not null)
+        {
+            _session.ScoreChanged -= OnScoreChanged;
+            _session.WinAnimationStarted -= StartWinAnimation;
+            _session.WinScreenDue -= OpenWinPanel;
+            _session.DailyChosen -= OnDailyChosen;
+        }
         if (_instance == this) _instance = null;
     }
 
@@ -186,6 +188,9 @@ public sealed partial class PlayScreen : Component
         _ = args;
         OnButtonClick(0);
     }
+
+    // Before the first frame the screen has not bound itself yet: it reads the session of this run.
+    private GameSession Session => _session ?? GameSession.Current;
 
     private void OnScoreChanged(int score) => WriteScore();
 

@@ -3,15 +3,14 @@ using System.Numerics;
 using Language;
 using Sudoku.Daily;
 using Sudoku.Engine;
-using Sudoku.Play;
 using Sudoku.Shell;
 using Sudoku.State;
 
 namespace Sudoku.Results;
 
 /// <summary>
-/// The screen after a full board: it writes the game into the statistics (and a daily win into the day
-/// and month records) once, before its first frame, then shows the result and leads on.
+/// The screen after a full board: it shows the finished game as the session records it (and a daily win as
+/// the day and month records take it), in the frame it is made in, then leads on.
 /// </summary>
 public sealed class WinPanel : PopUpPanel<WinPanel>
 {
@@ -100,42 +99,55 @@ public sealed class WinPanel : PopUpPanel<WinPanel>
     /// <summary>This win completes a daily date for the first time.</summary>
     public bool showSuccessEffect { get; private set; }
 
+    /// <summary>Empties the board behind the panel (OK); bound by the screen that opens it.</summary>
+    public Action? EmptyBoard { get; set; }
+
+    /// <summary>Deals a new game of the record's level (new game); bound by the screen that opens it.</summary>
+    public Action? StartNewGame { get; set; }
+
+    private GameSession? _session;
+
     /// <inheritdoc />
     protected override void Awake()
     {
         base.Awake();
-        // Here, not at the first update: the frame the panel is made in is drawn before that, and would
-        // show the template's placeholder texts.
-        RecordWin();
+        // Bound at once: the game is recorded in the frame the panel is made in, and that frame is drawn
+        // before the first update, so it must not show the template's placeholder texts.
+        _session = GameSession.Current;
+        _session.GameFinished += ShowResult;
+        _session.DailyWon += ShowDailyWinPanel;
     }
 
     /// <inheritdoc />
     protected override void OnDestroy()
     {
+        if (_session is not null)
+        {
+            _session.GameFinished -= ShowResult;
+            _session.DailyWon -= ShowDailyWinPanel;
+        }
         UnRegisterBackKey();
         base.OnDestroy();
     }
 
-    private void RecordWin()
+    private void ShowResult(FinishedGame result)
     {
-        var game = GameData.Instance;
         if (UICanvas is not null) UICanvas.Mode = CanvasMode.Camera;
-        if (!game.DailyChallenge) CrownImage?.Element.SetActive(false);
+        if (!result.Daily) CrownImage?.Element.SetActive(false);
         else TitleText?.SetText(UiKit.UiTable, "WinPanel.Daily");
 
-        var result = GameSession.Current.RecordFinishedGame();
         NoErrorText?.Element.SetActive(false);
         Status?.Element.SetActive(false);
 
+        var errors = result.ErrorCount;
         var cleared = result.Cleared;
         if (cleared)
         {
-            for (var i = 0; i < ErrorImageList.Count; i++) ErrorImageList[i].Element.SetActive(i < game.ErrorCount);
-            NoErrorText?.Element.SetActive(game.ErrorCount == 0);
+            for (var i = 0; i < ErrorImageList.Count; i++) ErrorImageList[i].Element.SetActive(i < errors);
+            NoErrorText?.Element.SetActive(errors == 0);
             PerfectGo?.SetActive(true);
             ErrorTextGo?.SetActive(false);
             SetStatus("ic_cleared");
-            if (game.DailyChallenge) ShowDailyWinPanel();
             PariticeSystem = OpenPanel(FireworkPath);
         }
         else
@@ -145,7 +157,7 @@ public sealed class WinPanel : PopUpPanel<WinPanel>
             ErrorTextGo?.SetActive(true);
             if (ErrorNumberText is not null)
             {
-                ErrorNumberText.Value = game.ErrorCount.ToString(CultureInfo.InvariantCulture);
+                ErrorNumberText.Value = errors.ToString(CultureInfo.InvariantCulture);
                 if (ErrorDescText is not null)
                     ErrorDescText.Element.LocalPosition = new Vector3(ErrorNumberText.PreferredWidth + 30, ErrorDescText.Element.LocalPosition.Y, 0);
             }
@@ -173,15 +185,11 @@ public sealed class WinPanel : PopUpPanel<WinPanel>
         RegisterBackKey();
     }
 
-    /// <summary>Records a daily win for its date, while the trusted clock can tell on which day it was won.</summary>
-    public void ShowDailyWinPanel()
+    /// <summary>Shows a daily win as its date's records took it: the OK button alone, and the ruby only on its own date.</summary>
+    public void ShowDailyWinPanel(DailyWin won)
     {
-        var clock = TimeManager.Instance;
-        if (clock is not { SyncSuccess: true }) return;
         if (BtnOkGo is not null) BtnOkGo.LocalPosition = new Vector3(0, BtnOkGo.LocalPosition.Y, 0);
         BtnStartGameGo?.SetActive(false);
-
-        var won = GameSession.Current.RecordDailyWin(clock.Now());
         if (won.FirstWin) showSuccessEffect = true;
         if (!won.OnItsDay) RubyImage?.Element.SetActive(false);
     }
@@ -208,13 +216,12 @@ public sealed class WinPanel : PopUpPanel<WinPanel>
                     Hide();
                 }
                 GameSession.Current.ResetGame();
-                PlayScreen.Instance?.ClearGame();
-                PlayScreen.Instance?.SetNewGameEffect(true);
+                EmptyBoard?.Invoke();
                 break;
             case 2:
                 Hide();
                 GameSession.Current.EndDaily();
-                PlayScreen.Instance?.OnStartGameRelease(true);
+                StartNewGame?.Invoke();
                 break;
         }
     }
@@ -262,6 +269,8 @@ public sealed class WinPanel : PopUpPanel<WinPanel>
             Hide();
             return;
         }
+        // The crown dropping onto its day closes this panel for good.
+        calendar.CrownDropping += Hide;
         if (showSuccessEffect && CrownImage is not null)
         {
             var crown = CrownImage.Element;

@@ -9,4 +9,6 @@ namespace Sudoku.State;
 /// <param name="HighScore">The level's best score, this one counted.</param>
 /// <param name="Time">The game's playing time in seconds.</param>
 /// <param name="BestTime">The level's best time, this one counted.</param>
-public readonly record struct FinishedGame(GridLevel Level, bool Cleared, int Score, int HighScore, int Time, int BestTime);
+/// <param name="ErrorCount">The game's errors.</param>
+/// <param name="Daily">The game was a daily challenge.</param>
+public readonly record struct FinishedGame(GridLevel Level, bool Cleared, int Score, int HighScore, int Time, int BestTime, int ErrorCount, bool Daily);

@@ -19,6 +19,9 @@ public sealed class GameSession
     /// <summary>Seconds of play after which the score base falls by one.</summary>
     public const int ScoreBaseStepSeconds = 34;
 
+    /// <summary>Seconds a full board waits for its win animation, and the animation for its win screen.</summary>
+    public const float WinDelaySeconds = 1.5f;
+
     private static GameSession? _current;
 
     private GameData? _game;
@@ -57,6 +60,42 @@ public sealed class GameSession
     /// <summary>Records changed and are not stored yet; the argument says which changed now.</summary>
     /// <remarks>The game clock ticking is no change: it is stored with the next write.</remarks>
     public event Action<RecordChanges>? Changed;
+
+    /// <summary>The full board's win animation is due: every cell spins.</summary>
+    public event Action? WinAnimationStarted;
+
+    /// <summary>The win sequence is over (the game is <see cref="GameState.LevelClear"/>): the win screen opens.</summary>
+    public event Action? WinScreenDue;
+
+    /// <summary>A finished game went into the statistics.</summary>
+    public event Action<FinishedGame>? GameFinished;
+
+    /// <summary>A daily game's date went into the day and month records.</summary>
+    public event Action<DailyWin>? DailyWon;
+
+    /// <summary>A day of the calendar was chosen: its daily game is to be dealt.</summary>
+    public event Action<DateTime>? DailyChosen;
+
+    /// <summary>
+    /// Number of the board on screen. Every deal, start of play and clearing takes the next one, so what was
+    /// started for a board (a digit in flight, the win sequence) can tell when it no longer belongs.
+    /// </summary>
+    public int Board { get; private set; }
+
+    /// <summary>A full board is waiting for its win animation.</summary>
+    public bool GameOverAndWin { get; private set; }
+
+    /// <summary>Seconds left before the win animation.</summary>
+    public float WinDelay { get; private set; } = WinDelaySeconds;
+
+    // Seconds of the win animation left before the win screen; null while none plays.
+    private float? _winScreenIn;
+
+    /// <summary>
+    /// A full board waits for its win screen, which has not recorded the game yet. No other game may start
+    /// meanwhile: it would take the finished game's place in the record before it is counted.
+    /// </summary>
+    public bool IsWinPending => GameOverAndWin || Game.GameState == GameState.Win;
 
     /// <summary>What changed since the store last took <see cref="TakeUnsaved"/>.</summary>
     public RecordChanges Unsaved { get; private set; }
@@ -112,6 +151,7 @@ public sealed class GameSession
     /// </summary>
     public void BeginDeal(GridLevel? level = null)
     {
+        NextBoard();
         var game = Game;
         if (level is { } l) game.GridLevel = l;
         game.Intial();
@@ -167,6 +207,7 @@ public sealed class GameSession
     /// <summary>The game on the record goes on the board: it is being played, and filled cells keep no notes.</summary>
     public void BeginPlay()
     {
+        NextBoard();
         Game.GameState = GameState.Playing;
         DropNotesOfFilledCells();
         Mark(RecordChanges.Game);
@@ -179,11 +220,66 @@ public sealed class GameSession
         Mark(RecordChanges.Game);
     }
 
+    /// <summary>The board is emptied: a win still waiting for it is dropped, and no notes are kept.</summary>
+    public void ClearBoard()
+    {
+        NextBoard();
+        ClearNotes();
+    }
+
+    // Another board: the old one's win sequence ends with it.
+    private void NextBoard()
+    {
+        Board++;
+        GameOverAndWin = false;
+        _winScreenIn = null;
+    }
+
+    /// <summary>
+    /// Moves the win sequence on by a frame's seconds: <see cref="WinDelaySeconds"/> after the board filled the
+    /// animation starts, as long again later the win sequence ends. False when no full board waits for its
+    /// animation, so the game clock may run.
+    /// </summary>
+    public bool AdvanceWin(float seconds)
+    {
+        if (GameOverAndWin)
+        {
+            WinDelay -= seconds;
+            if (WinDelay >= 0f) return true;
+            GameOverAndWin = false;
+            _winScreenIn = WinDelaySeconds;
+            WinAnimationStarted?.Invoke();
+            return true;
+        }
+        if (_winScreenIn is not { } left) return false;
+        left -= seconds;
+        _winScreenIn = left;
+        if (left > 0f) return false;
+        _winScreenIn = null;
+        // Only the board that was finished opens its win screen.
+        if (Game.GameState == GameState.Win) EndWinSequence();
+        return false;
+    }
+
     /// <summary>The win sequence is over and the win screen takes the game.</summary>
     public void EndWinSequence()
     {
+        GameOverAndWin = false;
+        _winScreenIn = null;
         Game.GameState = GameState.LevelClear;
         Mark(RecordChanges.Game);
+        WinScreenDue?.Invoke();
+    }
+
+    /// <summary>
+    /// The win screen is open: the finished game goes into the statistics and, when it is a cleared daily game
+    /// and the trusted clock knows <paramref name="trustedToday"/>, its date into the daily records.
+    /// </summary>
+    public FinishedGame FinishGame(DateTime? trustedToday)
+    {
+        var finished = RecordFinishedGame();
+        if (finished.Daily && finished.Cleared && trustedToday is { } today) RecordDailyWin(today);
+        return finished;
     }
 
     /// <summary>
@@ -214,7 +310,10 @@ public sealed class GameSession
         player.CalcGameBestWinStreak(level);
         player.AddGameTime(game.PlayTotalTime);
         Mark(RecordChanges.Game | RecordChanges.Player);
-        return new FinishedGame(level, cleared, game.Score, player.GameHighScore[(int)level], game.PlayTotalTime, player.GameBestTime[(int)level]);
+        var finished = new FinishedGame(level, cleared, game.Score, player.GameHighScore[(int)level], game.PlayTotalTime,
+            player.GameBestTime[(int)level], game.ErrorCount, game.DailyChallenge);
+        GameFinished?.Invoke(finished);
+        return finished;
     }
 
     /// <summary>
@@ -235,15 +334,61 @@ public sealed class GameSession
             player.MonthDailyInfoDic[month] = player.MonthDailyInfoDic.GetValueOrDefault(month) + 1;
         }
         Mark(RecordChanges.Player);
-        return new DailyWin(first, onItsDay);
+        var won = new DailyWin(first, onItsDay, game.DailyDateTime.Date);
+        DailyWon?.Invoke(won);
+        return won;
     }
 
-    /// <summary>The player chose a day of the calendar: the next game is its daily challenge.</summary>
-    public void ChooseDaily(DateTime date)
+    /// <summary>The day status of a date: 0 not won, 1 won on its own date, 2 later. A date not seen yet is entered with 0.</summary>
+    public int DayStatus(DateTime date)
     {
+        var player = Player;
+        var seen = player.DayDailyInfoDic.ContainsKey(PlayerData.DayKey(date));
+        var status = player.GetDailyDayDictionary(date);
+        if (!seen) Mark(RecordChanges.Player);
+        return status;
+    }
+
+    /// <summary>The number of dates won in the month of a date; a month not seen yet is entered with 0.</summary>
+    public int MonthCount(DateTime date) => MonthCount(PlayerData.MonthKey(date));
+
+    /// <summary>The number of dates won in a month by its key; a month not seen yet is entered with 0.</summary>
+    public int MonthCount(string month)
+    {
+        ArgumentNullException.ThrowIfNull(month);
+        var player = Player;
+        var seen = player.MonthDailyInfoDic.ContainsKey(month);
+        var count = player.GetDailyMonthDailyInfoDic(month);
+        if (!seen) Mark(RecordChanges.Player);
+        return count;
+    }
+
+    /// <summary>
+    /// The trusted clock's first synchronisation fixes the time zone the daily dates are counted in. It is stored
+    /// at once: should the run end without a save, the next one would measure a zone the player may have changed.
+    /// </summary>
+    public void FixTimeZone(long baseUtcOffset)
+    {
+        var settings = Settings;
+        settings.BaseUtcOffset = baseUtcOffset;
+        settings.TimeZoneFixed = true;
+        Mark(RecordChanges.Settings);
+        settings.Save();
+        PreferenceStore.Current.Flush();
+    }
+
+    /// <summary>
+    /// The player chose a day of the calendar: the next game is its daily challenge, and it is announced to be
+    /// dealt. Refused (false) while a finished board waits for its win screen, whose record holds its own date.
+    /// </summary>
+    public bool ChooseDaily(DateTime date)
+    {
+        if (IsWinPending) return false;
         Game.DailyDateTime = date.Date;
         Game.DailyChallenge = true;
         Mark(RecordChanges.Game);
+        DailyChosen?.Invoke(date.Date);
+        return true;
     }
 
     /// <summary>The next game is no daily challenge.</summary>
@@ -338,7 +483,7 @@ public sealed class GameSession
         return new Landing(paid, done, touched);
     }
 
-    /// <summary>Whether the board is full; a full board is marked won.</summary>
+    /// <summary>Whether the board is full; a full board is marked won and its win sequence begins.</summary>
     public bool CheckWin()
     {
         var game = Game;
@@ -347,6 +492,8 @@ public sealed class GameSession
             if (v == 0) return false;
         game.GameState = GameState.Win;
         Mark(RecordChanges.Game);
+        GameOverAndWin = true;
+        WinDelay = WinDelaySeconds;
         return true;
     }
 

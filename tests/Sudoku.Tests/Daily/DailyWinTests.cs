@@ -47,6 +47,29 @@ public class DailyWinTests
     }
 
     [Fact]
+    public void AKeptCalendarTakesADailyWinOfItsMonthFromTheRecords()
+    {
+        using var f = new DailyFixture(Today);
+        var calendar = f.Open();
+        f.TapDay(2);
+        f.Host.PressBack();
+        Assert.False(f.Host.IsVisible("DailyChallengePanel"));
+        var game = PlayFixture.Game;
+        game.DailyChallenge = true;
+
+        // Another month's win leaves the month shown as it was.
+        game.DailyDateTime = new DateTime(2026, 4, 30);
+        GameSession.Current.RecordDailyWin(Today);
+        Assert.Equal("0/31", calendar.MonthBarText!.Value);
+
+        game.DailyDateTime = Today;
+        GameSession.Current.RecordDailyWin(Today);
+        Assert.Equal(1, Cell(4).completeStatus);
+        Assert.Equal("1/31", calendar.MonthBarText!.Value);
+        Assert.Equal(new DateTime(2026, 5, 2), calendar.ChooseTime);
+    }
+
+    [Fact]
     public void TheCrownFliesFromTheWinScreenOntoTheDayWhichThenShowsItsMark()
     {
         // With the days before solved, the won day stays the chosen one under the crown.

@@ -17,7 +17,7 @@ public class WinPanelTests
     private static readonly Color Blue = new(0, 0, 1, 1);
     private static readonly Color Red = new(1, 0, 0, 1);
 
-    /// <summary>Puts the finished board the play screen hands over in the record and opens the win screen on it.</summary>
+    /// <summary>Puts a finished board in the record and has the play screen open the win screen on it, as its win sequence does.</summary>
     private static WinPanel Open(PlayFixture f, int errors, int score = 1000, int seconds = 425, GridLevel level = GridLevel.Medium,
         bool daily = false, DateTime? date = null)
     {
@@ -31,7 +31,8 @@ public class WinPanelTests
         game.DailyDateTime = date ?? Today;
         game.IsContinue = true;
         game.GameState = GameState.LevelClear;
-        Assert.NotNull(BasePopUpPanel.OpenPanel(WinPanel.TemplatePath));
+        f.Screen.OpenWinPanel();
+        Assert.NotNull(WinPanel.Instance);
         f.Host.Step();
         return WinPanel.Instance!;
     }
@@ -262,6 +263,10 @@ public class WinPanelTests
     {
         public List<string> Calls { get; } = new();
 
+        public event Action? CrownDropping;
+
+        public void DropCrown() => CrownDropping?.Invoke();
+
         public void Show(DateTime date) => Calls.Add("Show " + date.ToString("yyyy-MM-dd", CultureInfo.InvariantCulture));
 
         public void ShowByWinPanel(DateTime date) => Calls.Add("ShowByWinPanel " + date.ToString("yyyy-MM-dd", CultureInfo.InvariantCulture));
@@ -310,6 +315,12 @@ public class WinPanelTests
         Assert.Equal(GameState.LevelClear, game.GameState);
         Assert.All(f.Screen.CellItemList, c => Assert.Equal(0, c.currentNumber));
         Assert.True(f.Screen.btnNewGameEffect!.IsEnable);
+
+        // The crown dropping onto its day is what closes it.
+        calendar.DropCrown();
+        f.Host.Step();
+        Assert.Null(WinPanel.Instance);
+        Assert.Null(f.Host.Find("WinPanel"));
     }
 
     [Fact]

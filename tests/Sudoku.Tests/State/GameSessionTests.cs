@@ -350,9 +350,9 @@ public class GameSessionTests
         var failed = Finished(GridLevel.Hard, 4, 1000, 400, player);
         var c = failed.RecordFinishedGame();
 
-        Assert.Equal(new FinishedGame(GridLevel.Hard, true, 900, 900, 300, 300), a);
-        Assert.Equal(new FinishedGame(GridLevel.Hard, true, 500, 900, 200, 200), b);
-        Assert.Equal(new FinishedGame(GridLevel.Hard, false, 1000, 1000, 400, 200), c);
+        Assert.Equal(new FinishedGame(GridLevel.Hard, true, 900, 900, 300, 300, 3, false), a);
+        Assert.Equal(new FinishedGame(GridLevel.Hard, true, 500, 900, 200, 200, 0, false), b);
+        Assert.Equal(new FinishedGame(GridLevel.Hard, false, 1000, 1000, 400, 200, 4, false), c);
         const int hard = (int)GridLevel.Hard;
         Assert.Equal((3, 3, 2), (player.GamePlayCounts[hard], player.GameWinCounts[hard], player.GameNoErrorWinCounts[hard]));
         Assert.Equal((0, 2), (player.GameWinStreak[hard], player.GameBestWinStreak[hard]));
@@ -376,9 +376,128 @@ public class GameSessionTests
 
         var won = session.RecordDailyWin(new DateTime(2026, 5, wonOn, 23, 59, 0));
 
-        Assert.Equal(new DailyWin(first, onItsDay), won);
+        Assert.Equal(new DailyWin(first, onItsDay, new DateTime(2026, 5, 4)), won);
         Assert.Equal(status, session.Player.DayDailyInfoDic[key]);
         Assert.Equal(5 + monthAdded, session.Player.MonthDailyInfoDic[month]);
+    }
+
+    // A full board, its win sequence armed, with what the session announces written down in order.
+    private static (GameSession Session, List<string> Seen) Won()
+    {
+        var session = Board(0);
+        session.PlaceDigit(0, Solution(0));
+        var seen = new List<string>();
+        session.WinAnimationStarted += () => seen.Add("animation");
+        session.WinScreenDue += () => seen.Add("win screen " + session.Game.GameState);
+        Assert.True(session.CheckWin());
+        return (session, seen);
+    }
+
+    [Fact]
+    public void AFullBoardWaitsForItsAnimationAndAsLongAgainForItsWinScreen()
+    {
+        var (session, seen) = Won();
+        Assert.True(session.IsWinPending);
+        Assert.Equal(GameSession.WinDelaySeconds, session.WinDelay);
+
+        // The clock stands still while the animation is awaited, and runs again once it plays.
+        Assert.True(session.AdvanceWin(1.4f));
+        Assert.Empty(seen);
+        Assert.True(session.AdvanceWin(0.2f));
+        Assert.Equal(["animation"], seen);
+        Assert.False(session.GameOverAndWin);
+        Assert.True(session.IsWinPending);
+
+        Assert.False(session.AdvanceWin(1.4f));
+        Assert.Equal(["animation"], seen);
+        Assert.False(session.AdvanceWin(0.2f));
+        Assert.Equal(["animation", "win screen LevelClear"], seen);
+        Assert.False(session.IsWinPending);
+
+        Assert.False(session.AdvanceWin(10f));
+        Assert.Equal(2, seen.Count);
+    }
+
+    [Theory]
+    [InlineData(0.5f, "cleared")]
+    [InlineData(0.5f, "played again")]
+    [InlineData(2f, "cleared")]
+    [InlineData(2f, "played again")]
+    public void AnotherBoardEndsTheWinSequenceOfTheOldOne(float after, string change)
+    {
+        var (session, seen) = Won();
+        session.AdvanceWin(after);
+        var animated = seen.Count;
+        var board = session.Board;
+
+        if (change == "cleared") session.ClearBoard();
+        else session.BeginPlay();
+        for (var i = 0; i < 50; i++) session.AdvanceWin(0.1f);
+
+        Assert.Equal(board + 1, session.Board);
+        Assert.Equal(animated, seen.Count);
+        Assert.False(session.GameOverAndWin);
+        Assert.NotEqual(GameState.LevelClear, session.Game.GameState);
+    }
+
+    [Theory]
+    // daily game, errors, trusted day known; whether the date is recorded
+    [InlineData(false, 0, true, false)]
+    [InlineData(true, 3, true, true)]
+    [InlineData(true, 4, true, false)]
+    [InlineData(true, 0, false, false)]
+    public void AFinishedGameIsAnnouncedOnceAndACleanDailyOneWithItsDateWhenTheDayIsKnown(bool daily, int errors, bool dayKnown, bool dateRecorded)
+    {
+        var session = Finished(GridLevel.Medium, errors, 800, 90);
+        session.Game.DailyChallenge = daily;
+        var finished = new List<FinishedGame>();
+        var won = new List<DailyWin>();
+        session.GameFinished += finished.Add;
+        session.DailyWon += won.Add;
+
+        var result = session.FinishGame(dayKnown ? new DateTime(2026, 5, 4, 18, 0, 0) : null);
+
+        Assert.Equal([result], finished);
+        Assert.Equal((errors, daily, errors <= GameSession.MaxClearedErrors), (result.ErrorCount, result.Daily, result.Cleared));
+        Assert.Equal(1, session.Player.GamePlayCounts[(int)GridLevel.Medium]);
+        Assert.Equal(dateRecorded ? [new DailyWin(true, true, new DateTime(2026, 5, 4))] : [], won);
+        Assert.Equal(dateRecorded, session.Player.DayDailyInfoDic.ContainsKey(PlayerData.DayKey(new DateTime(2026, 5, 4))));
+    }
+
+    [Fact]
+    public void ADayChosenWhileAFinishedBoardWaitsIsRefusedAndLeavesTheRecordsDate()
+    {
+        var (session, _) = Won();
+        session.Game.DailyDateTime = new DateTime(2026, 5, 1);
+        var chosen = new List<DateTime>();
+        session.DailyChosen += chosen.Add;
+
+        Assert.False(session.ChooseDaily(new DateTime(2026, 5, 3, 15, 0, 0)));
+        Assert.Equal((new DateTime(2026, 5, 1), false), (session.Game.DailyDateTime, session.Game.DailyChallenge));
+
+        session.EndWinSequence();
+        Assert.True(session.ChooseDaily(new DateTime(2026, 5, 3, 15, 0, 0)));
+        Assert.Equal([new DateTime(2026, 5, 3)], chosen);
+        Assert.Equal((new DateTime(2026, 5, 3), true), (session.Game.DailyDateTime, session.Game.DailyChallenge));
+    }
+
+    [Fact]
+    public void ReadingADateOrMonthNotSeenYetEntersItAndTellsTheStoreOnce()
+    {
+        var session = Finished(GridLevel.Easy, 0, 0, 0);
+        var may4 = new DateTime(2026, 5, 4);
+        session.Player.DayDailyInfoDic[PlayerData.DayKey(may4)] = 2;
+        session.Player.MonthDailyInfoDic["20265"] = 7;
+
+        Assert.Equal((2, 7), (session.DayStatus(may4), session.MonthCount(may4)));
+        Assert.Equal(RecordChanges.None, session.TakeUnsaved());
+
+        Assert.Equal((0, 0), (session.DayStatus(may4.AddDays(1)), session.MonthCount("20266")));
+        Assert.Equal(RecordChanges.Player, session.TakeUnsaved());
+        Assert.Equal(0, session.Player.DayDailyInfoDic[PlayerData.DayKey(may4.AddDays(1))]);
+        Assert.Equal(0, session.Player.MonthDailyInfoDic["20266"]);
+        Assert.Equal((0, 0), (session.DayStatus(may4.AddDays(1)), session.MonthCount("20266")));
+        Assert.Equal(RecordChanges.None, session.TakeUnsaved());
     }
 
     // What the store learns from each kind of change: a change it is not told of is lost in a crash.
@@ -393,6 +512,7 @@ public class GameSessionTests
         { "the clock starting", s => s.StartClock(), RecordChanges.None },
         { "a finished game", s => s.RecordFinishedGame(), RecordChanges.Game | RecordChanges.Player },
         { "a daily win", s => s.RecordDailyWin(new DateTime(2026, 5, 4)), RecordChanges.Player },
+        { "the end of the win sequence", s => s.EndWinSequence(), RecordChanges.Game },
         { "a switch", s => s.ChangeSettings(o => o.IsSound = !o.IsSound), RecordChanges.Settings },
         { "a launch", s => s.CountLaunch(), RecordChanges.Player | RecordChanges.Settings },
     };
