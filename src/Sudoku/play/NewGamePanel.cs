@@ -39,6 +39,15 @@ public sealed class NewGamePanel : PopUpPanel<NewGamePanel>
     /// <summary>The game on the promotion tile, while it shows one.</summary>
     public MoreGameItem? MoreGameItem => _moreGameItem;
 
+    /// <summary>Switches the new-game button's pulse on; bound by the screen that opens the panel.</summary>
+    public Action? PulseNewGame { get; set; }
+
+    /// <summary>Deals a new game of the level just chosen; bound by the screen that opens the panel.</summary>
+    public Action? StartNewGame { get; set; }
+
+    /// <summary>Deals this puzzle again; bound by the screen that opens the panel.</summary>
+    public Action? ReplayGame { get; set; }
+
     /// <summary>The sheet is closing or closed.</summary>
     public bool IsHidden => hide;
 
@@ -95,18 +104,18 @@ public sealed class NewGamePanel : PopUpPanel<NewGamePanel>
         {
             case 0:
                 Hide();
-                if (game.GameState != GameState.Playing) PlayScreen.Instance?.SetNewGameEffect(true);
+                if (game.GameState != GameState.Playing) PulseNewGame?.Invoke();
                 break;
             case >= 1 and <= 4:
                 Hide();
                 // The finished board's level and daily flag are still to be recorded by its win screen.
-                if (PlayScreen.Instance is { IsWinPending: true }) break;
+                if (GameSession.Current.IsWinPending) break;
                 GameSession.Current.ChooseLevel((GridLevel)(index - 1));
-                PlayScreen.Instance?.OnStartGameRelease(true);
+                StartNewGame?.Invoke();
                 break;
             case 5:
                 Hide();
-                PlayScreen.Instance?.OnReplayGame();
+                ReplayGame?.Invoke();
                 break;
         }
     }

@@ -50,6 +50,12 @@ public sealed partial class PlayScreen
                 // The new-game panel sets the level before it starts a game: it must not open on a win still to be recorded.
                 if (RefuseWhileWinPending("The new-game panel")) break;
                 ShowPanel(NewGamePanelPath, UIParent);
+                if (PanelAt(NewGamePanelPath)?.GetComponent<NewGamePanel>() is { } sheet)
+                {
+                    sheet.PulseNewGame = () => SetNewGameEffect(true);
+                    sheet.StartNewGame = () => OnStartGameRelease(true);
+                    sheet.ReplayGame = OnReplayGame;
+                }
                 break;
             case 5:
                 OpenDailyChallenge();
