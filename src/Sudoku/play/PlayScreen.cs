@@ -129,6 +129,7 @@ public sealed partial class PlayScreen : Component
         CurrentNumberAvaible = new Dictionary<int, int>(9);
         _session = GameSession.Current;
         _session.ScoreChanged += OnScoreChanged;
+        ListenToPanels(_session);
         // At the bottom of the stack before anything opens: a pop-up of the resumed game's set-up must sit above it.
         BackKeyManager.Instance?.Register(BackKey, OnBackKeyPressed, false, 1f);
         if (GameData.Instance.IsContinue)
@@ -171,6 +172,7 @@ public sealed partial class PlayScreen : Component
     {
         BackKeyManager.Instance?.UnRegister(BackKey);
         if (_session is not null) _session.ScoreChanged -= OnScoreChanged;
+        if (_session is not null) StopListeningToPanels(_session);
         if (_instance == this) _instance = null;
     }
 
