@@ -1,4 +1,3 @@
-using Sudoku.Play;
 using Sudoku.Shell;
 using Sudoku.State;
 
@@ -58,13 +57,13 @@ public sealed class ADController : PermanentInstance<ADController>
     // With no hint left the button waits on a ready ad, so it is redrawn the moment one arrives.
     private void HandleAdLoaded()
     {
-        if (GameData.Instance.HintCount <= 0) PlayScreen.Instance?.RefreshHintStatus(true, false);
+        if (GameData.Instance.HintCount <= 0) RewardedVideoOffer.Announce(false);
     }
 
     private void HandleUserEarnedReward(string type, int amount)
     {
-        // Whatever the ad says, a reward is one hint.
-        GameSession.Current.EarnHint();
-        PlayScreen.Instance?.RefreshHintStatus(true, true);
+        // Whatever the ad says, a reward is one hint. Earned or not (the game may have ended meanwhile),
+        // the shown ad is used up, so the button is redrawn either way.
+        if (!GameSession.Current.EarnHint()) RewardedVideoOffer.Announce(true);
     }
 }

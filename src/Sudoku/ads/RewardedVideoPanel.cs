@@ -1,7 +1,6 @@
 using System.Globalization;
 using Language;
 using Sudoku.Engine;
-using Sudoku.Play;
 using Sudoku.Shell;
 using Sudoku.State;
 
@@ -120,7 +119,7 @@ public sealed class RewardedVideoPanel : PopUpPanel<RewardedVideoPanel>
         if (_finished is not { } finished) return;
         _finished = null;
         UnRegisterBackKey();
-        if (_resumeClock && PlayScreen.Instance is not null) GameSession.Current.ResumeClock();
+        if (_resumeClock) GameSession.Current.ResumeClockUnderPanel();
         if (destroy) DestroySelf();
         finished(state);
     }

@@ -1,5 +1,4 @@
 using Sudoku.Engine;
-using Sudoku.Play;
 using Sudoku.Shell;
 using Sudoku.State;
 
@@ -57,14 +56,14 @@ public sealed class VideoAdHelper : PermanentInstance<VideoAdHelper>
     {
         Log.Debug("Video ad playable: " + placeId + " " + playable);
         if (placeId != placementId || GameData.Instance.HintCount > 0) return;
-        PlayScreen.Instance?.RefreshHintStatus(true, true);
+        RewardedVideoOffer.Announce(true);
     }
 
     /// <summary>A video ended: one hint for a video of our placement watched to the end while the game is on.</summary>
     public void OnVideoAdFinished(string placeId, AdFinishState state)
     {
         if (placeId != placementId || state != AdFinishState.Completed) return;
-        if (!GameSession.Current.EarnHint()) return;
-        PlayScreen.Instance?.RefreshHintStatus(true, true);
+        // The session announces the earned hint; the button listens.
+        GameSession.Current.EarnHint();
     }
 }

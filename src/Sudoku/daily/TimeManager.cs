@@ -1,6 +1,7 @@
 using System.Collections;
 using System.Globalization;
 using Sudoku.Engine;
+using Sudoku.Menus;
 using Sudoku.Shell;
 using Sudoku.State;
 
@@ -67,7 +68,15 @@ public sealed class TimeManager : PermanentInstance<TimeManager>
     protected override void Start()
     {
         if (IsDuplicate) return;
+        AlertPanel.TimeRetryRequested += StartCheckTime;
         StartCheckTime();
+    }
+
+    /// <inheritdoc />
+    protected override void OnDestroy()
+    {
+        AlertPanel.TimeRetryRequested -= StartCheckTime;
+        base.OnDestroy();
     }
 
     /// <inheritdoc />

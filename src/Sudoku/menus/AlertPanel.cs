@@ -1,5 +1,4 @@
 using Language;
-using Sudoku.Daily;
 using Sudoku.Engine;
 using Sudoku.Shell;
 using Sudoku.State;
@@ -14,6 +13,11 @@ public sealed class AlertPanel : PopUpPanel<AlertPanel>
 
     /// <summary>The message.</summary>
     public Text? TitleText { get; set; }
+
+    static AlertPanel() => EngineReset.Register(typeof(AlertPanel).FullName + ".TimeRetryRequested", () => TimeRetryRequested = null);
+
+    /// <summary>A failed-check alert was closed: the trusted clock, which binds this while it lives, asks again.</summary>
+    public static event Action? TimeRetryRequested;
 
     /// <summary>Closing starts a new check of the trusted clock.</summary>
     public bool needTimeTry { get; private set; }
@@ -46,7 +50,7 @@ public sealed class AlertPanel : PopUpPanel<AlertPanel>
         Hide();
         if (!needTimeTry) return;
         needTimeTry = false;
-        TimeManager.Instance?.StartCheckTime();
+        TimeRetryRequested?.Invoke();
     }
 
     /// <inheritdoc />

@@ -1,7 +1,6 @@
 using System.Numerics;
 using Language;
 using Sudoku.Engine;
-using Sudoku.Play;
 using Sudoku.Shell;
 using Sudoku.State;
 
@@ -69,7 +68,7 @@ public sealed class GuidePanel : PopUpPanel<GuidePanel>
             DestroySelf();
         }
         UnRegisterBackKey();
-        if (PlayScreen.Instance is not null) GameSession.Current.ResumeClock();
+        GameSession.Current.ResumeClockUnderPanel();
     }
 
     /// <summary>The close button.</summary>

@@ -1,5 +1,4 @@
 using Sudoku.Engine;
-using Sudoku.Play;
 using Sudoku.Shell;
 using Sudoku.State;
 
@@ -13,6 +12,9 @@ public sealed class SettingPanel : PopUpPanel<SettingPanel>
 
     /// <summary>Where the more-games list lives.</summary>
     public const string MoreGamePanelPath = "Prefabs/MoreGamePanel";
+
+    /// <summary>Where the statistics live; opened by its path, as the results sit above the menus.</summary>
+    public const string StatisticsPanelPath = "Prefabs/StatisticsPanel";
 
     /// <summary>Sprite set of the switch pictures.</summary>
     public const string SpriteSet = "Setting";
@@ -53,8 +55,8 @@ public sealed class SettingPanel : PopUpPanel<SettingPanel>
                 GameSession.Current.ChangeSettings(s => s.MarkConflictNumber = !s.MarkConflictNumber);
                 break;
             case 6:
+                // The board hears of it and writes its digit counts again at once.
                 GameSession.Current.ChangeSettings(s => s.DisplayDigitalCount = !s.DisplayDigitalCount);
-                RefreshDigitCounts();
                 break;
             case 7:
                 GameSession.Current.ChangeSettings(s => s.EditAlertShow = !s.EditAlertShow);
@@ -66,7 +68,7 @@ public sealed class SettingPanel : PopUpPanel<SettingPanel>
                 Panels.Open<PrivacyPolicyPanel>();
                 break;
             case 14:
-                Panels.Open<Results.StatisticsPanel>();
+                OpenPanel(StatisticsPanelPath);
                 break;
             case 15:
                 AppGameRoot.SendEmail();
@@ -103,12 +105,4 @@ public sealed class SettingPanel : PopUpPanel<SettingPanel>
         6 => setting.DisplayDigitalCount,
         _ => setting.EditAlertShow,
     };
-
-    // The digit buttons follow the switch at once instead of at the next entry.
-    private static void RefreshDigitCounts()
-    {
-        if (PlayScreen.Instance is not { } screen) return;
-        for (var i = 0; i < 9 && i < screen.ChooseItemList.Count; i++)
-            screen.ChooseItemList[i].SetTipText(screen.CurrentNumberAvaible.GetValueOrDefault(i + 1));
-    }
 }

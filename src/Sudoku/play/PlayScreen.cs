@@ -132,6 +132,7 @@ public sealed partial class PlayScreen : Component
         _session.WinAnimationStarted += StartWinAnimation;
         _session.WinScreenDue += OpenWinPanel;
         _session.DailyChosen += OnDailyChosen;
+        ListenToPanels(_session);
         // At the bottom of the stack before anything opens: a pop-up of the resumed game's set-up must sit above it.
         BackKeyManager.Instance?.Register(BackKey, OnBackKeyPressed, false, 1f);
         if (GameData.Instance.IsContinue)
@@ -172,6 +173,7 @@ public sealed partial class PlayScreen : Component
             _session.WinAnimationStarted -= StartWinAnimation;
             _session.WinScreenDue -= OpenWinPanel;
             _session.DailyChosen -= OnDailyChosen;
+            StopListeningToPanels(_session);
         }
         if (_instance == this) _instance = null;
     }

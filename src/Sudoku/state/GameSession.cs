@@ -136,6 +136,7 @@ public sealed class GameSession
         ArgumentNullException.ThrowIfNull(change);
         change(Settings);
         Mark(RecordChanges.Settings);
+        SettingsChanged?.Invoke(Settings);
     }
 
     /// <summary>Clears the statistics of every level; the daily results stay.</summary>
@@ -627,6 +628,7 @@ public sealed class GameSession
         if (game.GameState != GameState.Playing) return false;
         game.HintCount += 1;
         Mark(RecordChanges.Game);
+        HintEarned?.Invoke();
         return true;
     }
 
@@ -650,6 +652,26 @@ public sealed class GameSession
         if (game.PlayTotalTime % ScoreBaseStepSeconds != 0 || game.ScoreBase <= 1) return;
         game.ScoreBase -= 1;
         Mark(RecordChanges.Game);
+    }
+
+    // What the panels and ads over the board need of it: they tell the session, the board listens.
+
+    /// <summary>A hint was earned; the board redraws its hint button.</summary>
+    public event Action? HintEarned;
+
+    /// <summary>An option changed; the argument is the options after the change.</summary>
+    public event Action<CommonSetting>? SettingsChanged;
+
+    /// <summary>Whether the board's screen is up; a panel closing over it restarts the clock only then.</summary>
+    public bool BoardUp { get; private set; }
+
+    /// <summary>The board's screen came up (true) or went (false).</summary>
+    public void SetBoardUp(bool up) => BoardUp = up;
+
+    /// <summary>A panel over the board closed: the clock runs again when the board is up and its game is being played.</summary>
+    public void ResumeClockUnderPanel()
+    {
+        if (BoardUp) ResumeClock();
     }
 
     private static void RequireCell(int cell)

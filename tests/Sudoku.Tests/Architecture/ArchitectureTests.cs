@@ -1,36 +1,38 @@
 using Sudoku.Engine;
+using Sudoku.Tests.Desktop;
 using Xunit;
 
 namespace Sudoku.Tests.Architecture
 {
     public class ArchitectureTests
     {
-        // The folders of the game that draw or lead a screen; the records and the rules never reach them.
-        private static readonly string[] Views =
-            ["Sudoku.Play", "Sudoku.Results", "Sudoku.Daily", "Sudoku.Menus", "Sudoku.Promotion", "Sudoku.Ads", "Sudoku.Shell"];
-
         private static readonly NamespaceDependencies Game = NamespaceDependencies.Of(typeof(GameEntry).Assembly);
 
-        public static TheoryData<string, string[]> Directions => new()
-        {
-            // The kit every screen builds on knows no screen, and no ad or promotion.
-            { "Sudoku.Shell", ["Sudoku.Play", "Sudoku.Results", "Sudoku.Daily", "Sudoku.Menus", "Sudoku.Promotion", "Sudoku.Ads"] },
-            { "Sudoku.Puzzle", [.. Views, "Sudoku.State", "Language"] },
-            { "Sudoku.State", Views },
-            { "Language", [.. Views, "Sudoku.State", "Sudoku.Puzzle"] },
-            // The catalogue of our games and its panels sit on the kit alone: the quit and settings panels
-            // and the house ads use them, not the other way round.
-            { "Sudoku.Promotion", ["Sudoku.Play", "Sudoku.Results", "Sudoku.Daily", "Sudoku.Menus", "Sudoku.Ads"] },
-            // The house ads fill the quit panel's box; the panel knows them, they do not know the menus.
-            { "Sudoku.Ads", ["Sudoku.Menus", "Sudoku.Results", "Sudoku.Daily"] },
-        };
+        // Every use of a folder at or above the user's own layer, and every use the texts make of the game.
+        private static IEnumerable<(string From, string To)> UpwardUses() =>
+            from entry in FolderGraph.Of(Game)
+            from used in entry.Uses
+            where entry.Folder == FolderGraph.Beside
+                || (used != FolderGraph.Beside && FolderGraph.Depth(used) <= FolderGraph.Depth(entry.Folder))
+            select (entry.Folder, used);
 
-        [Theory]
-        [MemberData(nameof(Directions))]
-        public void AFolderUsesNothingAboveIt(string folder, string[] forbidden)
+        [Fact]
+        public void EveryFolderUsesOnlyTheFoldersBelowItAndTheTexts()
         {
-            Assert.Contains(folder, Game.Uses.Keys);
-            Assert.Empty(Game.Forbidden(folder, forbidden));
+            Assert.Empty(UpwardUses());
+            // A new folder must take its place in the layers before it can be checked, and a renamed one too.
+            Assert.DoesNotContain(Game.Uses.Keys, ns => !FolderGraph.IsFolder(ns));
+            Assert.All(FolderGraph.Layers.Append(FolderGraph.Beside), ns => Assert.Contains(ns, Game.Uses.Keys));
+        }
+
+        [Fact]
+        public void TheArchitecturePageShowsTheFolderGraphOfTheCompiledGame()
+        {
+            var path = Path.Combine(DesktopProcess.RepositoryRoot(), "docs", "architecture.md");
+            var page = File.ReadAllText(path).ReplaceLineEndings("\n");
+            var fresh = FolderGraph.Section(Game);
+            Assert.True(page.Contains(fresh, StringComparison.Ordinal),
+                "docs/architecture.md does not show the folder graph of the compiled game; put this in place of its graph:\n" + fresh);
         }
 
         [Fact]
