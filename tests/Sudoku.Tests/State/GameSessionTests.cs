@@ -174,6 +174,19 @@ public class GameSessionTests
     }
 
     [Theory]
+    [InlineData(-3, 0, RecordChanges.Game)]
+    [InlineData(0, 0, RecordChanges.None)]
+    [InlineData(2, 2, RecordChanges.None)]
+    public void ANegativeHintCountIsReadAsNoneAndStoredSo(int stored, int left, RecordChanges marked)
+    {
+        var session = Board(0);
+        session.Game.HintCount = stored;
+
+        Assert.Equal(left, session.HintsLeft());
+        Assert.Equal((left, marked), (session.Game.HintCount, session.TakeUnsaved()));
+    }
+
+    [Theory]
     [InlineData(0, 10, 1, 10)]
     [InlineData(33, 10, 34, 9)]
     [InlineData(67, 5, 68, 4)]
@@ -260,10 +273,13 @@ public class GameSessionTests
         var game = session.Game;
         (game.Score, game.ErrorCount, game.HintCount, game.PlayTotalTime) = (50, 3, 0, 99);
         session.AddNote(0, 4);
+        // The calendar chose the day before the deal; the deal keeps it.
+        session.ChooseDaily(new DateTime(2026, 5, 2, 15, 30, 0));
 
         session.BeginDeal(level);
 
         Assert.Equal((level, 0, 0, 1, 0), (game.GridLevel, game.Score, game.ErrorCount, game.HintCount, game.PlayTotalTime));
+        Assert.Equal((true, new DateTime(2026, 5, 2)), (game.DailyChallenge, game.DailyDateTime));
         Assert.Empty(game.TipsList);
         Assert.Equal(game.CompleteGrid!.Cast<int>(), game.CurrentGrid!.Cast<int>());
         Assert.NotSame(game.CompleteGrid, game.CurrentGrid);
@@ -287,16 +303,19 @@ public class GameSessionTests
         session.PlaceDigit(0, Solution(0));
         session.PlaceDigit(1, Wrong(1));
         session.AddNote(2, 3);
-        game.PlayTotalTime = 200;
-        game.GridLevel = GridLevel.Hard;
+        session.TakeHint(2);
+        (game.PlayTotalTime, game.GridLevel, game.DailyChallenge, game.DailyDateTime) = (200, GridLevel.Hard, true, new DateTime(2026, 5, 2));
 
         session.Replay();
 
         Assert.Equal(game.OriginGrid!.Cast<int>(), game.CurrentGrid!.Cast<int>());
         Assert.Equal(0, game.CurrentGrid![0, 0]);
         Assert.NotSame(game.OriginGrid, game.CurrentGrid);
-        Assert.Equal((0, 0, 0, 56), (game.Score, game.ErrorCount, game.PlayTotalTime, game.ScoreBase));
+        Assert.Equal(GameDataTests.Solved(), game.CompleteGrid);
+        Assert.Equal((0, 0, 0, 1, 56), (game.Score, game.ErrorCount, game.PlayTotalTime, game.HintCount, game.ScoreBase));
         Assert.Empty(game.TipsList);
+        // The same game again: its level and its day stay.
+        Assert.Equal((GridLevel.Hard, true, new DateTime(2026, 5, 2)), (game.GridLevel, game.DailyChallenge, game.DailyDateTime));
     }
 
     [Fact]
