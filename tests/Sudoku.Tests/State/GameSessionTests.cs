@@ -400,6 +400,34 @@ public class GameSessionTests
         Assert.Equal(5 + monthAdded, session.Player.MonthDailyInfoDic[month]);
     }
 
+    // The next game as the calendar, the new-game panel and the win screen choose it: a level ends a daily run.
+    [Theory]
+    [InlineData("a day", GridLevel.Medium, true)]
+    [InlineData("a level", GridLevel.Expert, false)]
+    [InlineData("the end of the daily run", GridLevel.Medium, false)]
+    public void TheNextGameIsADayOfTheCalendarOrAnOrdinaryOneOfALevel(string choice, GridLevel level, bool daily)
+    {
+        var session = Finished(GridLevel.Medium, 0, 0, 0);
+        session.Game.DailyChallenge = choice != "a day";
+
+        switch (choice)
+        {
+            case "a day":
+                session.ChooseDaily(new DateTime(2026, 4, 30, 18, 45, 0));
+                break;
+            case "a level":
+                session.ChooseLevel(GridLevel.Expert);
+                break;
+            default:
+                session.EndDaily();
+                break;
+        }
+
+        var day = choice == "a day" ? new DateTime(2026, 4, 30) : new DateTime(2026, 5, 4);
+        Assert.Equal((level, daily, day), (session.Game.GridLevel, session.Game.DailyChallenge, session.Game.DailyDateTime));
+        Assert.Equal(RecordChanges.Game, session.TakeUnsaved());
+    }
+
     // What the store learns from each kind of change: a change it is not told of is lost in a crash.
     public static TheoryData<string, Action<GameSession>, RecordChanges> Changes => new()
     {
