@@ -274,6 +274,7 @@ public class GameFlowTests
         using var f = new PlayFixture();
         var empty = PlayFixture.EmptyCells().ToList();
         f.Fill(empty[0]);
+        Assert.NotEqual("Score: 0", f.Screen.ScoreText!.Value);
         f.TapCell(empty[1]);
         f.TapDigit(PlayFixture.WrongDigit(empty[1]));
         f.Host.StepSeconds(1f);
@@ -283,7 +284,6 @@ public class GameFlowTests
         f.ToggleNotes();
         f.TapCell(empty[3]);
         f.TapHint();
-        Assert.NotEqual("Score: 0", f.Screen.ScoreText!.Value);
         Assert.NotEqual("00:00:00", f.Screen.TimeText!.Value);
 
         f.Screen.OnReplayGame();

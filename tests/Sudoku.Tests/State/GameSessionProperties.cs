@@ -142,4 +142,39 @@ public sealed class GameSessionProperties
             Assert.Equal((paid, p.Score + paid), (landing.ScoreChange, game.Score));
             Assert.Equal(board.Cast<int>().All(v => v != 0), session.CheckWin());
         }, iter: PropertyRuns.Count, threads: 1);
+
+    private sealed record Finish(GridLevel Level, int Errors, int Score, int Time);
+
+    // Finished games of any level in any order; a game lasts at least a second, as the clock counts it.
+    private static readonly Gen<Finish[]> Runs =
+        Gen.Select(Gen.Int[0, 3], Gen.Frequency((3, Gen.Int[0, 3]), (1, Gen.Int[4, 12])), Gen.Int[0, 30000], Gen.Int[1, 7200])
+            .Select((level, errors, score, time) => new Finish((GridLevel)level, errors, score, time)).Array[1, 30];
+
+    [Fact]
+    public void TheStatisticsOfEveryLevelAreThoseOfItsFinishedGamesInTheOrderTheyEnded() =>
+        Runs.Sample(run =>
+        {
+            var player = new PlayerData();
+            player.Intial();
+            foreach (var (game, i) in run.Select((g, i) => (g, i)))
+            {
+                var data = new GameData { GridLevel = game.Level, ErrorCount = game.Errors, Score = game.Score, PlayTotalTime = game.Time, IsContinue = true };
+                var shown = new GameSession(data, player, new CommonSetting()).RecordFinishedGame();
+                // The win screen shows the level's bests with this game counted.
+                var sofar = run.Take(i + 1).Where(g => g.Level == game.Level).ToArray();
+                Assert.Equal(new FinishedGame(game.Level, game.Errors <= GameSession.MaxClearedErrors, game.Score, sofar.Max(g => g.Score), game.Time, sofar.Min(g => g.Time)), shown);
+                Assert.False(data.IsContinue);
+            }
+
+            for (var level = 0; level < 4; level++)
+            {
+                var games = run.Where(g => (int)g.Level == level).ToArray();
+                var cleared = games.Select(g => g.Errors <= GameSession.MaxClearedErrors).ToArray();
+                var runs = string.Concat(cleared.Select(c => c ? '1' : '0')).Split('0');
+                Assert.Equal((games.Length, games.Length, cleared.Count(c => c)), (player.GamePlayCounts[level], player.GameWinCounts[level], player.GameNoErrorWinCounts[level]));
+                Assert.Equal((runs[^1].Length, runs.Max(r => r.Length)), (player.GameWinStreak[level], player.GameBestWinStreak[level]));
+                Assert.Equal(games.Length == 0 ? (0, 0) : (games.Min(g => g.Time), games.Max(g => g.Score)), (player.GameBestTime[level], player.GameHighScore[level]));
+            }
+            Assert.Equal(run.Sum(g => g.Time), player.TotalTime);
+        }, iter: PropertyRuns.Count, threads: 1);
 }
