@@ -428,6 +428,19 @@ public class GameSessionTests
         Assert.Equal(RecordChanges.Game, session.TakeUnsaved());
     }
 
+    [Fact]
+    public void ALaunchCountsOnceOnEachCounterAndANewDayStartsTheVideoCountAgain()
+    {
+        var session = Finished(GridLevel.Easy, 0, 0, 0);
+        (session.Settings.LaunchCount, session.Player.LaunchCountForTervane, session.Player.VideoPlayCount) = (6, 2, 3);
+
+        session.CountLaunch();
+        session.StartNewDay(new DateTime(2026, 5, 5, 8, 0, 0));
+
+        Assert.Equal((7, 3), (session.Settings.LaunchCount, session.Player.LaunchCountForTervane));
+        Assert.Equal((0, new DateTime(2026, 5, 5, 8, 0, 0)), (session.Player.VideoPlayCount, session.Player.OpenDateTime));
+    }
+
     // What the store learns from each kind of change: a change it is not told of is lost in a crash.
     public static TheoryData<string, Action<GameSession>, RecordChanges> Changes => new()
     {
@@ -442,6 +455,11 @@ public class GameSessionTests
         { "a daily win", s => s.RecordDailyWin(new DateTime(2026, 5, 4)), RecordChanges.Player },
         { "a switch", s => s.ChangeSettings(o => o.IsSound = !o.IsSound), RecordChanges.Settings },
         { "a launch", s => s.CountLaunch(), RecordChanges.Player | RecordChanges.Settings },
+        { "a new day", s => s.StartNewDay(new DateTime(2026, 5, 5)), RecordChanges.Player },
+        { "a statistics reset", s => s.ResetStatistics(), RecordChanges.Player },
+        { "an earned hint", s => s.EarnHint(), RecordChanges.Game },
+        { "a replay", s => s.Replay(), RecordChanges.Game },
+        { "the win screen taking the game", s => s.EndWinSequence(), RecordChanges.Game },
     };
 
     [Theory]
