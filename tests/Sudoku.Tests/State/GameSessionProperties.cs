@@ -54,7 +54,7 @@ public sealed class GameSessionProperties
                 var (solution, open, notes, score, scoreBase, errors, autoRemove, pick) = t;
                 var board = (int[,])solution.Clone();
                 foreach (var i in open) board[i / 9, i % 9] = 0;
-                // 0 picks the cell's own solution, so right digits come up as often as any wrong one.
+                // 0 picks the cell's own solution, so about one entry in five is the right digit.
                 var digit = pick == 0 ? solution[cell / 9, cell % 9] : pick;
                 return new Position(solution, board, notes, score, scoreBase, errors, autoRemove, cell, digit);
             }));
