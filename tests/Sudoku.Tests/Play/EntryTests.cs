@@ -146,7 +146,7 @@ public class EntryTests
     }
 
     [Fact]
-    public void ADigitCompletingRowAndBoxPaysTwoBonusesSpinsEachCellOnceAndSoundsOnce()
+    public void ADigitCompletingRowAndBoxSpinsEachOfTheirCellsOnceAndSoundsOnce()
     {
         using var f = new PlayFixture();
         var solution = PlayFixture.Game.CompleteGrid!;
@@ -154,13 +154,10 @@ public class EntryTests
         var cell = Enumerable.Range(0, 27).First(i => solution[i / 9, i % 9] == 1);
         var other = (cell % 9) + 63;
         f.Deal(GridLevel.Expert, cell, other);
-        Assert.Equal(112, PlayFixture.Game.ScoreBase);
         f.TapCell(cell);
         f.Played.Clear();
         f.TapDigit(1);
         f.Host.StepSeconds(0.55f);
-        Assert.Equal(112 + 2 * 11 * 112, PlayFixture.Game.Score);
-        Assert.Equal(2576, PlayFixture.Game.Score);
         Assert.Single(f.Played, p => p == "startsound");
         var row = cell / 9;
         var box = Enumerable.Range(0, 81).Where(i => i / 27 == row / 3 && i % 9 / 3 == cell % 9 / 3);
@@ -168,43 +165,22 @@ public class EntryTests
         Assert.False(f.Cell(other).rotate);
     }
 
+    // What a digit pays or costs is the session's; the line shows its score after a landing and after an error.
     [Fact]
-    public void ScoreRulesAsPlayed()
+    public void TheScoreLineShowsTheScoreAfterALandingAndAfterAnError()
     {
         using var f = new PlayFixture();
         f.Deal(GridLevel.Easy, TopRows);
-        f.Fill(FirstEmptyWithSolution(7));
-        Assert.Equal(140, PlayFixture.Game.Score);
-        var wrong = PlayFixture.EmptyCells().First(i => PlayFixture.Solution(i) != 9);
-        f.TapCell(wrong);
-        f.TapDigit(9);
-        Assert.Equal(0, PlayFixture.Game.Score);
-        Assert.Equal("Score: 0", f.Screen.ScoreText!.Value);
-        Assert.Equal(1, PlayFixture.Game.ErrorCount);
-        Assert.Equal(0, PlayFixture.Board(wrong));
-
-        // 1 min 8 s of play later the base is 18.
-        f.Host.StepSeconds(68f - PlayFixture.Game.PlayTotalTime + 0.2f);
-        Assert.Equal(68, PlayFixture.Game.PlayTotalTime);
-        Assert.Equal(18, PlayFixture.Game.ScoreBase);
-        f.Fill(FirstEmptyWithSolution(5));
-        Assert.Equal(90, PlayFixture.Game.Score);
-    }
-
-    [Fact]
-    public void ADigitThatClashesWithNothingButIsNotTheSolutionIsAnError()
-    {
-        using var f = new PlayFixture();
-        f.Deal(GridLevel.Easy, TopRows);
-        var grid = PlayFixture.Game.CurrentGrid!;
-        var (cell, digit) = PlayFixture.EmptyCells()
-            .SelectMany(i => Enumerable.Range(1, 9).Select(d => (i, d)))
-            .First(p => p.d != PlayFixture.Solution(p.i) && SudokuManager.Instance.IsAvailable(grid, p.i / 9, p.i % 9, p.d));
+        var cell = FirstEmptyWithSolution(7);
         f.TapCell(cell);
-        f.TapDigit(digit);
-        Assert.Equal(1, PlayFixture.Game.ErrorCount);
-        Assert.Equal(0, PlayFixture.Board(cell));
-        f.Host.StepSeconds(1f);
-        Assert.Equal("", f.Cell(cell).FillNumber!.Value);
+        f.TapDigit(7);
+        Assert.Equal("Score: 0", f.Screen.ScoreText!.Value);
+        f.Host.StepSeconds(0.6f);
+        Assert.Equal(140, PlayFixture.Game.Score);
+        Assert.Equal("Score: 140", f.Screen.ScoreText.Value);
+
+        f.TapCell(PlayFixture.EmptyCells().First(i => PlayFixture.Solution(i) != 9));
+        f.TapDigit(9);
+        Assert.Equal("Score: 0", f.Screen.ScoreText.Value);
     }
 }

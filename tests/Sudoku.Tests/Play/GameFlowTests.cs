@@ -41,8 +41,9 @@ public class GameFlowTests
         Assert.DoesNotContain(f.Host.Errors, e => e.Contains("RateUsPanel", StringComparison.Ordinal));
     }
 
+    // The seconds' rules (the score base's fall, its floor) are the session's; here the frames drive them and the label shows them.
     [Fact]
-    public void TheClockWaitsForTheFirstTapThenCountsWholeSecondsAndTheScoreBaseFallsEvery34Seconds()
+    public void TheClockWaitsForTheFirstTapThenCountsWholeSecondsOnItsLabelAndLowersTheScoreBase()
     {
         using var f = new PlayFixture();
         var game = PlayFixture.Game;
@@ -51,25 +52,20 @@ public class GameFlowTests
         Assert.Equal("00:00:00", f.Screen.TimeText!.Value);
 
         f.TapCell(PlayFixture.EmptyCells().First());
-        f.Host.StepSeconds(33.5f);
-        Assert.Equal(33, game.PlayTotalTime);
-        Assert.Equal(20, game.ScoreBase);
+        f.Host.StepSeconds(1.5f);
+        Assert.Equal(1, game.PlayTotalTime);
+        Assert.Equal("00:00:01", f.Screen.TimeText.Value);
+
+        game.PlayTotalTime = GameSession.ScoreBaseStepSeconds - 1;
         f.Host.StepSeconds(1f);
-        Assert.Equal(34, game.PlayTotalTime);
+        Assert.Equal(GameSession.ScoreBaseStepSeconds, game.PlayTotalTime);
         Assert.Equal(19, game.ScoreBase);
 
-        // The grid of 34 s holds across an hour, and the base never drops below 1.
         game.PlayTotalTime = 3598;
-        game.ScoreBase = 1;
         f.Host.StepSeconds(1f);
         Assert.Equal("00:59:59", f.Screen.TimeText.Value);
         f.Host.StepSeconds(1f);
         Assert.Equal("01:00:00", f.Screen.TimeText.Value);
-        game.PlayTotalTime = 3603;
-        game.ScoreBase = 2;
-        f.Host.StepSeconds(1f);
-        Assert.Equal(3604, game.PlayTotalTime);
-        Assert.Equal(1, game.ScoreBase);
     }
 
     [Theory]
@@ -104,6 +100,7 @@ public class GameFlowTests
         using var f = new PlayFixture();
         var player = PlayerData.Instance;
         var plays = player.GamePlayCounts.ToArray();
+        f.Deal(GridLevel.Easy, PlayFixture.EmptyCells().Take(3).ToArray());
         var empty = PlayFixture.EmptyCells().ToList();
         foreach (var i in empty.SkipLast(1)) f.Fill(i);
         Assert.Equal(GameState.Playing, PlayFixture.Game.GameState);
@@ -239,7 +236,6 @@ public class GameFlowTests
         f.Screen.OnStartGameRelease(true);
         Assert.NotNull(LoadingPanel.Instance);
         Assert.Equal(GameState.LevelClear, PlayFixture.Game.GameState);
-        Assert.Equal(1, PlayFixture.Game.HintCount);
         // The full solution is there at once; the cells are emptied after 0.4 s.
         Assert.DoesNotContain(0, PlayFixture.Game.CurrentGrid!.Cast<int>());
         f.Host.StepSeconds(0.3f);
@@ -247,28 +243,23 @@ public class GameFlowTests
         f.Host.StepSeconds(1.0f);
         Assert.Null(LoadingPanel.Instance);
         Assert.Equal(GameState.Playing, PlayFixture.Game.GameState);
-        Assert.Equal(56, PlayFixture.Game.ScoreBase);
         Assert.Contains(0, PlayFixture.Game.CurrentGrid!.Cast<int>());
         Assert.Equal(Extension.Int9X9ToString(PlayFixture.Game.OriginGrid, "_"), Extension.Int9X9ToString(PlayFixture.Game.CurrentGrid, "_"));
         Assert.DoesNotContain(f.Host.Errors, e => e.Contains("InitGrid", StringComparison.Ordinal));
     }
 
+    // The session deals and keeps the day; the play screen draws the daily game's level.
     [Fact]
-    public void ADailyGameTakesARandomLevelAndKeepsTheDateAndFlagTheCalendarSet()
+    public void ADailyGameTakesARandomLevel()
     {
         using var f = new PlayFixture();
-        var day = new DateTime(2026, 5, 2);
         var levels = new HashSet<GridLevel>();
         var puzzles = new HashSet<string>();
         for (var run = 0; run < 8; run++)
         {
-            PlayFixture.Game.DailyDateTime = day;
-            PlayFixture.Game.DailyChallenge = true;
-            f.Screen.StartDailyChallenge();
-            f.Host.StepSeconds(1.5f);
-            Assert.Equal(GameState.Playing, PlayFixture.Game.GameState);
-            Assert.True(PlayFixture.Game.DailyChallenge);
-            Assert.Equal(day, PlayFixture.Game.DailyDateTime);
+            // A chosen day is dealt by the play screen, which listens to the session.
+            GameSession.Current.ChooseDaily(new DateTime(2026, 5, 2));
+            Assert.True(f.Host.StepUntil(() => PlayFixture.Game.GameState == GameState.Playing && LoadingPanel.Instance is null, 3f));
             levels.Add(PlayFixture.Game.GridLevel);
             puzzles.Add(Extension.Int9X9ToString(PlayFixture.Game.OriginGrid, "_"));
         }
@@ -276,37 +267,30 @@ public class GameFlowTests
         Assert.Equal(8, puzzles.Count);
     }
 
+    // What a replay resets is the session's; the board, the notes, the marks and the labels must show it.
     [Fact]
-    public void AReplayRestoresTheDealtPuzzleWithAFreshScoreAndKeepsLevelAndDailyFlag()
+    public void AReplayShowsTheDealtPuzzleAgainWithNoNotesMarksScoreOrTime()
     {
         using var f = new PlayFixture();
-        var game = PlayFixture.Game;
-        var origin = Extension.Int9X9ToString(game.OriginGrid, "_");
-        var solution = Extension.Int9X9ToString(game.CompleteGrid, "_");
-        game.DailyChallenge = true;
         var empty = PlayFixture.EmptyCells().ToList();
         f.Fill(empty[0]);
+        Assert.NotEqual("Score: 0", f.Screen.ScoreText!.Value);
         f.TapCell(empty[1]);
         f.TapDigit(PlayFixture.WrongDigit(empty[1]));
         f.Host.StepSeconds(1f);
-        f.Host.StepSeconds(40f);
         f.ToggleNotes();
         f.TapCell(empty[2]);
         f.TapNote(PlayFixture.Solution(empty[2]));
         f.ToggleNotes();
         f.TapCell(empty[3]);
         f.TapHint();
+        Assert.NotEqual("00:00:00", f.Screen.TimeText!.Value);
 
         f.Screen.OnReplayGame();
-        Assert.Equal(origin, Extension.Int9X9ToString(game.CurrentGrid, "_"));
-        Assert.Equal(origin, Extension.Int9X9ToString(game.OriginGrid, "_"));
-        Assert.Equal(solution, Extension.Int9X9ToString(game.CompleteGrid, "_"));
-        Assert.Equal((0, 0, 0, 1, 20), (game.Score, game.ErrorCount, game.PlayTotalTime, game.HintCount, game.ScoreBase));
-        Assert.Empty(game.TipsList);
-        Assert.True(game.DailyChallenge);
-        Assert.Equal(GridLevel.Easy, game.GridLevel);
         Assert.Equal("", f.Cell(empty[0]).FillNumber!.Value);
         Assert.Equal("", f.Cell(empty[2]).TipText!.Value);
         Assert.False(f.Screen.ErrorImages[0].Element.ActiveSelf);
+        Assert.Equal(("Score: 0", "00:00:00", "1"), (f.Screen.ScoreText.Value, f.Screen.TimeText.Value, f.Screen.HintText!.Value));
+        Assert.All(f.Screen.ChooseItemList, c => Assert.False(c.HintImage?.Element.ActiveSelf ?? false));
     }
 }

@@ -64,7 +64,9 @@ public class HintsAndErrorsTests
         Assert.True(f.Screen.ErrorNumberText.Element.ActiveSelf);
         Assert.Equal("4", f.Screen.ErrorNumberText.Value);
         Assert.Equal(f.Screen.ErrorNumberText.PreferredWidth + 20f, f.Screen.ErrorDescText!.Element.LocalPosition.X, 3);
+        // The refused digits flew back: none of them shows in the cell.
         Assert.Equal(0, PlayFixture.Board(cell));
+        Assert.Equal("", f.Cell(cell).FillNumber!.Value);
     }
 
     [Fact]

@@ -46,25 +46,18 @@ public class NotesTests
     }
 
     [Fact]
-    public void WithMarkConflictNumberAClashingNoteIsRefusedButAnOldOneCanStillBeRemoved()
+    public void ARefusedNoteShakesItsButtonWithItsSound()
     {
         using var f = new PlayFixture();
         f.Deal(GridLevel.Easy, TopRows);
         var cell = 0;
         var clash = Enumerable.Range(1, 9).First(n => !Allowed(cell, n));
+        CommonSetting.Instance.MarkConflictNumber = true;
         f.ToggleNotes();
         f.TapCell(cell);
-
-        CommonSetting.Instance.MarkConflictNumber = false;
-        f.TapNote(clash);
-        Assert.True(f.Cell(cell).TipContains(clash));
-
-        CommonSetting.Instance.MarkConflictNumber = true;
-        f.TapNote(clash);
-        Assert.False(f.Cell(cell).TipContains(clash));
         f.Played.Clear();
         f.TapNote(clash);
-        Assert.False(f.Cell(cell).TipContains(clash));
+        Assert.Equal("", f.Cell(cell).TipText!.Value);
         Assert.Equal(["noslotselected"], f.Played);
         Assert.True(f.Screen.EditItemList[clash - 1].shakeornot);
         f.Host.StepSeconds(0.6f);
@@ -89,47 +82,38 @@ public class NotesTests
         Assert.False(PlayFixture.Game.TipsList.ContainsKey(40));
     }
 
-    [Theory]
-    [InlineData(true)]
-    [InlineData(false)]
-    public void ACorrectDigitDropsItsCellsNotesAndWithAutoRemoveNotePurgesItsUnits(bool autoRemove)
+    // Which notes a digit takes away is the session's; the cells it thinned must redraw what is left.
+    [Fact]
+    public void ACorrectDigitClearsItsCellsNotesAndTheThinnedCellsAroundItShowWhatIsLeft()
     {
         using var f = new PlayFixture();
-        CommonSetting.Instance.AutoRemoveNote = autoRemove;
+        CommonSetting.Instance.AutoRemoveNote = true;
         CommonSetting.Instance.MarkConflictNumber = false;
         f.Deal(GridLevel.Easy, TopRows);
         var target = 0;
         var d = PlayFixture.Solution(target);
-        // In the target's row, column and box; and one outside all three.
-        var neighbours = new[] { 5, 27, 10 };
-        var far = 35;
-        // Cell 27 also gets a note that clashes with a given digit below it, and one that clashes with nothing.
-        var clash = PlayFixture.Board(36);
-        var free = Enumerable.Range(1, 9).First(n => n != d && Allowed(27, n) && n != PlayFixture.Solution(5) && n != PlayFixture.Solution(10));
         f.ToggleNotes();
         f.TapCell(target);
         f.TapNote(d % 9 + 1);
-        foreach (var cell in neighbours.Append(far))
+        // In the target's row, its column and its box, each with the digit and one note that stays.
+        foreach (var cell in new[] { 5, 27, 10 })
         {
             f.TapCell(cell);
             f.TapNote(d);
+            f.TapNote(PlayFixture.Solution(cell));
         }
-        f.TapCell(27);
-        f.TapNote(clash);
-        f.TapNote(free);
         f.ToggleNotes();
 
         f.Fill(target);
-        Assert.False(PlayFixture.Game.TipsList.ContainsKey(target));
+
         Assert.Equal("", f.Cell(target).TipText!.Value);
-        foreach (var cell in neighbours)
+        Assert.All(f.Cell(target).NoteDigits, t => Assert.Equal("", t.Value));
+        foreach (var cell in new[] { 5, 27, 10 })
         {
-            Assert.Equal(!autoRemove, f.Cell(cell).TipContains(d));
-            Assert.Equal(string.Concat(PlayFixture.Game.TipsList[cell]), f.Cell(cell).TipText!.Value);
+            Assert.False(f.Cell(cell).TipContains(d));
+            Assert.Equal(PlayFixture.Solution(cell).ToString(System.Globalization.CultureInfo.InvariantCulture), f.Cell(cell).TipText!.Value);
+            Assert.Equal(string.Concat(f.Cell(cell).NoteDigits.Select(t => t.Value)), f.Cell(cell).TipText!.Value);
         }
-        Assert.Equal(!autoRemove, f.Cell(27).TipContains(clash));
-        Assert.True(f.Cell(27).TipContains(free));
-        Assert.True(f.Cell(far).TipContains(d));
     }
 
     [Fact]

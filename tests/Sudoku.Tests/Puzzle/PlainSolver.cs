@@ -57,7 +57,7 @@ internal static class PlainSolver
         }
     }
 
-    private static bool Fits(int[,] g, int row, int col, int d)
+    internal static bool Fits(int[,] g, int row, int col, int d)
     {
         for (var i = 0; i < 9; i++)
         {

@@ -174,6 +174,19 @@ public class GameSessionTests
     }
 
     [Theory]
+    [InlineData(-3, 0, RecordChanges.Game)]
+    [InlineData(0, 0, RecordChanges.None)]
+    [InlineData(2, 2, RecordChanges.None)]
+    public void ANegativeHintCountIsReadAsNoneAndStoredSo(int stored, int left, RecordChanges marked)
+    {
+        var session = Board(0);
+        session.Game.HintCount = stored;
+
+        Assert.Equal(left, session.HintsLeft());
+        Assert.Equal((left, marked), (session.Game.HintCount, session.TakeUnsaved()));
+    }
+
+    [Theory]
     [InlineData(0, 10, 1, 10)]
     [InlineData(33, 10, 34, 9)]
     [InlineData(67, 5, 68, 4)]
@@ -260,10 +273,13 @@ public class GameSessionTests
         var game = session.Game;
         (game.Score, game.ErrorCount, game.HintCount, game.PlayTotalTime) = (50, 3, 0, 99);
         session.AddNote(0, 4);
+        // The calendar chose the day before the deal; the deal keeps it.
+        session.ChooseDaily(new DateTime(2026, 5, 2, 15, 30, 0));
 
         session.BeginDeal(level);
 
         Assert.Equal((level, 0, 0, 1, 0), (game.GridLevel, game.Score, game.ErrorCount, game.HintCount, game.PlayTotalTime));
+        Assert.Equal((true, new DateTime(2026, 5, 2)), (game.DailyChallenge, game.DailyDateTime));
         Assert.Empty(game.TipsList);
         Assert.Equal(game.CompleteGrid!.Cast<int>(), game.CurrentGrid!.Cast<int>());
         Assert.NotSame(game.CompleteGrid, game.CurrentGrid);
@@ -287,16 +303,19 @@ public class GameSessionTests
         session.PlaceDigit(0, Solution(0));
         session.PlaceDigit(1, Wrong(1));
         session.AddNote(2, 3);
-        game.PlayTotalTime = 200;
-        game.GridLevel = GridLevel.Hard;
+        session.TakeHint(2);
+        (game.PlayTotalTime, game.GridLevel, game.DailyChallenge, game.DailyDateTime) = (200, GridLevel.Hard, true, new DateTime(2026, 5, 2));
 
         session.Replay();
 
         Assert.Equal(game.OriginGrid!.Cast<int>(), game.CurrentGrid!.Cast<int>());
         Assert.Equal(0, game.CurrentGrid![0, 0]);
         Assert.NotSame(game.OriginGrid, game.CurrentGrid);
-        Assert.Equal((0, 0, 0, 56), (game.Score, game.ErrorCount, game.PlayTotalTime, game.ScoreBase));
+        Assert.Equal(GameDataTests.Solved(), game.CompleteGrid);
+        Assert.Equal((0, 0, 0, 1, 56), (game.Score, game.ErrorCount, game.PlayTotalTime, game.HintCount, game.ScoreBase));
         Assert.Empty(game.TipsList);
+        // The same game again: its level and its day stay.
+        Assert.Equal((GridLevel.Hard, true, new DateTime(2026, 5, 2)), (game.GridLevel, game.DailyChallenge, game.DailyDateTime));
     }
 
     [Fact]
@@ -500,6 +519,47 @@ public class GameSessionTests
         Assert.Equal(RecordChanges.None, session.TakeUnsaved());
     }
 
+    // The next game as the calendar, the new-game panel and the win screen choose it: a level ends a daily run.
+    [Theory]
+    [InlineData("a day", GridLevel.Medium, true)]
+    [InlineData("a level", GridLevel.Expert, false)]
+    [InlineData("the end of the daily run", GridLevel.Medium, false)]
+    public void TheNextGameIsADayOfTheCalendarOrAnOrdinaryOneOfALevel(string choice, GridLevel level, bool daily)
+    {
+        var session = Finished(GridLevel.Medium, 0, 0, 0);
+        session.Game.DailyChallenge = choice != "a day";
+
+        switch (choice)
+        {
+            case "a day":
+                session.ChooseDaily(new DateTime(2026, 4, 30, 18, 45, 0));
+                break;
+            case "a level":
+                session.ChooseLevel(GridLevel.Expert);
+                break;
+            default:
+                session.EndDaily();
+                break;
+        }
+
+        var day = choice == "a day" ? new DateTime(2026, 4, 30) : new DateTime(2026, 5, 4);
+        Assert.Equal((level, daily, day), (session.Game.GridLevel, session.Game.DailyChallenge, session.Game.DailyDateTime));
+        Assert.Equal(RecordChanges.Game, session.TakeUnsaved());
+    }
+
+    [Fact]
+    public void ALaunchCountsOnceOnEachCounterAndANewDayStartsTheVideoCountAgain()
+    {
+        var session = Finished(GridLevel.Easy, 0, 0, 0);
+        (session.Settings.LaunchCount, session.Player.LaunchCountForTervane, session.Player.VideoPlayCount) = (6, 2, 3);
+
+        session.CountLaunch();
+        session.StartNewDay(new DateTime(2026, 5, 5, 8, 0, 0));
+
+        Assert.Equal((7, 3), (session.Settings.LaunchCount, session.Player.LaunchCountForTervane));
+        Assert.Equal((0, new DateTime(2026, 5, 5, 8, 0, 0)), (session.Player.VideoPlayCount, session.Player.OpenDateTime));
+    }
+
     // What the store learns from each kind of change: a change it is not told of is lost in a crash.
     public static TheoryData<string, Action<GameSession>, RecordChanges> Changes => new()
     {
@@ -515,6 +575,11 @@ public class GameSessionTests
         { "the end of the win sequence", s => s.EndWinSequence(), RecordChanges.Game },
         { "a switch", s => s.ChangeSettings(o => o.IsSound = !o.IsSound), RecordChanges.Settings },
         { "a launch", s => s.CountLaunch(), RecordChanges.Player | RecordChanges.Settings },
+        { "a new day", s => s.StartNewDay(new DateTime(2026, 5, 5)), RecordChanges.Player },
+        { "a statistics reset", s => s.ResetStatistics(), RecordChanges.Player },
+        { "an earned hint", s => s.EarnHint(), RecordChanges.Game },
+        { "a replay", s => s.Replay(), RecordChanges.Game },
+        { "the win screen taking the game", s => s.EndWinSequence(), RecordChanges.Game },
     };
 
     [Theory]
