@@ -52,7 +52,15 @@ internal static class DesktopApp
         var screenshot = options.ScreenshotPath is not null;
         // A screenshot run always shows the default window, whatever the last run left.
         var placement = screenshot ? null : Path.Combine(Paths.ConfigFolder, WindowPlacement.FileName);
+        // Opening the window is mostly the display's and the driver's work, time in which another core
+        // readies what needs no window; the game is not touched until both are done.
+        var prepared = Task.Run(() =>
+        {
+            App.Platform = new DesktopPlatform(options.Language);
+            GameEntry.PrepareWithoutWindow();
+        });
         var window = RaylibWindow.Open(GameEntry.Title, unthrottled: screenshot, placement);
+        prepared.GetAwaiter().GetResult();
         if (window is null)
         {
             Log.Close();
@@ -62,7 +70,6 @@ internal static class DesktopApp
         var audio = new RaylibAudio();
         App.TextMeasurer = window.Measurer;
         App.Audio = audio;
-        App.Platform = new DesktopPlatform(options.Language);
         // The language is chosen once per run, so the fonts can be made for its characters before anything draws.
         var language = LanguageService.Instance;
         window.UseLanguage(language.Language.Name, language.AllDataByFile.Values.SelectMany(table => table.Values));

@@ -21,6 +21,16 @@ public static class GameEntry
     /// <summary>The game's title as the window shows it.</summary>
     public const string Title = "Sudoku";
 
+    /// <summary>
+    /// The start-up work that needs no window: loads the language's texts and readies the stored records'
+    /// code. Runs on any thread; nothing else may touch the game until it returns.
+    /// </summary>
+    public static void PrepareWithoutWindow()
+    {
+        _ = Language.LanguageService.Instance;
+        State.RecordStorage.WarmUp();
+    }
+
     /// <summary>Registers every scene and template. Safe to call again after an engine reset.</summary>
     public static void Register()
     {
