@@ -1,6 +1,7 @@
 using System.Numerics;
 using Raylib_cs;
 using Sudoku.Engine;
+using Image = Raylib_cs.Image;
 
 namespace Sudoku.Desktop;
 
@@ -40,20 +41,23 @@ internal sealed class RaylibWindow : IHostWindow
     /// <summary>Opens the window; null (with the reason logged) when there is no display to open it on.</summary>
     /// <param name="unthrottled">Draw frames as fast as possible (screenshot runs step a fixed clock anyway).</param>
     /// <param name="placementFile">Where the window's place and size are kept between runs; null to start at the default.</param>
-    public static RaylibWindow? Open(string title, bool unthrottled, string? placementFile)
+    /// <param name="icons">The icons, read meanwhile (<see cref="WindowIcon.Read"/>); freed here either way.</param>
+    public static RaylibWindow? Open(string title, bool unthrottled, string? placementFile, Task<Image[]> icons)
     {
+        ArgumentNullException.ThrowIfNull(icons);
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.HighDpiWindow);
         Raylib.InitWindow((int)WindowSizing.Default.X, (int)WindowSizing.Default.Y, title);
         if (!Raylib.IsWindowReady())
         {
+            WindowIcon.Free(icons.GetAwaiter().GetResult());
             Log.Error("No window could be opened: is there a display? (Without a screen, run under a virtual one, e.g. xvfb-run.)");
             return null;
         }
         // Escape is the game's back key, never Raylib's quit key.
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetWindowMinSize((int)WindowSizing.Minimum.X, (int)WindowSizing.Minimum.Y);
-        WindowIcon.Apply();
+        WindowIcon.Apply(icons.GetAwaiter().GetResult());
         var store = placementFile is null ? null : new PreferenceStore(new FilePreferenceBackend(placementFile));
         var stored = store is null ? null : WindowPlacement.Read(store);
         WindowPlacement? restored = null;

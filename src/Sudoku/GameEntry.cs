@@ -22,13 +22,15 @@ public static class GameEntry
     public const string Title = "Sudoku";
 
     /// <summary>
-    /// The start-up work that needs no window: loads the language's texts and readies the stored records'
-    /// code. Runs on any thread; nothing else may touch the game until it returns.
+    /// The start-up work that needs no window: loads the language's texts and readies the code of the
+    /// stored records and of the preference file. Runs on any thread; nothing else may touch the game until
+    /// it returns.
     /// </summary>
     public static void PrepareWithoutWindow()
     {
         _ = Language.LanguageService.Instance;
         State.RecordStorage.WarmUp();
+        PreferenceStore.WarmUp();
     }
 
     /// <summary>Registers every scene and template. Safe to call again after an engine reset.</summary>
