@@ -11,7 +11,7 @@ internal sealed class RaylibWindow : IHostWindow
     private readonly FontLibrary _fonts;
     private readonly Renderer _renderer;
     private readonly InputReader _input = new();
-    private readonly X11ExposeWatch? _expose = X11ExposeWatch.Open();
+    private readonly X11ExposeWatch? _expose;
     private readonly bool _unthrottled;
     private readonly PreferenceStore? _placementStore;
     private WindowPlacement? _normal;
@@ -23,9 +23,10 @@ internal sealed class RaylibWindow : IHostWindow
     // How often the devices are read while waiting for the next frame.
     private const double PollInterval = 0.004;
 
-    private RaylibWindow(bool unthrottled, PreferenceStore? placementStore)
+    private RaylibWindow(bool unthrottled, PreferenceStore? placementStore, X11ExposeWatch? expose)
     {
         _unthrottled = unthrottled;
+        _expose = expose;
         _placementStore = placementStore;
         _fonts = new FontLibrary(FontFace.BuiltIn);
         _renderer = new Renderer(_fonts);
@@ -46,10 +47,16 @@ internal sealed class RaylibWindow : IHostWindow
     {
         ArgumentNullException.ThrowIfNull(icons);
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.HighDpiWindow);
-        Raylib.InitWindow((int)WindowSizing.Default.X, (int)WindowSizing.Default.Y, title);
+        // Without an X server Raylib goes on past its display library's failure and crashes in its GL set-up.
+        var expose = X11ExposeWatch.Connect();
+        if (!OperatingSystem.IsLinux() || expose is not null)
+        {
+            Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.HighDpiWindow);
+            Raylib.InitWindow((int)WindowSizing.Default.X, (int)WindowSizing.Default.Y, title);
+        }
         if (!Raylib.IsWindowReady())
         {
+            expose?.Dispose();
             WindowIcon.Free(icons.GetAwaiter().GetResult());
             Log.Error("No window could be opened: is there a display? (Without a screen, run under a virtual one, e.g. xvfb-run.)");
             return null;
@@ -64,7 +71,8 @@ internal sealed class RaylibWindow : IHostWindow
         if (stored is null) FitToMonitor();
         else restored = Restore(stored);
         // Full screen from the start still knows the window to go back to.
-        var window = new RaylibWindow(unthrottled, store) { _normal = restored, _saved = stored };
+        expose?.Watch();
+        var window = new RaylibWindow(unthrottled, store, expose) { _normal = restored, _saved = stored };
         window.NoteNormalPlacement();
         Log.Debug($"Window {Raylib.GetScreenWidth()}x{Raylib.GetScreenHeight()}, {Raylib.GetRenderWidth()}x{Raylib.GetRenderHeight()} pixels");
         return window;
