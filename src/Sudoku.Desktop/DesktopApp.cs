@@ -52,17 +52,27 @@ internal static class DesktopApp
         var screenshot = options.ScreenshotPath is not null;
         // A screenshot run always shows the default window, whatever the last run left.
         var placement = screenshot ? null : Path.Combine(Paths.ConfigFolder, WindowPlacement.FileName);
-        var window = RaylibWindow.Open(GameEntry.Title, unthrottled: screenshot, placement);
+        // Opening the window is mostly the display's and the driver's work, time in which other cores
+        // ready what needs no window: the texts and the records' code, the sound device, the icons. The
+        // game is not touched until all are done.
+        var prepared = Task.Run(() =>
+        {
+            App.Platform = new DesktopPlatform(options.Language);
+            GameEntry.PrepareWithoutWindow();
+        });
+        var sound = Task.Run(() => new RaylibAudio());
+        var window = RaylibWindow.Open(GameEntry.Title, unthrottled: screenshot, placement, Task.Run(WindowIcon.Read));
+        prepared.GetAwaiter().GetResult();
+        var audio = sound.GetAwaiter().GetResult();
         if (window is null)
         {
+            audio.Dispose();
             Log.Close();
             return 1;
         }
 
-        var audio = new RaylibAudio();
         App.TextMeasurer = window.Measurer;
         App.Audio = audio;
-        App.Platform = new DesktopPlatform(options.Language);
         // The language is chosen once per run, so the fonts can be made for its characters before anything draws.
         var language = LanguageService.Instance;
         window.UseLanguage(language.Language.Name, language.AllDataByFile.Values.SelectMany(table => table.Values));

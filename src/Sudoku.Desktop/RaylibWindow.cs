@@ -1,6 +1,7 @@
 using System.Numerics;
 using Raylib_cs;
 using Sudoku.Engine;
+using Image = Raylib_cs.Image;
 
 namespace Sudoku.Desktop;
 
@@ -10,7 +11,7 @@ internal sealed class RaylibWindow : IHostWindow
     private readonly FontLibrary _fonts;
     private readonly Renderer _renderer;
     private readonly InputReader _input = new();
-    private readonly X11ExposeWatch? _expose = X11ExposeWatch.Open();
+    private readonly X11ExposeWatch? _expose;
     private readonly bool _unthrottled;
     private readonly PreferenceStore? _placementStore;
     private WindowPlacement? _normal;
@@ -22,9 +23,10 @@ internal sealed class RaylibWindow : IHostWindow
     // How often the devices are read while waiting for the next frame.
     private const double PollInterval = 0.004;
 
-    private RaylibWindow(bool unthrottled, PreferenceStore? placementStore)
+    private RaylibWindow(bool unthrottled, PreferenceStore? placementStore, X11ExposeWatch? expose)
     {
         _unthrottled = unthrottled;
+        _expose = expose;
         _placementStore = placementStore;
         _fonts = new FontLibrary(FontFace.BuiltIn);
         _renderer = new Renderer(_fonts);
@@ -40,27 +42,37 @@ internal sealed class RaylibWindow : IHostWindow
     /// <summary>Opens the window; null (with the reason logged) when there is no display to open it on.</summary>
     /// <param name="unthrottled">Draw frames as fast as possible (screenshot runs step a fixed clock anyway).</param>
     /// <param name="placementFile">Where the window's place and size are kept between runs; null to start at the default.</param>
-    public static RaylibWindow? Open(string title, bool unthrottled, string? placementFile)
+    /// <param name="icons">The icons, read meanwhile (<see cref="WindowIcon.Read"/>); freed here either way.</param>
+    public static RaylibWindow? Open(string title, bool unthrottled, string? placementFile, Task<Image[]> icons)
     {
+        ArgumentNullException.ThrowIfNull(icons);
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.HighDpiWindow);
-        Raylib.InitWindow((int)WindowSizing.Default.X, (int)WindowSizing.Default.Y, title);
+        // Without an X server Raylib goes on past its display library's failure and crashes in its GL set-up.
+        var expose = X11ExposeWatch.Connect();
+        if (!OperatingSystem.IsLinux() || expose is not null)
+        {
+            Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.HighDpiWindow);
+            Raylib.InitWindow((int)WindowSizing.Default.X, (int)WindowSizing.Default.Y, title);
+        }
         if (!Raylib.IsWindowReady())
         {
+            expose?.Dispose();
+            WindowIcon.Free(icons.GetAwaiter().GetResult());
             Log.Error("No window could be opened: is there a display? (Without a screen, run under a virtual one, e.g. xvfb-run.)");
             return null;
         }
         // Escape is the game's back key, never Raylib's quit key.
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetWindowMinSize((int)WindowSizing.Minimum.X, (int)WindowSizing.Minimum.Y);
-        WindowIcon.Apply();
+        WindowIcon.Apply(icons.GetAwaiter().GetResult());
         var store = placementFile is null ? null : new PreferenceStore(new FilePreferenceBackend(placementFile));
         var stored = store is null ? null : WindowPlacement.Read(store);
         WindowPlacement? restored = null;
         if (stored is null) FitToMonitor();
         else restored = Restore(stored);
         // Full screen from the start still knows the window to go back to.
-        var window = new RaylibWindow(unthrottled, store) { _normal = restored, _saved = stored };
+        expose?.Watch();
+        var window = new RaylibWindow(unthrottled, store, expose) { _normal = restored, _saved = stored };
         window.NoteNormalPlacement();
         Log.Debug($"Window {Raylib.GetScreenWidth()}x{Raylib.GetScreenHeight()}, {Raylib.GetRenderWidth()}x{Raylib.GetRenderHeight()} pixels");
         return window;

@@ -12,37 +12,51 @@ internal static class WindowIcon
 
     public static string PathOf(int size) => Path.Combine(Paths.AssetsFolder, "Icons", $"icon-{size}.png");
 
-    /// <summary>Sets the icons that load; a missing or broken file is logged and left out.</summary>
-    public static unsafe void Apply()
+    /// <summary>Reads the icon files that load, smallest first; a missing or broken file is logged and left out. Needs no window.</summary>
+    public static Image[] Read()
     {
-        var images = new List<Image>();
+        var images = new Image[Sizes.Length];
+        var count = 0;
+        foreach (var size in Sizes)
+        {
+            var path = PathOf(size);
+            if (!File.Exists(path))
+            {
+                Log.Error("The window icon {0} is missing", path);
+                continue;
+            }
+            var image = Raylib.LoadImage(path);
+            if (!Raylib.IsImageValid(image))
+            {
+                Log.Error("The window icon {0} could not be read", path);
+                continue;
+            }
+            // Windows take their icons as 8-bit RGBA.
+            Raylib.ImageFormat(ref image, PixelFormat.UncompressedR8G8B8A8);
+            images[count++] = image;
+        }
+        return images[..count];
+    }
+
+    /// <summary>Gives the window these icons (none: it keeps the default), then frees them.</summary>
+    public static unsafe void Apply(Image[] images)
+    {
+        ArgumentNullException.ThrowIfNull(images);
         try
         {
-            foreach (var size in Sizes)
-            {
-                var path = PathOf(size);
-                if (!File.Exists(path))
-                {
-                    Log.Error("The window icon {0} is missing", path);
-                    continue;
-                }
-                var image = Raylib.LoadImage(path);
-                if (!Raylib.IsImageValid(image))
-                {
-                    Log.Error("The window icon {0} could not be read", path);
-                    continue;
-                }
-                // Windows take their icons as 8-bit RGBA.
-                Raylib.ImageFormat(ref image, PixelFormat.UncompressedR8G8B8A8);
-                images.Add(image);
-            }
-            if (images.Count == 0) return;
-            var array = images.ToArray();
-            fixed (Image* first = array) Raylib.SetWindowIcons(first, array.Length);
+            if (images.Length == 0) return;
+            fixed (Image* first = images) Raylib.SetWindowIcons(first, images.Length);
         }
         finally
         {
-            foreach (var image in images) Raylib.UnloadImage(image);
+            Free(images);
         }
+    }
+
+    /// <summary>Frees icons that were read but will not be applied.</summary>
+    public static void Free(Image[] images)
+    {
+        ArgumentNullException.ThrowIfNull(images);
+        foreach (var image in images) Raylib.UnloadImage(image);
     }
 }

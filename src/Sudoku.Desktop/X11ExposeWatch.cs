@@ -5,7 +5,8 @@ namespace Sudoku.Desktop;
 /// <summary>
 /// Hears when parts of the game's X11 window must be painted again (uncovered, mapped), which the window
 /// library does not report, so a window that skips unchanged frames still repaints at once. It listens on
-/// a connection of its own; X11 lets several clients hear one window's expose events. Null elsewhere.
+/// a connection of its own; X11 lets several clients hear one window's expose events. Its connection is
+/// made before the window, and so tells whether there is an X server to open one on.
 /// </summary>
 internal sealed partial class X11ExposeWatch : IDisposable
 {
@@ -21,29 +22,38 @@ internal sealed partial class X11ExposeWatch : IDisposable
 
     private X11ExposeWatch(IntPtr display) => _display = display;
 
-    /// <summary>Watches this process's top-level X11 window; null without X11 or when the window is not found.</summary>
-    public static X11ExposeWatch? Open()
+    /// <summary>A connection to the X server that DISPLAY names; null without DISPLAY, without a server answering or without libX11.</summary>
+    public static X11ExposeWatch? Connect()
     {
         if (!OperatingSystem.IsLinux() || string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"))) return null;
         try
         {
             var display = XOpenDisplay(IntPtr.Zero);
-            if (display == IntPtr.Zero) return null;
-            var pidAtom = XInternAtom(display, "_NET_WM_PID", true);
-            var window = pidAtom == IntPtr.Zero ? IntPtr.Zero : FindByPid(display, XDefaultRootWindow(display), pidAtom, (ulong)Environment.ProcessId, 0);
-            if (window == IntPtr.Zero)
-            {
-                XCloseDisplay(display);
-                return null;
-            }
-            XSelectInput(display, window, ExposureMask | StructureNotifyMask);
-            XFlush(display);
-            return new X11ExposeWatch(display);
+            return display == IntPtr.Zero ? null : new X11ExposeWatch(display);
         }
         catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)
         {
             return null;
         }
+    }
+
+    /// <summary>
+    /// Starts hearing this process's top-level window, once it is open; when it is not found the connection
+    /// closes and the watch hears nothing.
+    /// </summary>
+    public void Watch()
+    {
+        if (_display == IntPtr.Zero) return;
+        var pidAtom = XInternAtom(_display, "_NET_WM_PID", true);
+        var window = pidAtom == IntPtr.Zero ? IntPtr.Zero : FindByPid(_display, XDefaultRootWindow(_display), pidAtom, (ulong)Environment.ProcessId, 0);
+        if (window == IntPtr.Zero)
+        {
+            XCloseDisplay(_display);
+            _display = IntPtr.Zero;
+            return;
+        }
+        XSelectInput(_display, window, ExposureMask | StructureNotifyMask);
+        XFlush(_display);
     }
 
     /// <summary>True when the window was exposed or mapped since the last call.</summary>

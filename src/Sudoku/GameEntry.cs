@@ -21,6 +21,20 @@ public static class GameEntry
     /// <summary>The game's title as the window shows it.</summary>
     public const string Title = "Sudoku";
 
+    /// <summary>
+    /// The start-up work that needs no window: loads the language's texts and the configuration, and readies
+    /// the code of the stored records, of the preference file and of the clock's first request. Runs on any
+    /// thread; nothing else may touch the game until it returns.
+    /// </summary>
+    public static void PrepareWithoutWindow()
+    {
+        _ = Language.LanguageService.Instance;
+        // The clock asks for the time in the first frame: its addresses are read, and their parser readied, here.
+        foreach (var url in AppConfig.HttpGetTimeUrl) _ = Uri.TryCreate(url, UriKind.Absolute, out _);
+        State.RecordStorage.WarmUp();
+        PreferenceStore.WarmUp();
+    }
+
     /// <summary>Registers every scene and template. Safe to call again after an engine reset.</summary>
     public static void Register()
     {

@@ -13,6 +13,10 @@ public sealed partial class PreferenceStore
     private readonly Dictionary<string, int> _ints = new(StringComparer.Ordinal);
     private readonly IPreferenceBackend _backend;
 
+    // Until a flush has succeeded the backend may not hold what is here (a first run, a file kept aside),
+    // so a fresh store counts as unsaved.
+    private bool _unsaved = true;
+
     /// <summary>A store over a backend, loaded from it at once.</summary>
     public PreferenceStore(IPreferenceBackend backend)
     {
@@ -34,8 +38,11 @@ public sealed partial class PreferenceStore
     public void SetString(string key, string value)
     {
         ArgumentNullException.ThrowIfNull(key);
+        value ??= "";
+        if (_strings.TryGetValue(key, out var old) && old == value) return;
         _ints.Remove(key);
-        _strings[key] = value ?? "";
+        _strings[key] = value;
+        _unsaved = true;
     }
 
     /// <summary>The integer under a key, or the fallback when there is none.</summary>
@@ -45,8 +52,10 @@ public sealed partial class PreferenceStore
     public void SetInt(string key, int value)
     {
         ArgumentNullException.ThrowIfNull(key);
+        if (_ints.TryGetValue(key, out var old) && old == value) return;
         _strings.Remove(key);
         _ints[key] = value;
+        _unsaved = true;
     }
 
     /// <summary>Whether anything is stored under the key.</summary>
@@ -55,23 +64,28 @@ public sealed partial class PreferenceStore
     /// <summary>Forgets a key.</summary>
     public void DeleteKey(string key)
     {
-        _strings.Remove(key);
-        _ints.Remove(key);
+        if (_strings.Remove(key) | _ints.Remove(key)) _unsaved = true;
     }
 
     /// <summary>Forgets every key.</summary>
     public void DeleteAll()
     {
+        if (_strings.Count + _ints.Count > 0) _unsaved = true;
         _strings.Clear();
         _ints.Clear();
     }
 
-    /// <summary>Writes everything to the backend; a failure is logged and the data stays in memory.</summary>
+    /// <summary>
+    /// Writes everything to the backend, unless nothing changed since the last write that succeeded; a
+    /// failure is logged and the data stays in memory. True when the backend holds what is here.
+    /// </summary>
     public bool Flush()
     {
+        if (!_unsaved) return true;
         try
         {
             _backend.Save(new PreferenceData(new Dictionary<string, string>(_strings), new Dictionary<string, int>(_ints)));
+            _unsaved = false;
             return true;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or NotSupportedException)
@@ -79,6 +93,18 @@ public sealed partial class PreferenceStore
             Log.Error("Preferences not saved: {0}", e.Message);
             return false;
         }
+    }
+
+    /// <summary>
+    /// Writes a small store in the file form and reads it back, so that the first real save finds the JSON
+    /// code ready. Touches no store, so it may run on another thread.
+    /// </summary>
+    public static void WarmUp()
+    {
+        var data = PreferenceData.Empty();
+        data.Strings["WarmUp"] = "WarmUp";
+        data.Ints["WarmUp"] = 1;
+        FromJson(ToJson(data));
     }
 
     /// <summary>Serialises the store's content as JSON (the file form).</summary>

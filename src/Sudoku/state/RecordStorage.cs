@@ -37,4 +37,27 @@ internal static class RecordStorage
         if (xml.Length == 0) return;
         PreferenceStore.Current.SetString(key, Security.Encrypt(xml));
     }
+
+    // Any key does: a warm-up text is read back and dropped.
+    private const string WarmUpKey = "WarmUpWarmUpWarm";
+
+    /// <summary>
+    /// Writes, enciphers and reads back a throwaway record of each kind, so that the first real save or
+    /// load finds the serializer and the cipher ready. Touches no record, store or shared random source,
+    /// so it may run on another thread while the window opens.
+    /// </summary>
+    public static void WarmUp()
+    {
+        WarmUp(new GameData());
+        WarmUp(new PlayerData());
+        WarmUp(new CommonSetting());
+    }
+
+    private static void WarmUp<T>(T record) where T : class
+    {
+        // Twice: reflection compiles its accessors on a member's second use, which would otherwise be the second save's.
+        SerializerHelper.Serialize(record);
+        var xml = SerializerHelper.Serialize(record);
+        SerializerHelper.Deserialize<T>(Security.Decrypt(Security.Encrypt(xml, WarmUpKey)));
+    }
 }

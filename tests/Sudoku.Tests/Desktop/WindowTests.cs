@@ -225,4 +225,16 @@ public class WindowTests
         Assert.Equal(exitCode, code);
         Assert.Contains(printed, exitCode == 0 ? stdout : stderr);
     }
+
+    [Fact]
+    public void WithoutAnXServerTheProgramSaysSoAndExitsInsteadOfCrashing()
+    {
+        if (!OperatingSystem.IsLinux()) return; // the display library's failure is an X11 one
+        var shot = Path.Combine(Path.GetTempPath(), "sudoku-no-display-" + Guid.NewGuid().ToString("N") + ".png");
+        var noServer = new Dictionary<string, string> { ["DISPLAY"] = ":65000" };
+        var (code, _, stderr) = DesktopProcess.RunPlain(noServer, "--screenshot", shot, "--frames", "2");
+        Assert.Equal(1, code);
+        Assert.Contains("No window could be opened: is there a display?", stderr);
+        Assert.False(File.Exists(shot));
+    }
 }

@@ -225,6 +225,74 @@ public sealed class PreferenceStoreTests : IDisposable
         Assert.Contains(_log.Errors, e => e.StartsWith("#### Preferences not saved"));
     }
 
+    [Theory]
+    [InlineData("nothing", false)]
+    [InlineData("the same text", false)]
+    [InlineData("the same number", false)]
+    [InlineData("a key that is not there deleted", false)]
+    [InlineData("another text", true)]
+    [InlineData("another number", true)]
+    [InlineData("a text's key as a number", true)]
+    [InlineData("a number's key as a text", true)]
+    [InlineData("a key deleted", true)]
+    [InlineData("everything deleted", true)]
+    public void AFlushWritesOnlyWhenSomethingChangedSinceTheLastWrite(string change, bool writes)
+    {
+        var backend = new MemoryPreferenceBackend();
+        var store = new PreferenceStore(backend);
+        store.SetString("text", "x");
+        store.SetInt("number", 1);
+        Assert.True(store.Flush());
+        Action<PreferenceStore> act = change switch
+        {
+            "nothing" => _ => { }
+            ,
+            "the same text" => s => s.SetString("text", "x"),
+            "the same number" => s => s.SetInt("number", 1),
+            "a key that is not there deleted" => s => s.DeleteKey("absent"),
+            "another text" => s => s.SetString("text", "y"),
+            "another number" => s => s.SetInt("number", 2),
+            "a text's key as a number" => s => s.SetInt("text", 1),
+            "a number's key as a text" => s => s.SetString("number", "1"),
+            "a key deleted" => s => s.DeleteKey("text"),
+            "everything deleted" => s => s.DeleteAll(),
+            _ => throw new ArgumentOutOfRangeException(nameof(change)),
+        };
+        act(store);
+
+        Assert.True(store.Flush());
+        Assert.Equal(writes ? 2 : 1, backend.SaveCount);
+        // Whatever was skipped, what a restart reads is what the store holds.
+        var reloaded = new PreferenceStore(backend);
+        Assert.Equal(store.GetString("text", "-"), reloaded.GetString("text", "-"));
+        Assert.Equal(store.GetInt("number", -1), reloaded.GetInt("number", -1));
+    }
+
+    [Fact]
+    public void AFreshStoreAndAStoreWhoseWriteFailedWriteAtTheNextFlushEvenUnchanged()
+    {
+        // The file was kept aside, or never written: the store holds more than the disk, though nothing was set.
+        var backend = new MemoryPreferenceBackend();
+        Assert.True(new PreferenceStore(backend).Flush());
+        Assert.Equal(1, backend.SaveCount);
+
+        var failOnce = true;
+        var file = new FilePreferenceBackend(PrefsPath)
+        {
+            BeforeReplace = () =>
+            {
+                if (!failOnce) return;
+                failOnce = false;
+                throw new IOException("disk full");
+            },
+        };
+        var store = new PreferenceStore(file);
+        store.SetInt("a", 1);
+        Assert.False(store.Flush());
+        Assert.True(store.Flush());
+        Assert.Equal(1, Open().GetInt("a"));
+    }
+
     [Fact]
     public void AFailedReplaceLeavesNoTemporaryFileBehind()
     {
