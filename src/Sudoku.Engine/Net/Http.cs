@@ -1,5 +1,6 @@
 using System.Net;
 using System.Net.Http.Headers;
+using System.Runtime.CompilerServices;
 
 namespace Sudoku.Engine;
 
@@ -71,7 +72,6 @@ public static class Http
         if (!Uri.TryCreate(url, UriKind.Absolute, out var uri) || (uri.Scheme != Uri.UriSchemeHttp && uri.Scheme != Uri.UriSchemeHttps))
             return HttpRequest.Failed(url, $"Unsupported URL '{url}': only http and https addresses are fetched");
         var request = HttpRequest.Create(url, timeoutSeconds, Time.Clock);
-        HttpClient client;
         lock (Gate)
         {
             InFlight.Add(request);
@@ -81,10 +81,23 @@ public static class Http
                 request.Hold();
                 return request;
             }
+        }
+        Send(request, uri);
+        return request;
+    }
+
+    // Apart from Get, so a request held back at start-up loads no HTTP client code (a megabyte resident).
+    [MethodImpl(MethodImplOptions.NoInlining)]
+    private static void Send(HttpRequest request, Uri uri)
+    {
+        HttpClient client;
+        lock (Gate)
+        {
+            // A reset between Get and here has already cancelled it.
+            if (!InFlight.Contains(request)) return;
             client = EnsureClient().Client;
         }
         request.Begin(client, uri, MaxBodyBytes);
-        return request;
     }
 
     /// <summary>
