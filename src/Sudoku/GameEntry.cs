@@ -31,8 +31,16 @@ public static class GameEntry
         _ = Language.LanguageService.Instance;
         // The clock asks for the time in the first frame: its addresses are read, and their parser readied, here.
         foreach (var url in AppConfig.HttpGetTimeUrl) _ = Uri.TryCreate(url, UriKind.Absolute, out _);
-        State.RecordStorage.WarmUp();
-        PreferenceStore.WarmUp();
+        try
+        {
+            State.RecordStorage.WarmUp();
+            PreferenceStore.WarmUp();
+        }
+        catch (Exception e) when (e is not OutOfMemoryException)
+        {
+            // Only a head start: the first real save does the same work and reports its own failure.
+            Log.Error("Readying the stored records failed: {0}", e.Message);
+        }
     }
 
     /// <summary>Registers every scene and template. Safe to call again after an engine reset.</summary>
