@@ -39,7 +39,9 @@ internal static class DesktopApp
             }
         }
         Log.OpenFile(Path.Combine(Paths.DataFolder, LogFileName));
-        PreferenceStore.Current = new PreferenceStore(new FilePreferenceBackend(Path.Combine(Paths.ConfigFolder, PreferencesFileName)));
+        var preferences = Path.Combine(Paths.ConfigFolder, PreferencesFileName);
+        var returning = File.Exists(preferences);
+        PreferenceStore.Current = new PreferenceStore(new FilePreferenceBackend(preferences));
         Paths.AssetsFolder = Path.Combine(AppContext.BaseDirectory, "assets");
         if (LanguageOption.Problem(options.Language) is { } unknown)
         {
@@ -58,7 +60,7 @@ internal static class DesktopApp
         var prepared = Task.Run(() =>
         {
             App.Platform = new DesktopPlatform(options.Language);
-            GameEntry.PrepareWithoutWindow();
+            GameEntry.PrepareWithoutWindow(returning);
         });
         var sound = Task.Run(() => new RaylibAudio());
         var window = RaylibWindow.Open(GameEntry.Title, unthrottled: screenshot, placement, Task.Run(WindowIcon.Read));

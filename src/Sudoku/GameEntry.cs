@@ -26,14 +26,15 @@ public static class GameEntry
     /// the code of the stored records, of the preference file and of the clock's first request. Runs on any
     /// thread; nothing else may touch the game until it returns.
     /// </summary>
-    public static void PrepareWithoutWindow()
+    /// <param name="savedRecords">A store is there to be read, through the records' cipher.</param>
+    public static void PrepareWithoutWindow(bool savedRecords)
     {
         _ = Language.LanguageService.Instance;
         // The clock asks for the time in the first frame: its addresses are read, and their parser readied, here.
         foreach (var url in AppConfig.HttpGetTimeUrl) _ = Uri.TryCreate(url, UriKind.Absolute, out _);
         try
         {
-            State.RecordStorage.WarmUp();
+            State.RecordStorage.WarmUp(savedRecords);
             PreferenceStore.WarmUp();
         }
         catch (Exception e) when (e is not OutOfMemoryException)

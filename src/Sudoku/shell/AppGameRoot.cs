@@ -41,10 +41,11 @@ public sealed class AppGameRoot : PermanentInstance<AppGameRoot>
     /// <inheritdoc />
     protected override void Start()
     {
-        // Taken before the launch counters move, so this start's counts reach the disk at once.
         Saves = new SaveScheduler();
         IsNewDay();
         GameSession.Current.CountLaunch();
+        // This start's counts reach the disk within the interval, with the first move's write or alone.
+        Saves.TakeLaunchChanges(Time.UnscaledTime);
         Analytics.Initialise();
         if (AmazonPlatform)
         {
@@ -65,7 +66,6 @@ public sealed class AppGameRoot : PermanentInstance<AppGameRoot>
         var now = Time.Now;
         if ((now - player.OpenDateTime).TotalDays < 1.0) return;
         GameSession.Current.StartNewDay(now);
-        player.Save();
     }
 
     /// <summary>Marks a game on the board for resumption and saves every record; false when the store could not be written.</summary>

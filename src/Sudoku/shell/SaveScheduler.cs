@@ -24,9 +24,21 @@ public sealed class SaveScheduler
     private RecordChanges _pending;
     private double _lastWrite = double.NegativeInfinity;
     private bool _failing;
+    private bool _urgent;
 
     /// <summary>Takes the records as they are now as already stored (they were just loaded).</summary>
     public SaveScheduler() => GameSession.Current.TakeUnsaved();
+
+    /// <summary>
+    /// Takes the start's own changes (the launch counters, a new day) as due one interval after
+    /// <paramref name="now"/>: the store held the records a moment ago, and the first frame need not
+    /// wait for a write.
+    /// </summary>
+    public void TakeLaunchChanges(double now)
+    {
+        Take();
+        _lastWrite = now;
+    }
 
     /// <summary>When the next write is due (engine real time), or null when the store is up to date.</summary>
     public double? DueAt { get; private set; }
@@ -40,14 +52,14 @@ public sealed class SaveScheduler
     /// <summary>Called once a frame from the frame loop: writes what changed when its time has come.</summary>
     public void Tick(double now)
     {
-        _pending |= GameSession.Current.TakeUnsaved();
+        Take();
         if (_pending == RecordChanges.None)
         {
             DueAt = null;
             return;
         }
         // A recorded game (statistics, daily results) goes out at once; the board waits out the interval.
-        var urgent = _pending.HasFlag(RecordChanges.Player) && !_failing;
+        var urgent = _urgent && !_failing;
         var earliest = _lastWrite + (_failing ? RetryAfterFailure : Interval);
         if (!urgent && now < earliest)
         {
@@ -60,7 +72,7 @@ public sealed class SaveScheduler
     /// <summary>Writes every record now, the current game as a pause stores it (focus loss, a recorded win); false when it failed.</summary>
     public bool SaveNow(double now)
     {
-        _pending |= GameSession.Current.TakeUnsaved();
+        Take();
         return Write(now, forceGame: true);
     }
 
@@ -85,6 +97,13 @@ public sealed class SaveScheduler
         game.StartCalcTime = clock;
     }
 
+    private void Take()
+    {
+        var changed = GameSession.Current.TakeUnsaved();
+        _urgent |= changed.HasFlag(RecordChanges.Urgent);
+        _pending |= changed & ~RecordChanges.Urgent;
+    }
+
     private bool Write(double now, bool forceGame)
     {
         if (forceGame || _pending.HasFlag(RecordChanges.Game)) StoreGame(GameData.Instance, keepMemory: true);
@@ -101,6 +120,7 @@ public sealed class SaveScheduler
         if (_failing) Log.Debug("Saving works again");
         _failing = false;
         _pending = RecordChanges.None;
+        _urgent = false;
         DueAt = null;
         Writes++;
         return true;

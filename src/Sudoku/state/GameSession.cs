@@ -310,7 +310,7 @@ public sealed class GameSession
         player.CalcGameHighScore(level, game.Score);
         player.CalcGameBestWinStreak(level);
         player.AddGameTime(game.PlayTotalTime);
-        Mark(RecordChanges.Game | RecordChanges.Player);
+        Mark(RecordChanges.Game | RecordChanges.Player | RecordChanges.Urgent);
         var finished = new FinishedGame(level, cleared, game.Score, player.GameHighScore[(int)level], game.PlayTotalTime,
             player.GameBestTime[(int)level], game.ErrorCount, game.DailyChallenge);
         GameFinished?.Invoke(finished);
@@ -334,7 +334,7 @@ public sealed class GameSession
             var month = PlayerData.MonthKey(game.DailyDateTime);
             player.MonthDailyInfoDic[month] = player.MonthDailyInfoDic.GetValueOrDefault(month) + 1;
         }
-        Mark(RecordChanges.Player);
+        Mark(RecordChanges.Player | RecordChanges.Urgent);
         var won = new DailyWin(first, onItsDay, game.DailyDateTime.Date);
         DailyWon?.Invoke(won);
         return won;

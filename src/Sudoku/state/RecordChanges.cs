@@ -15,4 +15,7 @@ public enum RecordChanges
 
     /// <summary>The options.</summary>
     Settings = 4,
+
+    /// <summary>A finished game or a daily win was recorded: the store writes it at once, not within the interval.</summary>
+    Urgent = 8,
 }

@@ -42,22 +42,24 @@ internal static class RecordStorage
     private const string WarmUpKey = "WarmUpWarmUpWarm";
 
     /// <summary>
-    /// Writes, enciphers and reads back a throwaway record of each kind, so that the first real save or
-    /// load finds the serializer and the cipher ready. Touches no record, store or shared random source,
-    /// so it may run on another thread while the window opens.
+    /// Writes and reads back a throwaway record of each kind, so that the first real save or load finds
+    /// the serializer ready, and the cipher too when <paramref name="withCipher"/> (saved records are read
+    /// through it before the first frame; a first start's first save comes after it, and the cipher's
+    /// library is better loaded then than beside the first frame). Touches no record, store or shared
+    /// random source, so it may run on another thread while the window opens.
     /// </summary>
-    public static void WarmUp()
+    public static void WarmUp(bool withCipher)
     {
-        WarmUp(new GameData());
-        WarmUp(new PlayerData());
-        WarmUp(new CommonSetting());
+        WarmUp(new GameData(), withCipher);
+        WarmUp(new PlayerData(), withCipher);
+        WarmUp(new CommonSetting(), withCipher);
     }
 
-    private static void WarmUp<T>(T record) where T : class
+    private static void WarmUp<T>(T record, bool withCipher) where T : class
     {
         // Twice: reflection compiles its accessors on a member's second use, which would otherwise be the second save's.
         SerializerHelper.Serialize(record);
         var xml = SerializerHelper.Serialize(record);
-        SerializerHelper.Deserialize<T>(Security.Decrypt(Security.Encrypt(xml, WarmUpKey)));
+        SerializerHelper.Deserialize<T>(withCipher ? Security.Decrypt(Security.Encrypt(xml, WarmUpKey)) : xml);
     }
 }

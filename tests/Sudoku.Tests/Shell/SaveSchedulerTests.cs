@@ -1,6 +1,7 @@
 using System.Reflection;
 using System.Xml.Serialization;
 using Sudoku.Engine;
+using Sudoku.Engine.Hosting;
 using Sudoku.Puzzle;
 using Sudoku.Shell;
 using Sudoku.State;
@@ -86,6 +87,25 @@ public class SaveSchedulerTests
         var time = game.PlayTotalTime;
         f.Host.StepSeconds(2f);
         Assert.Equal(time + 2, game.PlayTotalTime);
+    }
+
+    [Fact]
+    public void AFirstStartIsStoredWithinASecondButNotBeforeItsFirstFramesWhileAFinishedGameGoesOutAtOnce()
+    {
+        using var host = new HeadlessHost(7, PlayFixture.Start);
+        host.Boot(GameEntry.Register, GameEntry.FirstScene);
+        // The launch counters and the first deal are no reason to hold up the first frames with a write.
+        host.Step(3);
+        Assert.Equal(0, host.Preferences.SaveCount);
+        host.StepSeconds(1.05f);
+        Assert.Equal(1, host.Preferences.SaveCount);
+        var stored = SerializerHelper.Deserialize<PlayerData>(Security.Decrypt(host.Preferences.Saved.Strings["PlayerData"]))!;
+        Assert.Equal((1, false), (stored.LaunchCountForTervane, stored.FirstGame));
+
+        // Within the interval of that write, a recorded game does not wait for it to end.
+        GameSession.Current.RecordFinishedGame();
+        host.Step(1);
+        Assert.Equal(2, host.Preferences.SaveCount);
     }
 
     [Fact]
