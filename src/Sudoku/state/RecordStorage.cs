@@ -38,13 +38,13 @@ internal static class RecordStorage
         PreferenceStore.Current.SetString(key, Security.Encrypt(xml));
     }
 
-    // Any key does: a warm-up text is read back and dropped.
+    // Any key does: a warm-up text is dropped.
     private const string WarmUpKey = "WarmUpWarmUpWarm";
 
     /// <summary>
-    /// Writes, enciphers and reads back a throwaway record of each kind, so that the first real save or
-    /// load finds the serializer and the cipher ready. Touches no record, store or shared random source,
-    /// so it may run on another thread while the window opens.
+    /// Writes and enciphers a throwaway record of each kind, so that the first real save finds the serializer
+    /// and the cipher ready. Touches no record, store or shared random source, so it may run on another
+    /// thread while the window opens.
     /// </summary>
     public static void WarmUp()
     {
@@ -53,11 +53,10 @@ internal static class RecordStorage
         WarmUp(new CommonSetting());
     }
 
-    private static void WarmUp<T>(T record) where T : class
+    private static void WarmUp(object record)
     {
         // Twice: reflection compiles its accessors on a member's second use, which would otherwise be the second save's.
         SerializerHelper.Serialize(record);
-        var xml = SerializerHelper.Serialize(record);
-        SerializerHelper.Deserialize<T>(Security.Decrypt(Security.Encrypt(xml, WarmUpKey)));
+        Security.Encrypt(SerializerHelper.Serialize(record), WarmUpKey);
     }
 }
