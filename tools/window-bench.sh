@@ -23,11 +23,20 @@ floor=tools/WindowFloor/bin/Release/net10.0/WindowFloor
 work="$(mktemp -d)"
 trap 'rm -rf "$work"' EXIT
 ticks="$(getconf CLK_TCK)"
+# The shell's clock prints with the locale's decimal mark; awk reads a point.
+LC_NUMERIC=C
 
 median() { sort -g | awk '{ v[NR] = $1 } END { if (NR == 0) print "nan"; else if (NR % 2) print v[(NR + 1) / 2]; else print (v[NR / 2] + v[NR / 2 + 1]) / 2 }'; }
 
-# Seconds and peak KiB of one whole process.
-timed() { /usr/bin/time -f "%e %M" -o "$work/time" "$@" >"$work/out" 2>&1 || true; cat "$work/time" | tail -n 1; }
+# Seconds and peak KiB of one whole process. The wall time is the shell's to the microsecond (time's %e
+# has 10 ms steps, a twentieth of the floor's start-up); the peak memory is time's.
+timed() {
+  local a b
+  a=$EPOCHREALTIME
+  /usr/bin/time -f "%M" -o "$work/time" "$@" >"$work/out" 2>&1 || true
+  b=$EPOCHREALTIME
+  echo "$(awk -v a="$a" -v b="$b" 'BEGIN { printf "%.4f", b - a }') $(tail -n 1 "$work/time")"
+}
 
 # CPU cores a program uses between 8 s and 14 s after it starts.
 idle_cores() {

@@ -96,15 +96,15 @@ public sealed partial class PreferenceStore
     }
 
     /// <summary>
-    /// Writes a small store in the file form and reads it back, so that the first real save finds the JSON
-    /// code ready. Touches no store, so it may run on another thread.
+    /// Writes a small store in the file form, so that the first real save finds the JSON code ready. Touches
+    /// no store, so it may run on another thread.
     /// </summary>
     public static void WarmUp()
     {
         var data = PreferenceData.Empty();
         data.Strings["WarmUp"] = "WarmUp";
         data.Ints["WarmUp"] = 1;
-        FromJson(ToJson(data));
+        _ = ToJson(data);
     }
 
     /// <summary>Serialises the store's content as JSON (the file form).</summary>

@@ -38,15 +38,15 @@ internal static class RecordStorage
         PreferenceStore.Current.SetString(key, Security.Encrypt(xml));
     }
 
-    // Any key does: a warm-up text is read back and dropped.
+    // Any key does: a warm-up text is dropped.
     private const string WarmUpKey = "WarmUpWarmUpWarm";
 
     /// <summary>
-    /// Writes and reads back a throwaway record of each kind, so that the first real save or load finds
-    /// the serializer ready, and the cipher too when <paramref name="withCipher"/> (saved records are read
-    /// through it before the first frame; a first start's first save comes after it, and the cipher's
-    /// library is better loaded then than beside the first frame). Touches no record, store or shared
-    /// random source, so it may run on another thread while the window opens.
+    /// Writes a throwaway record of each kind, so that the first real save finds the serializer ready,
+    /// and enciphers it when <paramref name="withCipher"/>: saved records are read through the cipher
+    /// before the first frame, while a first start's first save comes after it, and the cipher's library
+    /// is better loaded then than beside the first frame. Touches no record, store or shared random
+    /// source, so it may run on another thread while the window opens.
     /// </summary>
     public static void WarmUp(bool withCipher)
     {
@@ -55,11 +55,11 @@ internal static class RecordStorage
         WarmUp(new CommonSetting(), withCipher);
     }
 
-    private static void WarmUp<T>(T record, bool withCipher) where T : class
+    private static void WarmUp(object record, bool withCipher)
     {
         // Twice: reflection compiles its accessors on a member's second use, which would otherwise be the second save's.
         SerializerHelper.Serialize(record);
         var xml = SerializerHelper.Serialize(record);
-        SerializerHelper.Deserialize<T>(withCipher ? Security.Decrypt(Security.Encrypt(xml, WarmUpKey)) : xml);
+        if (withCipher) Security.Encrypt(xml, WarmUpKey);
     }
 }
