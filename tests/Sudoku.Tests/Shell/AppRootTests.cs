@@ -30,6 +30,23 @@ public class AppRootTests
         Assert.Equal(60, App.TargetFrameRate);
     }
 
+    // The desktop program runs this on another thread while its window opens: it must leave no trace in
+    // what the game then does (a draw from the shared random source would deal another board).
+    [Fact]
+    public void PreparingBesideTheWindowChangesNothingTheStartThenDoes()
+    {
+        static (string Board, int Saves, int Launches) StartUp(bool prepared)
+        {
+            using var host = new HeadlessHost(seed: 2024, start: Start);
+            if (prepared) Task.Run(GameEntry.PrepareWithoutWindow).GetAwaiter().GetResult();
+            host.Boot(GameEntry.Register, GameEntry.FirstScene);
+            host.Step(2);
+            return (string.Concat(GameData.Instance.CurrentGrid!.Cast<int>()), host.Preferences.SaveCount, CommonSetting.Instance.LaunchCount);
+        }
+
+        Assert.Equal(StartUp(prepared: false), StartUp(prepared: true));
+    }
+
     [Fact]
     public void TheAmazonBuildRecordsItsFlavourBeforeAppOpen()
     {
