@@ -38,7 +38,7 @@ public class AppRootTests
         static (string Board, int Saves, int Launches) StartUp(bool prepared)
         {
             using var host = new HeadlessHost(seed: 2024, start: Start);
-            if (prepared) Task.Run(GameEntry.PrepareWithoutWindow).GetAwaiter().GetResult();
+            if (prepared) Task.Run(() => GameEntry.PrepareWithoutWindow(savedRecords: true)).GetAwaiter().GetResult();
             host.Boot(GameEntry.Register, GameEntry.FirstScene);
             host.Step(2);
             return (string.Concat(GameData.Instance.CurrentGrid!.Cast<int>()), host.Preferences.SaveCount, CommonSetting.Instance.LaunchCount);
