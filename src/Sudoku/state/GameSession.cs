@@ -88,6 +88,9 @@ public sealed class GameSession
     /// <summary>Seconds left before the win animation.</summary>
     public float WinDelay { get; private set; } = WinDelaySeconds;
 
+    // Far below a frame, far above the rounding of a second's worth of float frame times.
+    private const float WaitMargin = 1e-4f;
+
     // Seconds of the win animation left before the win screen; null while none plays.
     private float? _winScreenIn;
 
@@ -255,7 +258,8 @@ public sealed class GameSession
         if (_winScreenIn is not { } left) return false;
         left -= seconds;
         _winScreenIn = left;
-        if (left > 0f) return false;
+        // Frame times add up with float rounding; without the margin a wait of whole frames lasts one frame more.
+        if (left > WaitMargin) return false;
         _winScreenIn = null;
         // Only the board that was finished opens its win screen.
         if (Game.GameState == GameState.Win) EndWinSequence();
