@@ -338,8 +338,9 @@ internal sealed class Renderer : IDisposable
         var boxHeight = size * face.Metrics.BoxPerEm;
         var bucket = GlyphBuckets.For(boxHeight * PixelsPerUnit(toWindow) * _dpi);
         if (bucket == 0) return;
-        var atlas = face.Atlas(bucket, _frame);
-        if (atlas is { IsComplete: false } && NeedsUncommon(face, layout)) atlas = face.Atlas(bucket, _frame, complete: true);
+        // Asked before the atlas is made: a partial one made only to be remade for this very text costs a
+        // rasterisation, most of all in languages whose every text has characters beyond basic Latin.
+        var atlas = face.Atlas(bucket, _frame, complete: !face.HasCompleteAtlas(bucket) && NeedsUncommon(face, layout));
         if (atlas is null) return;
 
         _mesh.Clear();
