@@ -478,9 +478,23 @@ internal sealed class Renderer : IDisposable
                 var p1 = Vector2.Transform(vertices[q + 1].Position, toWindow);
                 var p2 = Vector2.Transform(vertices[q + 2].Position, toWindow);
                 var p3 = Vector2.Transform(vertices[q + 3].Position, toWindow);
-                if (cull && _occluders.Hides(_order,
-                        MathF.Min(MathF.Min(p0.X, p1.X), MathF.Min(p2.X, p3.X)), MathF.Min(MathF.Min(p0.Y, p1.Y), MathF.Min(p2.Y, p3.Y)),
-                        MathF.Max(MathF.Max(p0.X, p1.X), MathF.Max(p2.X, p3.X)), MathF.Max(MathF.Max(p0.Y, p1.Y), MathF.Max(p2.Y, p3.Y)))) continue;
+                if (cull)
+                {
+                    var x0 = MathF.Min(MathF.Min(p0.X, p1.X), MathF.Min(p2.X, p3.X));
+                    var y0 = MathF.Min(MathF.Min(p0.Y, p1.Y), MathF.Min(p2.Y, p3.Y));
+                    var x1 = MathF.Max(MathF.Max(p0.X, p1.X), MathF.Max(p2.X, p3.X));
+                    var y1 = MathF.Max(MathF.Max(p0.Y, p1.Y), MathF.Max(p2.Y, p3.Y));
+                    if (_occluders.Hides(_order, x0, y0, x1, y1)) continue;
+                    if (IsAxisAligned(p0, p1, p2, p3) && x1 > x0 && y1 > y0)
+                    {
+                        _occluders.Subtract(_order, x0, y0, x1, y1, _pieces);
+                        if (_pieces.Count != 1 || _pieces[0] != (x0, y0, x1, y1))
+                        {
+                            EmitPieces(vertices.Slice(q, 4), p0, p1, p2, p3, x0, y0, x1, y1, fixedUv);
+                            continue;
+                        }
+                    }
+                }
                 Vertex(vertices[q], p0, fixedUv);
                 Vertex(vertices[q + 1], p1, fixedUv);
                 Vertex(vertices[q + 2], p2, fixedUv);
@@ -488,6 +502,45 @@ internal sealed class Renderer : IDisposable
             }
             Rlgl.End();
             Rlgl.SetTexture(0);
+        }
+    }
+
+    private readonly List<(float X0, float Y0, float X1, float Y1)> _pieces = new();
+
+    // A rectangle's corners in any order round it: each shares x with one neighbour and y with the other.
+    private static bool IsAxisAligned(Vector2 p0, Vector2 p1, Vector2 p2, Vector2 p3) =>
+        (p0.X == p1.X && p1.Y == p2.Y && p2.X == p3.X && p3.Y == p0.Y) || (p0.Y == p1.Y && p1.X == p2.X && p2.Y == p3.Y && p3.X == p0.X);
+
+    // The visible pieces of a rectangle cut round the occluders, each with its corners in the rectangle's own
+    // order and its texture coordinates where they fall on the whole.
+    private void EmitPieces(ReadOnlySpan<MeshVertex> quad, Vector2 p0, Vector2 p1, Vector2 p2, Vector2 p3, float x0, float y0, float x1, float y1, Vector2? fixedUv)
+    {
+        if (_pieces.Count == 0) return;
+        Span<Vector2> corners = [p0, p1, p2, p3];
+        // The texture coordinate at the rectangle's (x0, y0) corner and its change per pixel along x and y.
+        Vector2 uv00 = default, uv10 = default, uv01 = default;
+        for (var k = 0; k < 4; k++)
+        {
+            var uv = fixedUv ?? quad[k].Uv;
+            var right = corners[k].X == x1;
+            var below = corners[k].Y == y1;
+            if (!right && !below) uv00 = uv;
+            else if (right && !below) uv10 = uv;
+            else if (!right && below) uv01 = uv;
+        }
+        var du = (uv10 - uv00) / (x1 - x0);
+        var dv = (uv01 - uv00) / (y1 - y0);
+        Rlgl.CheckRenderBatchLimit(4 * _pieces.Count);
+        foreach (var (a0, b0, a1, b1) in _pieces)
+        {
+            for (var k = 0; k < 4; k++)
+            {
+                var x = corners[k].X == x1 ? a1 : a0;
+                var y = corners[k].Y == y1 ? b1 : b0;
+                var uv = uv00 + du * (x - x0) + dv * (y - y0);
+                Rlgl.TexCoord2f(uv.X, uv.Y);
+                Rlgl.Vertex2f(x, y);
+            }
         }
     }
 
