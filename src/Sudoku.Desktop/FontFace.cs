@@ -117,6 +117,10 @@ internal sealed class FontFace : IDisposable
     /// <summary>Characters below this are rasterised first; the rest only once a text shows one.</summary>
     public const int FirstUncommon = 0x80;
 
+    /// <summary>True when the atlas <see cref="Atlas"/> would give for this size already holds every character.</summary>
+    public bool HasCompleteAtlas(int pixelSize) =>
+        _builtIn is not null || (!_grown && _atlases.TryGetValue(pixelSize, out var atlas) && atlas.IsComplete);
+
     /// <summary>
     /// The atlas for glyph boxes of <paramref name="pixelSize"/> pixels, made now if needed; null when the font
     /// cannot be rasterised. A new atlas holds the basic Latin characters only, unless <paramref name="complete"/>

@@ -23,6 +23,7 @@ internal sealed class Renderer : IDisposable
     private readonly MeshBuffer _mesh = new();
     private readonly TextureCache _textures = new();
     private readonly TextLayoutCache _layouts = new();
+    private readonly Occluders _occluders = new();
     private readonly FontLibrary _fonts;
     private readonly Lazy<Texture2D?> _disc = new(MakeDisc, LazyThreadSafetyMode.None);
     private Letterbox _box;
@@ -32,6 +33,9 @@ internal sealed class Renderer : IDisposable
     private long _frame;
     private uint _lastTexture;
     private GlyphAtlas? _lastAtlas;
+    // The command being drawn, for the occluders after it; past every command for the immediate labels.
+    private int _order;
+    private int _lastOccluderOrder = -1;
 
     public Renderer(FontLibrary fonts)
     {
@@ -62,9 +66,11 @@ internal sealed class Renderer : IDisposable
 
         DrawList.Build(_commands);
         var canvasToWindow = box.CanvasToWindow;
+        FindOccluders(canvasToWindow);
         var nothingDrawn = true;
         for (var i = 0; i < _commands.Count; i++)
         {
+            _order = i;
             var cmd = _commands[i];
             if (cmd.Alpha <= 0.001f) continue;
             if (!Clip(cmd.Clip)) continue;
@@ -85,6 +91,7 @@ internal sealed class Renderer : IDisposable
             }
         }
 
+        _order = int.MaxValue;
         if (ImmediateGui.Labels.Count > 0 && Clip(null))
         {
             var face = _fonts.Bundled;
@@ -122,6 +129,34 @@ internal sealed class Renderer : IDisposable
         Rlgl.DrawRenderBatchActive();
         Raylib.ClearBackground(ToRaylib(color));
         return true;
+    }
+
+    // Plain opaque rectangles drawn straight, unclipped but by the canvas: inside them, minus rounded corners,
+    // every pixel is theirs.
+    private void FindOccluders(Matrix3x2 canvasToWindow)
+    {
+        _occluders.Clear();
+        _lastOccluderOrder = -1;
+        for (var i = 0; i < _commands.Count; i++)
+        {
+            var cmd = _commands[i];
+            if (cmd.Clip is not null || cmd.Graphic is not EngineImage { Sprite: null, Type: ImageType.Simple } image) continue;
+            var color = image.Color * image.Tint;
+            if (Channel(color.A * cmd.Alpha) != 255) continue;
+            var toWindow = cmd.World * canvasToWindow;
+            if (toWindow.M12 != 0f || toWindow.M21 != 0f) continue;
+            var r = image.Element.LocalRect;
+            var radius = MathF.Max(0f, MathF.Min(image.CornerRadius, MathF.Min(r.Width, r.Height) / 2f));
+            var a = Vector2.Transform(r.Min + new Vector2(radius), toWindow);
+            var b = Vector2.Transform(r.Max - new Vector2(radius), toWindow);
+            var x0 = MathF.Max(MathF.Min(a.X, b.X), _viewport.X);
+            var y0 = MathF.Max(MathF.Min(a.Y, b.Y), _viewport.Y);
+            var x1 = MathF.Min(MathF.Max(a.X, b.X), _viewport.X + _viewport.W);
+            var y1 = MathF.Min(MathF.Max(a.Y, b.Y), _viewport.Y + _viewport.H);
+            var before = _occluders.Count;
+            _occluders.Add(i, x0, y0, x1, y1);
+            if (_occluders.Count > before) _lastOccluderOrder = i;
+        }
     }
 
     // Scissor to the clip (canvas units) within the canvas; false when nothing of it is visible.
@@ -303,8 +338,9 @@ internal sealed class Renderer : IDisposable
         var boxHeight = size * face.Metrics.BoxPerEm;
         var bucket = GlyphBuckets.For(boxHeight * PixelsPerUnit(toWindow) * _dpi);
         if (bucket == 0) return;
-        var atlas = face.Atlas(bucket, _frame);
-        if (atlas is { IsComplete: false } && NeedsUncommon(face, layout)) atlas = face.Atlas(bucket, _frame, complete: true);
+        // Asked before the atlas is made: a partial one made only to be remade for this very text costs a
+        // rasterisation, most of all in languages whose every text has characters beyond basic Latin.
+        var atlas = face.Atlas(bucket, _frame, complete: !face.HasCompleteAtlas(bucket) && NeedsUncommon(face, layout));
         if (atlas is null) return;
 
         _mesh.Clear();
@@ -435,17 +471,84 @@ internal sealed class Renderer : IDisposable
             Rlgl.SetTexture(textureId);
             Rlgl.Begin(DrawMode.Quads);
             Rlgl.Color4ub(c.R, c.G, c.B, c.A);
-            for (var i = start; i < start + count; i++)
+            var cull = _order < _lastOccluderOrder;
+            for (var q = start; q + 3 < start + count; q += 4)
             {
-                var v = vertices[i];
-                var p = Vector2.Transform(v.Position, toWindow);
-                var uv = fixedUv ?? v.Uv;
-                Rlgl.TexCoord2f(uv.X, uv.Y);
-                Rlgl.Vertex2f(p.X, p.Y);
+                var p0 = Vector2.Transform(vertices[q].Position, toWindow);
+                var p1 = Vector2.Transform(vertices[q + 1].Position, toWindow);
+                var p2 = Vector2.Transform(vertices[q + 2].Position, toWindow);
+                var p3 = Vector2.Transform(vertices[q + 3].Position, toWindow);
+                if (cull)
+                {
+                    var x0 = MathF.Min(MathF.Min(p0.X, p1.X), MathF.Min(p2.X, p3.X));
+                    var y0 = MathF.Min(MathF.Min(p0.Y, p1.Y), MathF.Min(p2.Y, p3.Y));
+                    var x1 = MathF.Max(MathF.Max(p0.X, p1.X), MathF.Max(p2.X, p3.X));
+                    var y1 = MathF.Max(MathF.Max(p0.Y, p1.Y), MathF.Max(p2.Y, p3.Y));
+                    if (_occluders.Hides(_order, x0, y0, x1, y1)) continue;
+                    if (IsAxisAligned(p0, p1, p2, p3) && x1 > x0 && y1 > y0)
+                    {
+                        _occluders.Subtract(_order, x0, y0, x1, y1, _pieces);
+                        if (_pieces.Count != 1 || _pieces[0] != (x0, y0, x1, y1))
+                        {
+                            EmitPieces(vertices.Slice(q, 4), p0, p1, p2, p3, x0, y0, x1, y1, fixedUv);
+                            continue;
+                        }
+                    }
+                }
+                Vertex(vertices[q], p0, fixedUv);
+                Vertex(vertices[q + 1], p1, fixedUv);
+                Vertex(vertices[q + 2], p2, fixedUv);
+                Vertex(vertices[q + 3], p3, fixedUv);
             }
             Rlgl.End();
             Rlgl.SetTexture(0);
         }
+    }
+
+    private readonly List<(float X0, float Y0, float X1, float Y1)> _pieces = new();
+
+    // A rectangle's corners in any order round it: each shares x with one neighbour and y with the other.
+    private static bool IsAxisAligned(Vector2 p0, Vector2 p1, Vector2 p2, Vector2 p3) =>
+        (p0.X == p1.X && p1.Y == p2.Y && p2.X == p3.X && p3.Y == p0.Y) || (p0.Y == p1.Y && p1.X == p2.X && p2.Y == p3.Y && p3.X == p0.X);
+
+    // The visible pieces of a rectangle cut round the occluders, each with its corners in the rectangle's own
+    // order and its texture coordinates where they fall on the whole.
+    private void EmitPieces(ReadOnlySpan<MeshVertex> quad, Vector2 p0, Vector2 p1, Vector2 p2, Vector2 p3, float x0, float y0, float x1, float y1, Vector2? fixedUv)
+    {
+        if (_pieces.Count == 0) return;
+        Span<Vector2> corners = [p0, p1, p2, p3];
+        // The texture coordinate at the rectangle's (x0, y0) corner and its change per pixel along x and y.
+        Vector2 uv00 = default, uv10 = default, uv01 = default;
+        for (var k = 0; k < 4; k++)
+        {
+            var uv = fixedUv ?? quad[k].Uv;
+            var right = corners[k].X == x1;
+            var below = corners[k].Y == y1;
+            if (!right && !below) uv00 = uv;
+            else if (right && !below) uv10 = uv;
+            else if (!right && below) uv01 = uv;
+        }
+        var du = (uv10 - uv00) / (x1 - x0);
+        var dv = (uv01 - uv00) / (y1 - y0);
+        Rlgl.CheckRenderBatchLimit(4 * _pieces.Count);
+        foreach (var (a0, b0, a1, b1) in _pieces)
+        {
+            for (var k = 0; k < 4; k++)
+            {
+                var x = corners[k].X == x1 ? a1 : a0;
+                var y = corners[k].Y == y1 ? b1 : b0;
+                var uv = uv00 + du * (x - x0) + dv * (y - y0);
+                Rlgl.TexCoord2f(uv.X, uv.Y);
+                Rlgl.Vertex2f(x, y);
+            }
+        }
+    }
+
+    private static void Vertex(in MeshVertex v, Vector2 p, Vector2? fixedUv)
+    {
+        var uv = fixedUv ?? v.Uv;
+        Rlgl.TexCoord2f(uv.X, uv.Y);
+        Rlgl.Vertex2f(p.X, p.Y);
     }
 
     public static Raylib_cs.Color ToRaylib(EngineColor c) =>
