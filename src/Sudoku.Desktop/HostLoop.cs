@@ -88,7 +88,8 @@ internal sealed class HostLoop
                     _window.Wait();
                     continue;
                 }
-                _window.Draw();
+                // The tracker has just built this frame's draw list; the window draws that very list.
+                _window.Draw(_picture.Commands);
                 FramesDrawn++;
                 if (FramesDrawn == 1) Log.Debug(FirstFrameLine);
                 if (FramesDrawn == WarmUpFrames) StartMeasuring();

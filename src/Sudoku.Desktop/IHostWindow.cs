@@ -1,3 +1,5 @@
+using Sudoku.Engine;
+
 namespace Sudoku.Desktop;
 
 /// <summary>What the frame loop needs from a window; the real one is Raylib's, tests use a stand-in.</summary>
@@ -25,7 +27,7 @@ internal interface IHostWindow
     void ReadInput();
 
     /// <summary>Draws the engine's draw list into the back buffer.</summary>
-    void Draw();
+    void Draw(IReadOnlyList<DrawCommand> commands);
 
     /// <summary>Saves what was just drawn as a PNG; false when that failed.</summary>
     bool SaveScreenshot(string path);

@@ -72,13 +72,28 @@ internal sealed class Occluders
     }
 
     /// <summary>True when the box spanned by a quad of the command at <paramref name="order"/> is covered by a later occluder.</summary>
-    public bool Hides(int order, float x0, float y0, float x1, float y1)
+    public bool Hides(int order, float x0, float y0, float x1, float y1) => Cover(order, x0, y0, x1, y1) == Coverage.Whole;
+
+    /// <summary>How much of the box spanned by a quad of the command at <paramref name="order"/> later occluders cover:
+    /// one test a quad, so most quads, which nothing covers, never reach <see cref="Subtract"/>.</summary>
+    public Coverage Cover(int order, float x0, float y0, float x1, float y1)
     {
+        var cover = Coverage.None;
         for (var i = 0; i < _rects.Count; i++)
         {
             var r = _rects[i];
-            if (r.Order > order && x0 >= r.X0 && y0 >= r.Y0 && x1 <= r.X1 && y1 <= r.Y1) return true;
+            if (r.Order <= order || r.X0 >= x1 || r.X1 <= x0 || r.Y0 >= y1 || r.Y1 <= y0) continue;
+            if (x0 >= r.X0 && y0 >= r.Y0 && x1 <= r.X1 && y1 <= r.Y1) return Coverage.Whole;
+            cover = Coverage.Part;
         }
-        return false;
+        return cover;
     }
+}
+
+/// <summary>How much of a quad the occluders drawn after it cover.</summary>
+public enum Coverage
+{
+    None,
+    Part,
+    Whole,
 }

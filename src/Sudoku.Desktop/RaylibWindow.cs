@@ -238,12 +238,12 @@ internal sealed class RaylibWindow : IHostWindow
         _input.Read(Input.Next, CurrentBox());
     }
 
-    public void Draw()
+    public void Draw(IReadOnlyList<DrawCommand> commands)
     {
         Raylib.BeginDrawing();
         _redraw = false;
         _drawnSize = CurrentSize();
-        _renderer.DrawFrame(CurrentBox(), _drawnSize.Dpi);
+        _renderer.DrawFrame(commands, CurrentBox(), _drawnSize.Dpi);
     }
 
     public bool SaveScreenshot(string path)

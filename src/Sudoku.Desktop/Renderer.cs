@@ -19,7 +19,7 @@ internal sealed class Renderer : IDisposable
     private const int MaxVerticesPerBatch = 4 * 1024;
     private const float BoldShare = 0.04f;
 
-    private readonly List<DrawCommand> _commands = new();
+    private IReadOnlyList<DrawCommand> _commands = [];
     private readonly MeshBuffer _mesh = new();
     private readonly TextureCache _textures = new();
     private readonly TextLayoutCache _layouts = new();
@@ -42,12 +42,13 @@ internal sealed class Renderer : IDisposable
         _fonts = fonts ?? throw new ArgumentNullException(nameof(fonts));
     }
 
-    /// <summary>Draws one frame into the back buffer: bars, then every command in order, then the immediate labels.</summary>
     /// <summary>Downloaded pictures still decoding: they only land through a drawn frame.</summary>
     public int PendingDecodes => _textures.PendingDecodes;
 
-    public void DrawFrame(Letterbox box, float dpiScale)
+    /// <summary>Draws one frame into the back buffer: bars, then every command in order, then the immediate labels.</summary>
+    public void DrawFrame(IReadOnlyList<DrawCommand> commands, Letterbox box, float dpiScale)
     {
+        ArgumentNullException.ThrowIfNull(commands);
         _frame++;
         _textures.BeginFrame();
         _box = box;
@@ -64,7 +65,7 @@ internal sealed class Renderer : IDisposable
         _scissor = _viewport;
         Raylib.BeginScissorMode(_viewport.X, _viewport.Y, _viewport.W, _viewport.H);
 
-        DrawList.Build(_commands);
+        _commands = commands;
         var canvasToWindow = box.CanvasToWindow;
         FindOccluders(canvasToWindow);
         var nothingDrawn = true;
@@ -80,10 +81,10 @@ internal sealed class Renderer : IDisposable
             switch (cmd.Graphic)
             {
                 case EngineImage image:
-                    DrawImage(image, cmd.Alpha, toWindow);
+                    DrawImage(image, cmd.Rect, cmd.Alpha, toWindow);
                     break;
                 case Text text:
-                    DrawText(text, cmd.Alpha, toWindow);
+                    DrawText(text, cmd.Rect, cmd.Alpha, toWindow);
                     break;
                 case ParticleEffect particles:
                     DrawParticles(particles, cmd.Alpha, toWindow);
@@ -104,7 +105,7 @@ internal sealed class Renderer : IDisposable
         }
 
         Raylib.EndScissorMode();
-        _commands.Clear();
+        _commands = [];
         if (_frame % SweepEveryFrames == 0)
         {
             _textures.Sweep();
@@ -119,7 +120,7 @@ internal sealed class Renderer : IDisposable
         if (cmd.Clip is not null || cmd.Graphic is not EngineImage { Sprite: null, CornerRadius: <= 0f, Type: ImageType.Simple } image) return false;
         var color = image.Color * image.Tint;
         if (color.A * cmd.Alpha < 1f || toWindow.M12 != 0f || toWindow.M21 != 0f) return false;
-        var r = image.Element.LocalRect;
+        var r = cmd.Rect;
         var a = Vector2.Transform(r.Min, toWindow);
         var b = Vector2.Transform(r.Max, toWindow);
         var (vx, vy, vw, vh) = box.Viewport;
@@ -145,7 +146,7 @@ internal sealed class Renderer : IDisposable
             if (Channel(color.A * cmd.Alpha) != 255) continue;
             var toWindow = cmd.World * canvasToWindow;
             if (toWindow.M12 != 0f || toWindow.M21 != 0f) continue;
-            var r = image.Element.LocalRect;
+            var r = cmd.Rect;
             var radius = MathF.Max(0f, MathF.Min(image.CornerRadius, MathF.Min(r.Width, r.Height) / 2f));
             var a = Vector2.Transform(r.Min + new Vector2(radius), toWindow);
             var b = Vector2.Transform(r.Max - new Vector2(radius), toWindow);
@@ -191,19 +192,23 @@ internal sealed class Renderer : IDisposable
         return (x0, y0, Math.Max(0, x1 - x0), Math.Max(0, y1 - y0));
     }
 
-    private void DrawImage(EngineImage image, float groupAlpha, Matrix3x2 toWindow)
+    private void DrawImage(EngineImage image, Rect rect, float groupAlpha, Matrix3x2 toWindow)
     {
         var color = image.Color * image.Tint;
         color = color with { A = color.A * groupAlpha };
         if (color.A <= 0.001f) return;
-        var rect = image.Element.LocalRect;
         _mesh.Clear();
 
         if (image.Sprite is { } sprite)
         {
-            if (!_textures.TryGet(sprite, out var texture)) return;
             var spriteSize = new Vector2(sprite.Width, sprite.Height);
             var fitted = image.PreserveAspect ? ImageMesh.FitAspect(rect, spriteSize, image.Element.Pivot) : rect;
+            // A sliced sprite's borders keep their size in canvas units; a whole one is stretched to its rectangle.
+            var perUnit = PixelsPerUnit(toWindow);
+            var scale = image.Type == ImageType.Sliced && sprite.Border != Vector4.Zero
+                ? perUnit
+                : perUnit * MathF.Max(fitted.Width / MathF.Max(1f, spriteSize.X), fitted.Height / MathF.Max(1f, spriteSize.Y));
+            if (!_textures.TryGet(sprite, scale, out var texture)) return;
             switch (image.Type)
             {
                 case ImageType.Sliced when sprite.Border != Vector4.Zero:
@@ -313,7 +318,7 @@ internal sealed class Renderer : IDisposable
 
     private static float PixelsPerUnit(Matrix3x2 m) => MathF.Sqrt(MathF.Abs(m.GetDeterminant()));
 
-    private void DrawText(Text text, float groupAlpha, Matrix3x2 toWindow)
+    private void DrawText(Text text, Rect rect, float groupAlpha, Matrix3x2 toWindow)
     {
         if (text.Value.Length == 0) return;
         var color = text.Color * text.Tint;
@@ -321,7 +326,7 @@ internal sealed class Renderer : IDisposable
         if (color.A <= 0.001f) return;
         var face = _fonts.Face(text.EffectiveFont);
         var layout = _layouts.Get(text, _frame);
-        DrawLayout(face, layout, text.Element.LocalRect, text.Alignment, toWindow, color, FindShadow(text.Element), text.Bold);
+        DrawLayout(face, layout, rect, text.Alignment, toWindow, color, FindShadow(text.Element), text.Bold);
     }
 
     private static TextShadow? FindShadow(Element element)
@@ -441,7 +446,9 @@ internal sealed class Renderer : IDisposable
         var textureId = Rlgl.GetTextureIdDefault();
         if (effect.Sprite is { } sprite)
         {
-            if (!_textures.TryGet(sprite, out var texture)) return;
+            var largest = 0f;
+            for (var i = 0; i < particles.Count; i++) largest = MathF.Max(largest, particles[i].Size);
+            if (!_textures.TryGet(sprite, largest * PixelsPerUnit(toWindow) / Math.Max(1, Math.Max(sprite.Width, sprite.Height)), out var texture)) return;
             textureId = texture.Id;
         }
         for (var i = 0; i < particles.Count; i++)
@@ -484,8 +491,9 @@ internal sealed class Renderer : IDisposable
                     var y0 = MathF.Min(MathF.Min(p0.Y, p1.Y), MathF.Min(p2.Y, p3.Y));
                     var x1 = MathF.Max(MathF.Max(p0.X, p1.X), MathF.Max(p2.X, p3.X));
                     var y1 = MathF.Max(MathF.Max(p0.Y, p1.Y), MathF.Max(p2.Y, p3.Y));
-                    if (_occluders.Hides(_order, x0, y0, x1, y1)) continue;
-                    if (IsAxisAligned(p0, p1, p2, p3) && x1 > x0 && y1 > y0)
+                    var cover = _occluders.Cover(_order, x0, y0, x1, y1);
+                    if (cover == Coverage.Whole) continue;
+                    if (cover == Coverage.Part && IsAxisAligned(p0, p1, p2, p3) && x1 > x0 && y1 > y0)
                     {
                         _occluders.Subtract(_order, x0, y0, x1, y1, _pieces);
                         if (_pieces.Count != 1 || _pieces[0] != (x0, y0, x1, y1))

@@ -135,11 +135,7 @@ public sealed class Element
     /// <summary>The rectangle's size.</summary>
     public Vector2 Size
     {
-        get
-        {
-            var p = ParentRect;
-            return new Vector2(p.Width * (_anchorMax.X - _anchorMin.X), p.Height * (_anchorMax.Y - _anchorMin.Y)) + _sizeDelta;
-        }
+        get => SizeWithin(ParentRect);
         set
         {
             var p = ParentRect;
@@ -154,13 +150,26 @@ public sealed class Element
     public float Height => Size.Y;
 
     /// <summary>The rectangle in local space: the pivot is the origin.</summary>
-    public Rect LocalRect
+    public Rect LocalRect => LocalRectWithin(ParentRect);
+
+    // The layout against a parent rectangle the caller already has: a walk down the tree passes each
+    // rectangle on instead of every element working its way back up to the canvas.
+    private Vector2 SizeWithin(in Rect parent) =>
+        new Vector2(parent.Width * (_anchorMax.X - _anchorMin.X), parent.Height * (_anchorMax.Y - _anchorMin.Y)) + _sizeDelta;
+
+    internal Rect LocalRectWithin(in Rect parent)
     {
-        get
-        {
-            var s = Size;
-            return new Rect(-_pivot.X * s.X, -_pivot.Y * s.Y, s.X, s.Y);
-        }
+        var s = SizeWithin(parent);
+        return new Rect(-_pivot.X * s.X, -_pivot.Y * s.Y, s.X, s.Y);
+    }
+
+    internal Matrix3x2 LocalMatrixWithin(in Rect parent)
+    {
+        var a = Vector2.Lerp(_anchorMin, _anchorMax, _pivot);
+        var lp = new Vector2(parent.X + parent.Width * a.X, parent.Y + parent.Height * a.Y) + _anchoredPosition;
+        return Matrix3x2.CreateScale(LocalScale.X, LocalScale.Y)
+             * Matrix3x2.CreateRotation(Rotation * MathF.PI / 180f)
+             * Matrix3x2.CreateTranslation(lp.X, lp.Y);
     }
 
     /// <summary>Lower-left corner relative to the lower-left anchor.</summary>
@@ -210,16 +219,7 @@ public sealed class Element
     }
 
     /// <summary>From local space into the parent's space: scale, then rotation, then translation.</summary>
-    public Matrix3x2 LocalMatrix
-    {
-        get
-        {
-            var lp = LocalPosition;
-            return Matrix3x2.CreateScale(LocalScale.X, LocalScale.Y)
-                 * Matrix3x2.CreateRotation(Rotation * MathF.PI / 180f)
-                 * Matrix3x2.CreateTranslation(lp.X, lp.Y);
-        }
-    }
+    public Matrix3x2 LocalMatrix => LocalMatrixWithin(ParentRect);
 
     /// <summary>From local space into canvas space.</summary>
     public Matrix3x2 WorldMatrix

@@ -2,8 +2,9 @@ using System.Numerics;
 
 namespace Sudoku.Engine;
 
-/// <summary>One thing to draw: a graphic with its transform, the clip of the masks above it and its group alpha.</summary>
-public readonly record struct DrawCommand(Component Graphic, Matrix3x2 World, Rect? Clip, float Alpha, bool BlocksRaycasts);
+/// <summary>One thing to draw: a graphic with its transform, the clip of the masks above it, its group alpha, and
+/// its element's rectangle in local space.</summary>
+public readonly record struct DrawCommand(Component Graphic, Matrix3x2 World, Rect? Clip, float Alpha, bool BlocksRaycasts, Rect Rect);
 
 /// <summary>
 /// Flattens the loaded scenes into draw order: canvases by sort order (stable), then tree order.
@@ -64,7 +65,7 @@ public static class DrawList
         {
             var parentMatrix = layer.Root.Parent?.WorldMatrix ?? Matrix3x2.Identity;
             var (clip, alpha, blocks) = Inherited(layer.Root.Parent);
-            Walk(layer.Root, parentMatrix, clip, alpha, blocks, commands, isLayerRoot: true);
+            Walk(layer.Root, parentMatrix, layer.Root.ParentRect, clip, alpha, blocks, commands, isLayerRoot: true);
         }
     }
 
@@ -99,11 +100,12 @@ public static class DrawList
         return (clip, alpha, blocks);
     }
 
-    private static void Walk(Element e, Matrix3x2 parentMatrix, Rect? clip, float alpha, bool blocks, List<DrawCommand> commands, bool isLayerRoot)
+    private static void Walk(Element e, Matrix3x2 parentMatrix, in Rect parentRect, Rect? clip, float alpha, bool blocks, List<DrawCommand> commands, bool isLayerRoot)
     {
         if (!e.ActiveSelf) return;
         if (!isLayerRoot && e.GetComponent<Canvas>() is { Enabled: true, OverrideSorting: true }) return;
-        var world = e.LocalMatrix * parentMatrix;
+        var world = e.LocalMatrixWithin(parentRect) * parentMatrix;
+        var rect = e.LocalRectWithin(parentRect);
         ApplyGroups(e, ref alpha, ref blocks);
         if (alpha <= 0.001f && !blocks) return;
 
@@ -119,14 +121,14 @@ public static class DrawList
                 if (maskActive && !mask!.ShowMaskGraphic)
                 {
                     // Still takes the pointer, but draws nothing: alpha zero.
-                    commands.Add(new DrawCommand(graphic, world, clip, 0f, blocks));
+                    commands.Add(new DrawCommand(graphic, world, clip, 0f, blocks, rect));
                     continue;
                 }
-                commands.Add(new DrawCommand(graphic, world, clip, alpha, blocks));
+                commands.Add(new DrawCommand(graphic, world, clip, alpha, blocks, rect));
             }
             else if (c is ParticleEffect)
             {
-                commands.Add(new DrawCommand(c, world, clip, alpha, false));
+                commands.Add(new DrawCommand(c, world, clip, alpha, false, rect));
             }
         }
         if (maskActive)
@@ -135,7 +137,7 @@ public static class DrawList
             clip = clip is { } cl ? cl.Intersect(b) : b;
         }
         for (var i = 0; i < e.ChildCount; i++)
-            Walk(e.GetChild(i), world, clip, alpha, blocks, commands, isLayerRoot: false);
+            Walk(e.GetChild(i), world, rect, clip, alpha, blocks, commands, isLayerRoot: false);
     }
 
     /// <summary>The top-most graphic under a canvas point that takes the pointer, or null.</summary>
@@ -148,7 +150,7 @@ public static class DrawList
             if (cmd.Graphic is not Graphic { RaycastTarget: true } g || !cmd.BlocksRaycasts) continue;
             if (cmd.Clip is { } clip && !clip.Contains(point)) continue;
             if (!Matrix3x2.Invert(cmd.World, out var inv)) continue;
-            if (g.Element.LocalRect.Contains(Vector2.Transform(point, inv))) return g.Element;
+            if (cmd.Rect.Contains(Vector2.Transform(point, inv))) return g.Element;
         }
         return null;
     }

@@ -84,7 +84,7 @@ public sealed class PictureTracker
         s.Clip = cmd.Clip;
         s.Alpha = cmd.Alpha;
         var element = cmd.Graphic.Element;
-        s.Rect = element.LocalRect;
+        s.Rect = cmd.Rect;
         s.Pivot = element.Pivot;
         switch (cmd.Graphic)
         {

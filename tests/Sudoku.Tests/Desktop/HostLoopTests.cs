@@ -49,7 +49,7 @@ public class HostLoopTests
         public void Idle() => Calls.Add("Idle");
         public void ReadInput() => Calls.Add("Input");
 
-        public void Draw()
+        public void Draw(IReadOnlyList<DrawCommand> commands)
         {
             Draws++;
             if (Draws == ThrowAtDraw) throw new InvalidOperationException("the graphics card went away");

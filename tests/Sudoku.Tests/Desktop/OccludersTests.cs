@@ -14,16 +14,19 @@ public class OccludersTests
     }
 
     [Theory]
-    [InlineData(2, 110, 110, 290, 290, true)] // drawn before, wholly inside
-    [InlineData(2, 100.5f, 100.5f, 299.5f, 299.5f, true)] // inside by the half pixel kept at the edge
-    [InlineData(5, 110, 110, 290, 290, false)] // the occluder's own quads
-    [InlineData(7, 110, 110, 290, 290, false)] // drawn after it, so on top
-    [InlineData(2, 100, 110, 290, 290, false)] // on the edge: a pixel there may be the quad's alone
-    [InlineData(2, 90, 110, 290, 290, false)] // partly outside
-    [InlineData(2, 250, 250, 350, 350, false)] // overlapping a corner
-    public void A_quad_is_hidden_only_when_a_later_occluder_covers_all_of_it(int order, float x0, float y0, float x1, float y1, bool hidden)
+    [InlineData(2, 110, 110, 290, 290, Coverage.Whole)] // drawn before, wholly inside
+    [InlineData(2, 100.5f, 100.5f, 299.5f, 299.5f, Coverage.Whole)] // inside by the half pixel kept at the edge
+    [InlineData(5, 110, 110, 290, 290, Coverage.None)] // the occluder's own quads
+    [InlineData(7, 110, 110, 290, 290, Coverage.None)] // drawn after it, so on top
+    [InlineData(2, 100, 110, 290, 290, Coverage.Part)] // on the edge: a pixel there may be the quad's alone
+    [InlineData(2, 90, 110, 290, 290, Coverage.Part)] // partly outside
+    [InlineData(2, 250, 250, 350, 350, Coverage.Part)] // overlapping a corner
+    [InlineData(2, 300, 110, 350, 290, Coverage.None)] // beside it, within the edge kept clear
+    [InlineData(2, 0, 0, 50, 50, Coverage.None)] // nowhere near
+    public void A_quad_is_hidden_only_when_a_later_occluder_covers_all_of_it(int order, float x0, float y0, float x1, float y1, Coverage cover)
     {
-        Assert.Equal(hidden, Board().Hides(order, x0, y0, x1, y1));
+        Assert.Equal(cover, Board().Cover(order, x0, y0, x1, y1));
+        Assert.Equal(cover == Coverage.Whole, Board().Hides(order, x0, y0, x1, y1));
     }
 
     [Fact]
