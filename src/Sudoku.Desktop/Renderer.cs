@@ -201,14 +201,9 @@ internal sealed class Renderer : IDisposable
 
         if (image.Sprite is { } sprite)
         {
+            if (!_textures.TryGet(sprite, out var texture)) return;
             var spriteSize = new Vector2(sprite.Width, sprite.Height);
             var fitted = image.PreserveAspect ? ImageMesh.FitAspect(rect, spriteSize, image.Element.Pivot) : rect;
-            // A sliced sprite's borders keep their size in canvas units; a whole one is stretched to its rectangle.
-            var perUnit = PixelsPerUnit(toWindow);
-            var scale = image.Type == ImageType.Sliced && sprite.Border != Vector4.Zero
-                ? perUnit
-                : perUnit * MathF.Max(fitted.Width / MathF.Max(1f, spriteSize.X), fitted.Height / MathF.Max(1f, spriteSize.Y));
-            if (!_textures.TryGet(sprite, scale, out var texture)) return;
             switch (image.Type)
             {
                 case ImageType.Sliced when sprite.Border != Vector4.Zero:
@@ -446,9 +441,7 @@ internal sealed class Renderer : IDisposable
         var textureId = Rlgl.GetTextureIdDefault();
         if (effect.Sprite is { } sprite)
         {
-            var largest = 0f;
-            for (var i = 0; i < particles.Count; i++) largest = MathF.Max(largest, particles[i].Size);
-            if (!_textures.TryGet(sprite, largest * PixelsPerUnit(toWindow) / Math.Max(1, Math.Max(sprite.Width, sprite.Height)), out var texture)) return;
+            if (!_textures.TryGet(sprite, out var texture)) return;
             textureId = texture.Id;
         }
         for (var i = 0; i < particles.Count; i++)
