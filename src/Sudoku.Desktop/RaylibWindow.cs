@@ -246,7 +246,7 @@ internal sealed class RaylibWindow : IHostWindow
         _renderer.DrawFrame(commands, CurrentBox(), _drawnSize.Dpi);
     }
 
-    public bool SaveScreenshot(string path)
+    public unsafe bool SaveScreenshot(string path)
     {
         // What is batched is not on screen yet.
         Rlgl.DrawRenderBatchActive();
@@ -264,7 +264,18 @@ internal sealed class RaylibWindow : IHostWindow
         var image = Raylib.LoadImageFromScreen();
         try
         {
-            return Raylib.IsImageValid(image) && Raylib.ExportImage(image, full);
+            if (!Raylib.IsImageValid(image) || image.Format != PixelFormat.UncompressedR8G8B8A8) return false;
+            // Raylib's own writer packs hard and takes tens of milliseconds over a detailed screen; a
+            // screenshot run's last frame should not wait for that.
+            var pixels = new ReadOnlySpan<byte>(image.Data, image.Width * image.Height * 4);
+            using var file = new FileStream(full, FileMode.Create, FileAccess.Write, FileShare.None, 1 << 16);
+            PngWriter.Write(file, image.Width, image.Height, pixels);
+            return true;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Error("The screenshot {0} could not be written: {1}", full, e.Message);
+            return false;
         }
         finally
         {

@@ -1,13 +1,14 @@
 namespace Sudoku.Engine;
 
-/// <summary>The CRC-32 a zip entry carries, to tell a damaged entry from a sound one.</summary>
+/// <summary>The CRC-32 a zip entry or a PNG chunk carries, to tell damaged data from sound.</summary>
 internal static class ZipCrc
 {
     private static readonly uint[] Table = BuildTable();
 
-    public static uint Compute(ReadOnlySpan<byte> data)
+    /// <summary>The CRC of <paramref name="data"/>, or of what came before it and then it, given the CRC of what came before.</summary>
+    public static uint Compute(ReadOnlySpan<byte> data, uint before = 0)
     {
-        var crc = 0xFFFFFFFFu;
+        var crc = ~before;
         foreach (var b in data) crc = Table[(crc ^ b) & 0xFF] ^ (crc >> 8);
         return ~crc;
     }
