@@ -165,8 +165,7 @@ public sealed class Element
 
     internal Matrix3x2 LocalMatrixWithin(in Rect parent)
     {
-        var a = Vector2.Lerp(_anchorMin, _anchorMax, _pivot);
-        var lp = new Vector2(parent.X + parent.Width * a.X, parent.Y + parent.Height * a.Y) + _anchoredPosition;
+        var lp = AnchorReferenceWithin(parent) + _anchoredPosition;
         return Matrix3x2.CreateScale(LocalScale.X, LocalScale.Y)
              * Matrix3x2.CreateRotation(Rotation * MathF.PI / 180f)
              * Matrix3x2.CreateTranslation(lp.X, lp.Y);
@@ -197,14 +196,12 @@ public sealed class Element
     }
 
     // Where anchored position zero puts the pivot, in the parent's local space.
-    private Vector2 AnchorReference
+    private Vector2 AnchorReference => AnchorReferenceWithin(ParentRect);
+
+    private Vector2 AnchorReferenceWithin(in Rect parent)
     {
-        get
-        {
-            var p = ParentRect;
-            var a = Vector2.Lerp(_anchorMin, _anchorMax, _pivot);
-            return new Vector2(p.X + p.Width * a.X, p.Y + p.Height * a.Y);
-        }
+        var a = Vector2.Lerp(_anchorMin, _anchorMax, _pivot);
+        return new Vector2(parent.X + parent.Width * a.X, parent.Y + parent.Height * a.Y);
     }
 
     /// <summary>Position of the pivot in the parent's local space (the parent's pivot is the origin).</summary>
