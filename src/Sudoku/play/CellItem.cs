@@ -51,6 +51,9 @@ public sealed class CellItem : Component
     /// <summary>The cell's digit.</summary>
     public Text? FillNumber { get; set; }
 
+    /// <summary>The frame drawn round the selected cell.</summary>
+    public Element? Cursor { get; set; }
+
     /// <summary>Colour of the digits the puzzle was dealt with.</summary>
     public Color GivenColor { get; set; } = Palette.DarkText;
 
@@ -100,6 +103,17 @@ public sealed class CellItem : Component
     {
         var origin = GameData.Instance.OriginGrid;
         return origin is not null && origin[Row, Column] != 0;
+    }
+
+    /// <summary>Shows or hides the selection's frame.</summary>
+    public void SetCursor(bool on) => Cursor?.SetActive(on);
+
+    // The digit is on the board already; its picture waits for the flying copy.
+    internal void HideNumberUntilLanded() => FillNumber?.Element.SetActive(false);
+
+    internal void ShowLandedNumber()
+    {
+        if (currentNumber != 0) FillNumber?.Element.SetActive(true);
     }
 
     /// <summary>The player touched the cell, whether or not a game is on.</summary>

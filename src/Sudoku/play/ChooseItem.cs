@@ -74,15 +74,15 @@ public sealed class ChooseItem : Component
     /// <summary>The notes toggle of the digit row.</summary>
     public void OnEditBtnClick() => NotesToggled?.Invoke();
 
-    /// <summary>A wrong digit flies at the cell, bounces off and comes home.</summary>
+    /// <summary>A wrong digit flies at the cell, bounces off and comes home; a copy flies, so the button stays usable.</summary>
     public void ItemCantMoveEffect(Vector3 targetPos)
     {
-        SetNumberEnable(false);
-        var home = Element.LocalPosition;
+        var ghost = DigitFlight.Launch(this);
+        var home = ghost.LocalPosition;
         var t = RandomSource.Range(45, 70);
-        Element.LocalMoveTo(targetPos, 0.3f);
-        Element.RotateTo(new Vector3(0, 0, -t), 0.1f).SetDelay(0.25f);
-        Element.RotateTo(Vector3.Zero, 0.1f).SetDelay(0.4f);
-        Element.LocalMoveTo(home, 0.3f).SetDelay(0.5f).OnComplete(() => SetNumberEnable(true));
+        ghost.LocalMoveTo(targetPos, 0.3f);
+        ghost.RotateTo(new Vector3(0, 0, -t), 0.1f).SetDelay(0.25f);
+        ghost.RotateTo(Vector3.Zero, 0.1f).SetDelay(0.4f);
+        ghost.LocalMoveTo(home, 0.3f).SetDelay(0.5f).OnComplete(ghost.Destroy);
     }
 }

@@ -69,46 +69,49 @@ public sealed partial class PlayScreen
             ChooseItemCantMove(index);
             return;
         }
+        // The digit and all it brings are on the board now; what follows only shows it.
         CurrentNumberAvaible[d] += 1;
-        var home = b.Element.LocalPosition;
         var s = SelectCell;
-        b.SetNumberEnable(false);
-        var e = b.Element;
-        var t = RandomSource.Range(60, 80);
-        e.ScaleTo(0.75f, 0.3f);
-        e.RotateTo(new Vector3(0, 0, -t), 0.1f).SetDelay(0.3f);
-        e.MoveTo(CellItemList[s].Element.Position, 0.3f).OnComplete(() => PlaySound("match"));
-        var board = GameSession.Current.Board;
-        e.RotateTo(Vector3.Zero, 0.1f).SetDelay(0.4f).OnComplete(() => Land(index, s, home, board));
+        var cell = CellItemList[s];
+        cell.SetNumber(d);
+        cell.HideNumberUntilLanded();
+        foreach (var touched in outcome.NotesTouchedOrEmpty) CellItemList[touched].ShowTip();
+        b.SetTipText(CurrentNumberAvaible[d]);
+        CheckChooseItemEnable(index);
+        if (outcome.Won)
+        {
+            if (MaskForWin is not null) MaskForWin.Enabled = true;
+            Session.HoldWinFor(FlightSeconds);
+        }
+        if (CommonSetting.Instance.UseAutoSelect) cell.OnClick();
+        else UnSelectCellClick();
+        FlyDigit(b, cell, outcome.Completed);
     }
 
-    // The digit reaches its cell half a second after the tap.
-    private void Land(int index, int s, Vector3 home, int board)
+    // From the press to the copy's arrival in its cell.
+    private const float FlightSeconds = 0.5f;
+
+    // A copy of the button flies to the cell, so the button itself takes the next press at once.
+    private void FlyDigit(ChooseItem b, CellItem cell, CompletedUnits completed)
     {
-        var d = index + 1;
-        var b = ChooseItemList[index];
-        b.SetNumberEnable(true);
-        b.Element.LocalScale = Vector3.Zero;
-        b.Element.LocalPosition = home;
-        b.Element.ScaleTo(1f, 0.5f);
-        if (board != GameSession.Current.Board)
-        {
-            // The digit was the game before this one: its button comes home, but the new board and score never see it.
-            var playing = GameData.Instance.GameState == GameState.Playing;
-            b.SetTipText(playing ? CurrentNumberAvaible.GetValueOrDefault(d) : 9);
-            if (playing) CheckChooseItemEnable(index);
-            return;
-        }
-        SelectCell = s;
-        CellItemList[s].SetNumber(d);
-        var landing = GameSession.Current.Land(s, d);
-        foreach (var cell in landing.NotesTouched) CellItemList[cell].ShowTip();
-        b.SetTipText(CurrentNumberAvaible[d]);
-        SpinCompleted(s, landing.Completed);
-        CheckIsWin();
-        CheckChooseItemEnable(index);
-        if (CommonSetting.Instance.UseAutoSelect) CellItemList[s].OnClick();
-        else UnSelectCellClick();
+        var ghost = DigitFlight.Launch(b);
+        var board = Session.Board;
+        var s = cell.cellIndex;
+        var t = RandomSource.Range(60, 80);
+        ghost.ScaleTo(0.75f, 0.3f);
+        ghost.RotateTo(new Vector3(0, 0, -t), 0.1f).SetDelay(0.3f);
+        ghost.MoveTo(cell.Element.Position, 0.3f).OnComplete(() => PlaySound("match"));
+        ghost.RotateTo(Vector3.Zero, 0.1f).SetDelay(0.4f).OnComplete(() => Land(ghost, s, board, completed));
+    }
+
+    // The copy reaches its cell half a second after the press: only the picture is finished here.
+    private void Land(Element ghost, int s, int board, CompletedUnits completed)
+    {
+        ghost.Destroy();
+        // A new game meanwhile: the old board's digit never shows on the new one.
+        if (board != Session.Board || s >= CellItemList.Count) return;
+        CellItemList[s].ShowLandedNumber();
+        SpinCompleted(s, completed);
     }
 
     private static void ShakeRefused(ChooseItem b) => b.Element.ShakePosition(0.3f, 10f, 20, 90f, false);

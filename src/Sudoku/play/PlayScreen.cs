@@ -105,8 +105,20 @@ public sealed partial class PlayScreen : Component
     /// <summary>Part of a second not yet added to the clock.</summary>
     public float deltaTime { get; private set; }
 
-    /// <summary>The selected cell, -1 when none.</summary>
-    public int SelectCell { get; private set; } = -1;
+    /// <summary>The selected cell, -1 when none; the cursor's frame follows it.</summary>
+    public int SelectCell
+    {
+        get => _selectCell;
+        private set
+        {
+            if (_selectCell == value) return;
+            if (_selectCell >= 0 && _selectCell < CellItemList.Count) CellItemList[_selectCell].SetCursor(false);
+            _selectCell = value;
+            if (value >= 0 && value < CellItemList.Count) CellItemList[value].SetCursor(true);
+        }
+    }
+
+    private int _selectCell = -1;
 
     /// <summary>A full board is waiting for its win animation.</summary>
     public bool GameOverAndWin => Session.GameOverAndWin;

@@ -11,6 +11,9 @@ public static class PlayScreenView
     /// <summary>Side of one cell in canvas units.</summary>
     public const float CellSize = 76f;
 
+    // Thick enough to read at the smallest window, thin enough to leave the notes clear.
+    private const float CursorWidth = 5f;
+
     // The lines are gaps between the cells, drawn without smoothing: at the smallest window (half
     // size) a thin gap must still span a whole pixel, or the line vanishes wherever it falls between pixels.
     private const float ThinGap = 2f;
@@ -165,6 +168,18 @@ public static class PlayScreenView
         var select = UiKit.Picture(element, "SelectBg", null, Color.White, new Vector2(CellSize, CellSize));
         select.Element.SetActive(false);
         cell.SelectBg = select;
+
+        // The cursor is a frame, so it stays plain on every highlight, filled cell or empty.
+        var cursor = UiKit.Place(new Element("Cursor", element), new Vector2(CellSize, CellSize), Vector2.Zero);
+        const float edge = CursorWidth, inner = CellSize - CursorWidth;
+        foreach (var (size, at) in new[]
+        {
+            (new Vector2(CellSize, edge), new Vector2(0, inner / 2)), (new Vector2(CellSize, edge), new Vector2(0, -inner / 2)),
+            (new Vector2(edge, inner), new Vector2(-inner / 2, 0)), (new Vector2(edge, inner), new Vector2(inner / 2, 0)),
+        })
+            UiKit.Picture(cursor, "Edge", null, Palette.Blue, size, at).RaycastTarget = false;
+        cursor.SetActive(false);
+        cell.Cursor = cursor;
 
         var tip = UiKit.Label(element, "Tip", "", 18, AppConfig.CellTipColorList[0], new Vector2(CellSize, CellSize));
         tip.Enabled = false; // the logic's text; the grid below draws it

@@ -445,8 +445,11 @@ public sealed class GameSession
     }
 
     /// <summary>
-    /// Enters a digit into a cell (row x 9 + column). A right digit goes on the board at once and pays in
-    /// <see cref="Land"/>; a wrong or clashing one counts an error and costs its score base times the digit.
+    /// Enters a digit into a cell (row x 9 + column). A right digit goes on the board with all it brings at
+    /// once: the cell's notes go, the clashing notes around it too when the setting asks, it pays its score
+    /// base times the digit plus a bonus per row, column or box it filled, and a full board is won. A wrong
+    /// or clashing one counts an error and costs its score base times the digit. Nothing waits for the
+    /// digit's flight, so a save taken during it holds the digit with its points.
     /// </summary>
     public Placement PlaceDigit(int cell, int digit)
     {
@@ -465,27 +468,15 @@ public sealed class GameSession
             return new Placement(PlacementKind.Clash, lost);
         }
         grid[r, c] = digit;
+        game.TipsList.Remove(cell);
         Mark(RecordChanges.Game);
-        return new Placement(PlacementKind.Placed, 0);
-    }
-
-    /// <summary>
-    /// A placed digit reaches its cell: the cell's notes go, the clashing notes around it too when the
-    /// setting asks, and it pays its score base times the digit plus a bonus per row, column or box it filled.
-    /// </summary>
-    public Landing Land(int cell, int digit)
-    {
-        RequireCell(cell);
-        RequireDigit(digit);
-        var game = Game;
-        var grid = game.CurrentGrid ?? throw new InvalidOperationException("No game is on the board.");
-        if (game.TipsList.Remove(cell)) Mark(RecordChanges.Game);
         var touched = Settings.AutoRemoveNote ? PurgeNotesAround(cell, digit) : [];
         var paid = AddScore(game.ScoreBase * digit);
         var done = CompletedAt(cell);
         foreach (var unit in new[] { CompletedUnits.Row, CompletedUnits.Column, CompletedUnits.Box })
             if (done.HasFlag(unit)) paid += AddScore(CompletionBonus * game.ScoreBase);
-        return new Landing(paid, done, touched);
+        var won = CheckWin();
+        return new Placement(PlacementKind.Placed, paid, done, touched, won);
     }
 
     /// <summary>Whether the board is full; a full board is marked won and its win sequence begins.</summary>
@@ -500,6 +491,15 @@ public sealed class GameSession
         GameOverAndWin = true;
         WinDelay = WinDelaySeconds;
         return true;
+    }
+
+    /// <summary>
+    /// Puts off the win animation of a board just won while the winning digit's picture is still in the air,
+    /// so the last units' spins end before every cell spins again; the win itself is recorded already.
+    /// </summary>
+    public void HoldWinFor(float seconds)
+    {
+        if (GameOverAndWin && seconds > 0f) WinDelay += seconds;
     }
 
     /// <summary>The units through a cell (row x 9 + column) that hold no empty cell.</summary>

@@ -3,7 +3,7 @@ namespace Sudoku.State;
 /// <summary>What became of a digit entered into a cell.</summary>
 public enum PlacementKind
 {
-    /// <summary>The digit is the cell's solution and is on the board; it pays when it lands.</summary>
+    /// <summary>The digit is the cell's solution and is on the board with its points.</summary>
     Placed,
 
     /// <summary>The cell already holds a digit; nothing changed.</summary>

@@ -56,7 +56,7 @@ public class EntryTests
     }
 
     [Fact]
-    public void ACorrectDigitIsStoredAtOnceAndShownWhenItLandsHalfASecondLater()
+    public void ACorrectDigitActsAtOnceAndOnlyItsPictureWaitsForTheFlyingCopy()
     {
         using var f = new PlayFixture();
         f.Deal(GridLevel.Easy, TopRows);
@@ -68,22 +68,50 @@ public class EntryTests
         f.Played.Clear();
         f.TapDigit(7);
 
+        // On the board with its count, its points and the selection, before anything has moved.
         Assert.Equal(7, PlayFixture.Board(cell));
-        Assert.Equal("", f.Cell(cell).FillNumber!.Value);
-        Assert.False(button.canclick);
+        Assert.Equal(140, PlayFixture.Game.Score);
         Assert.Equal(countBefore + 1, f.Screen.CurrentNumberAvaible[7]);
+        Assert.Equal((9 - countBefore - 1).ToString(System.Globalization.CultureInfo.InvariantCulture), button.TipText!.Value);
+        Assert.Equal(cell, f.Screen.SelectCell);
+        Assert.Equal("normal_green", f.Cell(cell).SelectBg!.Sprite?.Name);
+        // The button stays home and takes presses; a copy of it is in the air and the cell waits for it.
+        Assert.True(button.canclick);
+        Assert.Equal(home, button.Element.LocalPosition);
+        var flight = button.Element.Parent!.FindDeep(button.Element.Name + "_Flight");
+        Assert.NotNull(flight);
+        Assert.False(f.Cell(cell).FillNumber!.Element.ActiveSelf);
+
         f.Host.StepSeconds(0.3f);
         Assert.Contains("match", f.Played);
         f.Host.StepSeconds(0.25f);
+        Assert.True(flight.IsDestroyed);
+        Assert.True(f.Cell(cell).FillNumber!.Element.ActiveSelf);
         Assert.Equal("7", f.Cell(cell).FillNumber!.Value);
-        Assert.True(button.canclick);
-        Assert.Equal(home, button.Element.LocalPosition);
-        Assert.Equal((9 - countBefore - 1).ToString(System.Globalization.CultureInfo.InvariantCulture), button.TipText!.Value);
-        f.Host.StepSeconds(0.6f);
-        Assert.Equal(Vector3.One, button.Element.LocalScale);
-        // Auto-select: the filled cell is selected again with its digit lit green.
+        Assert.Equal((home, Vector3.One), (button.Element.LocalPosition, button.Element.LocalScale));
         Assert.Equal(cell, f.Screen.SelectCell);
-        Assert.Equal("normal_green", f.Cell(cell).SelectBg!.Sprite?.Name);
+    }
+
+    [Fact]
+    public void TheLandingOfADigitNeverMovesTheSelectionThePlayerMadeMeanwhile()
+    {
+        using var f = new PlayFixture();
+        f.Deal(GridLevel.Easy, TopRows);
+        var first = FirstEmptyWithSolution(7);
+        var second = PlayFixture.EmptyCells().First(i => i != first && PlayFixture.Solution(i) == 7 && i / 9 != first / 9 && i % 9 != first % 9 && i / 27 * 3 + i % 9 / 3 != first / 27 * 3 + first % 9 / 3);
+        var third = PlayFixture.EmptyCells().First(i => i != first && i != second);
+        f.TapCell(first);
+        f.TapDigit(7);
+        // The same digit again, at once, into another cell; then the player moves on.
+        f.TapCell(second);
+        f.TapDigit(7);
+        f.TapCell(third);
+
+        f.Host.StepSeconds(1f);
+
+        Assert.Equal((7, 7), (PlayFixture.Board(first), PlayFixture.Board(second)));
+        Assert.Equal(third, f.Screen.SelectCell);
+        Assert.Equal(0, PlayFixture.Game.ErrorCount);
     }
 
     [Fact]
@@ -165,19 +193,17 @@ public class EntryTests
         Assert.False(f.Cell(other).rotate);
     }
 
-    // What a digit pays or costs is the session's; the line shows its score after a landing and after an error.
+    // What a digit pays or costs is the session's; the line shows its score at once after a right digit and after an error.
     [Fact]
-    public void TheScoreLineShowsTheScoreAfterALandingAndAfterAnError()
+    public void TheScoreLineShowsTheScoreAtOnceAfterARightDigitAndAfterAnError()
     {
         using var f = new PlayFixture();
         f.Deal(GridLevel.Easy, TopRows);
         var cell = FirstEmptyWithSolution(7);
         f.TapCell(cell);
         f.TapDigit(7);
-        Assert.Equal("Score: 0", f.Screen.ScoreText!.Value);
-        f.Host.StepSeconds(0.6f);
         Assert.Equal(140, PlayFixture.Game.Score);
-        Assert.Equal("Score: 140", f.Screen.ScoreText.Value);
+        Assert.Equal("Score: 140", f.Screen.ScoreText!.Value);
 
         f.TapCell(PlayFixture.EmptyCells().First(i => PlayFixture.Solution(i) != 9));
         f.TapDigit(9);

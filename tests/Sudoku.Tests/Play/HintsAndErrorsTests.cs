@@ -38,14 +38,17 @@ public class HintsAndErrorsTests
         // The mark waits hidden at five times its size, then lands with its sound.
         Assert.False(Marks(f)[0]);
         Assert.Equal(5f, f.Screen.ErrorImages[0].Element.LocalScale.X);
-        Assert.False(f.Screen.ChooseItemList[PlayFixture.WrongDigit(cell) - 1].canclick);
+        // A copy of the button flies and bounces off; the button stays home and takes the next press.
+        var button = f.Screen.ChooseItemList[PlayFixture.WrongDigit(cell) - 1];
+        Assert.True(button.canclick);
+        Assert.NotNull(button.Element.Parent!.FindDeep(button.Element.Name + "_Flight"));
         f.Host.StepSeconds(0.35f);
         Assert.True(Marks(f)[0]);
         Assert.Contains("mismatch", f.Played);
         f.Host.StepSeconds(0.7f);
         Assert.Equal(1f, f.Screen.ErrorImages[0].Element.LocalScale.X, 3);
-        Assert.Equal(home, f.Screen.ChooseItemList[PlayFixture.WrongDigit(cell) - 1].Element.LocalPosition);
-        Assert.True(f.Screen.ChooseItemList[PlayFixture.WrongDigit(cell) - 1].canclick);
+        Assert.Equal(home, button.Element.LocalPosition);
+        Assert.Null(button.Element.Parent!.FindDeep(button.Element.Name + "_Flight"));
 
         Wrong(f, cell);
         Wrong(f, cell);

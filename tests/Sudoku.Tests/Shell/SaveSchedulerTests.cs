@@ -90,6 +90,31 @@ public class SaveSchedulerTests
     }
 
     [Fact]
+    public void AWriteWhileARightDigitIsStillFlyingHoldsItWithItsPointsAndPurgedNotes()
+    {
+        using var f = Settled();
+        f.Deal(GridLevel.Easy, Enumerable.Range(0, 18).ToArray());
+        var cell = PlayFixture.EmptyCells().First();
+        var d = PlayFixture.Solution(cell);
+        var neighbour = PlayFixture.EmptyCells().First(i => i != cell && i / 9 == cell / 9);
+        f.ToggleNotes();
+        f.TapCell(neighbour);
+        f.TapNote(d);
+        f.ToggleNotes();
+        f.TapCell(cell);
+        var score = PlayFixture.Game.Score;
+
+        f.TapDigit(d);
+        f.Host.Step(6); // the copy is in the air for half a second
+        f.Host.SetPaused(true);
+
+        var stored = Stored(f);
+        Assert.Equal(d, StoredCell(stored, cell));
+        Assert.True(stored.Score > score, "the digit's points wait for its flight");
+        Assert.False(Extension.StringToDicListInt(stored.TipsListString).TryGetValue(neighbour, out var notes) && notes.Contains(d));
+    }
+
+    [Fact]
     public void AFirstStartIsStoredWithinASecondButNotBeforeItsFirstFramesWhileAFinishedGameGoesOutAtOnce()
     {
         using var host = new HeadlessHost(7, PlayFixture.Start);

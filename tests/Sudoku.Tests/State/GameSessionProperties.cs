@@ -99,25 +99,26 @@ public sealed class GameSessionProperties
             var board = (int[,])p.Board.Clone();
             if (expected == PlacementKind.Placed) board[r, c] = p.Digit;
             Assert.Equal(board, game.CurrentGrid);
+            Assert.Equal(p.Errors + (expected == PlacementKind.Clash ? 1 : 0), game.ErrorCount);
+            // What a right digit pays and purges is the next property's; anything else leaves the notes alone.
+            if (expected == PlacementKind.Placed) return;
             var score = expected == PlacementKind.Clash ? Math.Max(0, p.Score - p.ScoreBase * p.Digit) : p.Score;
             Assert.Equal((score, score - p.Score), (game.Score, outcome.ScoreChange));
-            Assert.Equal(p.Errors + (expected == PlacementKind.Clash ? 1 : 0), game.ErrorCount);
-            // Notes wait for the digit to land.
             Assert.Equal(notes, NotesOf(session));
         }, iter: PropertyRuns.Count, threads: 1);
 
     [Fact]
-    public void ALandedDigitPaysForEveryUnitItFillsAndLeavesNoClashingNoteInItsUnitsAndTouchesNoOther() =>
+    public void ARightDigitAtOncePaysForEveryUnitItFillsAndLeavesNoClashingNoteInItsUnitsAndTouchesNoOther() =>
         Positions.Where(p => p.Board[p.Cell / 9, p.Cell % 9] == 0).Sample(p =>
         {
             var session = Session(p);
             var game = session.Game;
             var d = p.Solution[p.Cell / 9, p.Cell % 9];
-            session.PlaceDigit(p.Cell, d);
             var before = NotesOf(session);
-            var board = game.CurrentGrid!;
 
-            var landing = session.Land(p.Cell, d);
+            var landing = session.PlaceDigit(p.Cell, d);
+
+            var board = game.CurrentGrid!;
 
             var after = NotesOf(session);
             Assert.False(after.ContainsKey(p.Cell));
@@ -130,7 +131,7 @@ public sealed class GameSessionProperties
                 var kept = thinned ? notes.Where(n => PlainSolver.Fits(board, cell / 9, cell % 9, n)).ToArray() : notes;
                 Assert.Equal(kept, after[cell]);
             }
-            Assert.Equal(purged.Order(), landing.NotesTouched.Order());
+            Assert.Equal(purged.Order(), landing.NotesTouchedOrEmpty.Order());
 
             int r = p.Cell / 9, col = p.Cell % 9, br = r / 3 * 3, bc = col / 3 * 3;
             var filled = CompletedUnits.None;
@@ -140,7 +141,8 @@ public sealed class GameSessionProperties
             Assert.Equal(filled, landing.Completed);
             var paid = p.ScoreBase * d + BitOperations.PopCount((uint)filled) * GameSession.CompletionBonus * p.ScoreBase;
             Assert.Equal((paid, p.Score + paid), (landing.ScoreChange, game.Score));
-            Assert.Equal(board.Cast<int>().All(v => v != 0), session.CheckWin());
+            var full = board.Cast<int>().All(v => v != 0);
+            Assert.Equal((full, full ? GameState.Win : GameState.Playing), (landing.Won, game.GameState));
         }, iter: PropertyRuns.Count, threads: 1);
 
     private sealed record Finish(GridLevel Level, int Errors, int Score, int Time);

@@ -41,9 +41,9 @@ public class GameSessionTests
         Assert.True(session.Game.StartCalcTime);
         var onBoard = kind switch { PlacementKind.Placed => digit, PlacementKind.Clash => 0, _ => Solution(cell) };
         Assert.Equal(onBoard, session.Game.CurrentGrid![cell / 9, cell % 9]);
-        // A clash costs its score base times the digit at once; a right digit pays only when it lands.
-        var lost = kind == PlacementKind.Clash ? 10 * digit : 0;
-        Assert.Equal((-lost, 100 - lost, kind == PlacementKind.Clash ? 1 : 0), (outcome.ScoreChange, session.Game.Score, session.Game.ErrorCount));
+        // A clash costs its score base times the digit, a right digit pays it and its filled column: at once, with no flight to wait for.
+        var change = kind switch { PlacementKind.Clash => -10 * digit, PlacementKind.Placed => 10 * (digit + GameSession.CompletionBonus), _ => 0 };
+        Assert.Equal((change, 100 + change, kind == PlacementKind.Clash ? 1 : 0), (outcome.ScoreChange, session.Game.Score, session.Game.ErrorCount));
     }
 
     [Fact]
@@ -62,12 +62,11 @@ public class GameSessionTests
     [InlineData(new[] { 0, 1 }, CompletedUnits.Column)]
     [InlineData(new[] { 0, 10 }, CompletedUnits.Row | CompletedUnits.Column)]
     [InlineData(new[] { 0, 40 }, CompletedUnits.Row | CompletedUnits.Column | CompletedUnits.Box)]
-    public void ALandedDigitPaysItsDigitAndABonusPerUnitItFills(int[] empty, CompletedUnits filled)
+    public void ARightDigitPaysItsDigitAndABonusPerUnitItFills(int[] empty, CompletedUnits filled)
     {
         var session = Board(empty);
-        session.PlaceDigit(0, Solution(0));
 
-        var landing = session.Land(0, Solution(0));
+        var landing = session.PlaceDigit(0, Solution(0));
 
         Assert.Equal(filled, landing.Completed);
         var units = System.Numerics.BitOperations.PopCount((uint)filled);
@@ -76,7 +75,7 @@ public class GameSessionTests
     }
 
     [Fact]
-    public void ALandedDigitPurgesItselfAndClashingNotesFromItsUnitsOnly()
+    public void ARightDigitPurgesItselfAndClashingNotesFromItsUnitsOnly()
     {
         // Cells 0 (row 0, column 0, box 0), 1 (row 0, box 0), 9 (column 0, box 0) and 80 (none of them).
         var session = Board(0, 1, 9, 80, 79);
@@ -87,15 +86,14 @@ public class GameSessionTests
             session.AddNote(cell, Solution(cell));
         }
         session.AddNote(0, Solution(1));
-        session.PlaceDigit(0, d);
 
-        var landing = session.Land(0, d);
+        var landing = session.PlaceDigit(0, d);
 
         Assert.False(session.Game.TipsList.ContainsKey(0));
         Assert.Equal([Solution(1)], session.Game.TipsList[1]);
         Assert.Equal([Solution(9)], session.Game.TipsList[9]);
         Assert.Equal(new[] { d, Solution(80) }.Order(), session.Game.TipsList[80]);
-        Assert.Equal(new[] { 1, 9 }, landing.NotesTouched.Order());
+        Assert.Equal(new[] { 1, 9 }, landing.NotesTouchedOrEmpty.Order());
     }
 
     [Fact]
@@ -105,13 +103,12 @@ public class GameSessionTests
         session.Settings.AutoRemoveNote = false;
         session.AddNote(0, 5);
         session.AddNote(1, Solution(0));
-        session.PlaceDigit(0, Solution(0));
 
-        var landing = session.Land(0, Solution(0));
+        var landing = session.PlaceDigit(0, Solution(0));
 
         Assert.False(session.Game.TipsList.ContainsKey(0));
         Assert.Equal([Solution(0)], session.Game.TipsList[1]);
-        Assert.Empty(landing.NotesTouched);
+        Assert.Empty(landing.NotesTouchedOrEmpty);
     }
 
     [Theory]
@@ -209,9 +206,9 @@ public class GameSessionTests
         Assert.False(session.CheckWin());
         Assert.Equal(GameState.Playing, session.Game.GameState);
 
-        session.PlaceDigit(0, Solution(0));
+        var outcome = session.PlaceDigit(0, Solution(0));
 
-        Assert.True(session.CheckWin());
+        Assert.True(outcome.Won);
         Assert.Equal(GameState.Win, session.Game.GameState);
     }
 
@@ -224,7 +221,6 @@ public class GameSessionTests
 
         session.PlaceDigit(0, Wrong(0));
         session.PlaceDigit(0, Solution(0));
-        session.Land(0, Solution(0));
 
         var paid = 10 * Solution(0);
         var bonus = 10 * GameSession.CompletionBonus;
@@ -242,7 +238,6 @@ public class GameSessionTests
 
         Assert.Throws<ArgumentOutOfRangeException>(() => session.PlaceDigit(cell, digit));
         Assert.Throws<ArgumentOutOfRangeException>(() => session.ToggleNote(cell, digit));
-        Assert.Throws<ArgumentOutOfRangeException>(() => session.Land(cell, digit));
     }
 
     [Fact]
