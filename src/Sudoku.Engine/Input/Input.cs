@@ -32,6 +32,9 @@ public static class Input
     /// <summary>Wheel movement this frame.</summary>
     public static float Scroll => _frame.Scroll;
 
+    /// <summary>Some key went down this frame.</summary>
+    public static bool AnyKeyDown => _frame.KeysPressed.Count > 0;
+
     /// <summary>The key went down this frame.</summary>
     public static bool GetKeyDown(Key key) => _frame.KeysPressed.Contains(key);
 

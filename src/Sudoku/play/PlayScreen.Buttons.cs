@@ -70,7 +70,7 @@ public sealed partial class PlayScreen
     private void OpenDailyChallenge()
     {
         // The calendar writes its date into the record before it starts a game.
-        if (RefuseWhileWinPending("The daily calendar")) return;
+        if (RefuseWhileWinPending("The daily calendar", BtnTheme?.Element)) return;
         var clock = TimeManager.Instance;
         if (clock is { SyncSuccess: true })
         {

@@ -114,7 +114,7 @@ public sealed partial class PlayScreen
         SpinCompleted(s, completed);
     }
 
-    private static void ShakeRefused(ChooseItem b) => b.Element.ShakePosition(0.3f, 10f, 20, 90f, false);
+    private void ShakeRefused(ChooseItem b) => Shake(b.Element);
 
     /// <summary>Spins the completed row, column and box of the selected cell (the game has paid for them).</summary>
     public void CheckRowOrColumnComplete()

@@ -26,10 +26,11 @@ public sealed partial class PlayScreen
     /// </summary>
     public bool IsWinPending => Session.IsWinPending;
 
-    private bool RefuseWhileWinPending(string what)
+    private bool RefuseWhileWinPending(string what, Element? pressed = null)
     {
         if (!IsWinPending) return false;
         Log.Debug(what + " refused: the finished board waits for its win screen");
+        Refuse(pressed ?? Element.FindDeep(NewGameButtonName));
         return true;
     }
 

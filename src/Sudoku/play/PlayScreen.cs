@@ -172,13 +172,14 @@ public sealed partial class PlayScreen : Component
     {
         // While a full board waits for its animation the clock stands still.
         if (!Session.AdvanceWin(Time.DeltaTime) && GameData.Instance.StartCalcTime) UpdateGameTime();
-        ReadKeys();
+        if (!ReadPauseKeys()) ReadKeys();
     }
 
     /// <inheritdoc />
     protected override void OnDestroy()
     {
         BackKeyManager.Instance?.UnRegister(BackKey);
+        if (IsPaused) BackKeyManager.Instance?.UnRegister(PauseKey);
         if (_session is not null)
         {
             _session.ScoreChanged -= OnScoreChanged;

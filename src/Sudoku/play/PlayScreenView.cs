@@ -42,6 +42,7 @@ public static class PlayScreenView
         BuildInfo(root, screen);
         BuildBoard(root, screen);
         BuildBottom(root, screen);
+        BuildPause(root, screen);
         return root;
     }
 
@@ -117,6 +118,30 @@ public static class PlayScreenView
         var clock = UiKit.Place(new Element("Clock", info), new Vector2(200, 50), new Vector2(252, 0));
         screen.ClockImage = UiKit.Picture(clock, "Icon", UiKit.UiSprite("clock"), Palette.SoftText, new Vector2(36, 36), new Vector2(-70, 0));
         screen.TimeText = UiKit.Label(clock, "Time", "00:00:00", 32, Palette.DarkText, new Vector2(140, 44), new Vector2(22, 0));
+        // A click on the clock pauses the game.
+        var face = clock.AddComponent<Image>();
+        face.Color = Color.Clear;
+        var pause = clock.AddComponent<Button>();
+        pause.TargetGraphic = face;
+        pause.OnClick.Bind(screen, s => s.OnClockClick());
+    }
+
+    // Over everything while paused: any click ends the pause, and the card hides the board from view.
+    private static void BuildPause(Element root, PlayScreen screen)
+    {
+        var pause = new Element("PauseCard", root).Stretch();
+        var catcher = pause.AddComponent<Image>();
+        catcher.Color = Color.Clear;
+        var resume = pause.AddComponent<Button>();
+        resume.TargetGraphic = catcher;
+        resume.OnClick.Bind(screen, s => s.ResumeGame());
+        var card = UiKit.Picture(pause, "Card", null, Palette.Paper, new Vector2(BoardSize, BoardSize), BoardCentre);
+        card.RaycastTarget = false;
+        var title = UiKit.LocalLabel(card.Element, "Title", "Pause.Title", "Paused", 64, Palette.DarkText, new Vector2(BoardSize - 40, 90), new Vector2(0, 40));
+        title.Bold = true;
+        UiKit.LocalLabel(card.Element, "Line", "Pause.Resume", "Press any key or click to go on", 30, Palette.SoftText, new Vector2(BoardSize - 60, 50), new Vector2(0, -40));
+        pause.SetActive(false);
+        screen.PauseCard = pause;
     }
 
     private static void BuildBoard(Element root, PlayScreen screen)

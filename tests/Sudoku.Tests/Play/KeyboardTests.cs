@@ -165,3 +165,37 @@ public class KeyboardTests
         Assert.Equal(GameState.Playing, GameData.Instance.GameState);
     }
 }
+
+public class KeyboardPaceTests
+{
+    // One key a frame, as a quick typist's keys can land: every move and digit must act on the cell it meant.
+    [Fact]
+    public void AWholeBoardPlayedAtOneKeyAFrameFillsEveryCellWithNoMistake()
+    {
+        using var f = new PlayFixture();
+        var empty = Enumerable.Range(0, 81).Where(i => (i * 7 + i / 9) % 3 != 0).ToArray();
+        f.Deal(GridLevel.Expert, empty);
+        f.TapCell(0);
+        var at = f.Screen.SelectCell;
+        var keys = 0;
+        void Press(Key key)
+        {
+            Input.Next.KeysPressed.Add(key);
+            f.Host.Step();
+            keys++;
+        }
+
+        foreach (var target in PlayFixture.EmptyCells().ToArray())
+        {
+            for (; at / 9 != target / 9; at = (at + 9) % 81) Press(Key.Down);
+            for (; at % 9 != target % 9; at = at / 9 * 9 + (at % 9 + 1) % 9) Press(Key.Right);
+            Press(Key.Digit1 + (PlayFixture.Solution(target) - 1));
+        }
+        f.Host.StepSeconds(1f);
+
+        Assert.True(keys > empty.Length);
+        Assert.Empty(PlayFixture.EmptyCells());
+        Assert.Equal(0, PlayFixture.Game.ErrorCount);
+        Assert.Equal(Sudoku.State.GameState.Win, PlayFixture.Game.GameState);
+    }
+}
