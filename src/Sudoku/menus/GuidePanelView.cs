@@ -37,6 +37,7 @@ public static class GuidePanelView
         title.Alignment = TextAnchor.MiddleLeft;
         var close = UiKit.IconButton(sheet, "BtnClose", "close", new Vector2(60, 60), new Vector2(250, top - 78), Palette.SoftText);
         close.OnClick.Bind(panel, p => p.OnClick());
+        root.AddComponent<FocusGroup>().Add(close);
 
         var status = UiKit.Label(sheet, "GameStatusText", "", 32, Palette.Paper, new Vector2(TextWidth - 40, 56), Vector2.Zero);
         status.Bold = true;
