@@ -44,7 +44,8 @@ public sealed class FocusGroup : Component
     {
         get
         {
-            if (!IsActiveAndEnabled) return false;
+            // A panel on its way out takes no more keys, though it stays on the stack until it goes.
+            if (!IsActiveAndEnabled || Element.GetComponent<BasePopUpPanel>() is { IsClosing: true }) return false;
             var stack = BackKeyManager.Instance?.Stack;
             var key = string.IsNullOrEmpty(OwnerKey) ? Element.Name : OwnerKey;
             return stack is { Count: > 0 } && stack[^1].Key == key;
