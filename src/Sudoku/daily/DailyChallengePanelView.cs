@@ -24,6 +24,8 @@ internal static class DailyChallengePanelView
         BuildBottom(root, panel);
         // Reading order, with the chosen day as the one stop of the days and the focus opening on it.
         var focus = root.AddComponent<FocusGroup>();
+        // The weeks stand 8 apart: a closer ring keeps off the days above and below.
+        focus.RingMargin = 8f;
         focus.Add(root.FindDeep("BtnClose")?.GetComponent<Button>()).Add(panel.BtnYear).Add(panel.BtnLeft).Add(panel.BtnRight);
         focus.DefaultStop = focus.Count;
         focus.Add(panel.ChosenDayButton).Add(panel.BtnPlay).Add(panel.CurrentCup?.Element.GetComponent<Button>());

@@ -11,8 +11,8 @@ namespace Sudoku.Shell;
 /// </summary>
 public sealed class FocusGroup : Component
 {
-    /// <summary>Room between a control's edge and the outside of its ring, in canvas units.</summary>
-    public const float RingGap = 10f;
+    /// <summary>Room the ring takes outside a control's edge by default, in canvas units (6 of it the line).</summary>
+    public const float DefaultRingMargin = 10f;
 
     // How far off its line an arrow may look: a control more than this many times further across than along is not that way.
     private const float ConeRatio = 3f;
@@ -20,6 +20,9 @@ public sealed class FocusGroup : Component
     private readonly List<Func<Button?>> _stops = new();
     private int _focus = -1;
     private Element? _ring;
+
+    /// <summary>Room the ring takes outside a control's edge: less where controls stand close together.</summary>
+    public float RingMargin { get; set; } = DefaultRingMargin;
 
     /// <summary>The back-key entry the group answers to; the element's name (the panel's, on its root) when empty.</summary>
     public string? OwnerKey { get; set; }
@@ -214,7 +217,7 @@ public sealed class FocusGroup : Component
         var host = RingHost(button);
         if (Ring is not { } ring)
         {
-            ring = new Element("FocusRing", host).Stretch(-RingGap, -RingGap, -RingGap, -RingGap);
+            ring = new Element("FocusRing", host);
             var image = ring.AddComponent<Image>();
             image.Sprite = UiKit.UiSprite("focus");
             image.Type = ImageType.Sliced;
@@ -223,11 +226,8 @@ public sealed class FocusGroup : Component
             image.RaycastTarget = false;
             _ring = ring;
         }
-        if (ring.Parent != host)
-        {
-            ring.SetParent(host);
-            ring.Stretch(-RingGap, -RingGap, -RingGap, -RingGap);
-        }
+        if (ring.Parent != host) ring.SetParent(host);
+        ring.Stretch(-RingMargin, -RingMargin, -RingMargin, -RingMargin);
         // Above the control's own children (its caption, its icon).
         ring.SetAsLastSibling();
         ring.SetActive(true);

@@ -141,8 +141,8 @@ public class FocusGroupTests
         Assert.True(ring.ActiveInHierarchy);
         var inner = rig.Buttons[0].Element.WorldBounds;
         var outer = ring.WorldBounds;
-        Assert.Equal(inner.Width + 2 * FocusGroup.RingGap, outer.Width, 2);
-        Assert.Equal(inner.Height + 2 * FocusGroup.RingGap, outer.Height, 2);
+        Assert.Equal(inner.Width + 2 * FocusGroup.DefaultRingMargin, outer.Width, 2);
+        Assert.Equal(inner.Height + 2 * FocusGroup.DefaultRingMargin, outer.Height, 2);
         Assert.True(Vector2.Distance(inner.Center, outer.Center) < 0.01f);
         Assert.Equal("focus", ring.GetComponent<Image>()!.Sprite?.Name);
         Assert.False(ring.GetComponent<Image>()!.RaycastTarget);
