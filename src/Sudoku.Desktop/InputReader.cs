@@ -78,6 +78,7 @@ internal sealed class InputReader
             if (Raylib.IsKeyDown(raylibKey)) next.KeysHeld.Add(key);
         // A quick Ctrl+key can be down and up again between two frames: the shortcut still counts.
         if (_keysPressed.Contains(Key.Control)) next.KeysHeld.Add(Key.Control);
+        if (_keysPressed.Contains(Key.Shift)) next.KeysHeld.Add(Key.Shift);
         foreach (var key in _keysPressed) next.KeysPressed.Add(key);
         foreach (var key in _keysReleased) next.KeysReleased.Add(key);
 
@@ -98,7 +99,8 @@ internal sealed class InputReader
             (KeyboardKey.Up, Key.Up), (KeyboardKey.Down, Key.Down), (KeyboardKey.Left, Key.Left), (KeyboardKey.Right, Key.Right),
             (KeyboardKey.Escape, Key.Escape), (KeyboardKey.Enter, Key.Enter), (KeyboardKey.KpEnter, Key.Enter),
             (KeyboardKey.Space, Key.Space), (KeyboardKey.Backspace, Key.Backspace), (KeyboardKey.Delete, Key.Delete),
-            (KeyboardKey.Tab, Key.Tab),
+            (KeyboardKey.Tab, Key.Tab), (KeyboardKey.PageUp, Key.PageUp), (KeyboardKey.PageDown, Key.PageDown),
+            (KeyboardKey.LeftShift, Key.Shift), (KeyboardKey.RightShift, Key.Shift),
         };
         for (var i = 0; i < 26; i++) keys.Add((KeyboardKey.A + i, Key.A + i));
         for (var i = 0; i < 10; i++)

@@ -8,6 +8,10 @@ public static class Input
     private static InputFrame _frame = new();
     private static InputFrame _next = new();
 
+    // Keys a reader took while down: hidden from later readers until they are released.
+    private static readonly HashSet<Key> Used = new();
+    private static readonly List<Key> Released = new();
+
     /// <summary>The frame the backend (or a test) is filling for the next step.</summary>
     public static InputFrame Next => _next;
 
@@ -44,6 +48,17 @@ public static class Input
     /// <summary>The key went up this frame.</summary>
     public static bool GetKeyUp(Key key) => _frame.KeysReleased.Contains(key);
 
+    /// <summary>
+    /// Takes a key that went down for one reader: later readers see it neither down nor held, and its
+    /// release is not reported, so a key that closed a panel does not also act on what lies beneath.
+    /// </summary>
+    public static void UseKey(Key key)
+    {
+        if (!_frame.KeysPressed.Remove(key)) return;
+        _frame.KeysHeld.Remove(key);
+        Used.Add(key);
+    }
+
     // The filled frame becomes current; held state carries over into the next one.
     internal static void BeginFrame()
     {
@@ -53,11 +68,25 @@ public static class Input
         _next.PointerHeld = _frame.PointerHeld;
         _next.KeysHeld.Clear();
         foreach (var k in _frame.KeysHeld) _next.KeysHeld.Add(k);
+        // After the carry-over, so a key still held stays held for the frames to come.
+        if (Used.Count > 0) HideUsedKeys();
+    }
+
+    private static void HideUsedKeys()
+    {
+        Released.Clear();
+        foreach (var key in Used)
+        {
+            // A release never seen (the window lost the focus) ends the hiding as well, once the key is up.
+            if (_frame.KeysReleased.Remove(key) || !_frame.KeysHeld.Remove(key)) Released.Add(key);
+        }
+        foreach (var key in Released) Used.Remove(key);
     }
 
     internal static void Reset()
     {
         _frame = new InputFrame();
         _next = new InputFrame();
+        Used.Clear();
     }
 }

@@ -13,4 +13,8 @@ public enum Key
 
     /// <summary>Either Control key (Command on a Mac), for shortcuts.</summary>
     Control,
+
+    /// <summary>Either Shift key, held with Tab to go backwards.</summary>
+    Shift,
+    PageUp, PageDown,
 }

@@ -12,7 +12,7 @@ namespace Sudoku.Daily;
 /// The Daily Challenge calendar: one month of days (this month or the one before), the chosen day with its
 /// play button, and the month's progress towards its cups. Today always comes from the trusted clock.
 /// </summary>
-public sealed class DailyChallengePanel : PopUpPanel<DailyChallengePanel>, IDailyCalendar
+public sealed class DailyChallengePanel : PopUpPanel<DailyChallengePanel>, IDailyCalendar, IPanelKeys
 {
     /// <summary>Template path.</summary>
     public const string TemplatePath = "Prefabs/DailyChallengePanel";
@@ -70,6 +70,15 @@ public sealed class DailyChallengePanel : PopUpPanel<DailyChallengePanel>, IDail
 
     /// <summary>Back to this month (index 3).</summary>
     public Button? BtnRight { get; set; }
+
+    /// <summary>Plays the chosen day (index 5).</summary>
+    public Button? BtnPlay { get; set; }
+
+    /// <summary>Opens the year view (index 6).</summary>
+    public Button? BtnYear { get; set; }
+
+    /// <summary>The keyboard focus; its stop for the days is the chosen day.</summary>
+    public FocusGroup? Focus { get; set; }
 
     /// <summary>The cup earned in the month shown.</summary>
     public Image? CurrentCup { get; set; }
@@ -144,6 +153,7 @@ public sealed class DailyChallengePanel : PopUpPanel<DailyChallengePanel>, IDail
         InitCalendar(date);
         Element.SetActive(true);
         DeviceChangeEvent();
+        Focus?.FocusDefault();
     }
 
     /// <summary>Shows the month of a date just won for the first time, with the crown landing on it (and a new cup).</summary>
@@ -154,6 +164,7 @@ public sealed class DailyChallengePanel : PopUpPanel<DailyChallengePanel>, IDail
         TakeFirstPos();
         InitCalendar(date);
         Element.SetActive(true);
+        Focus?.FocusDefault();
         StartCrownEffect(date);
 
         var count = GameSession.Current.MonthCount(date);
@@ -308,6 +319,56 @@ public sealed class DailyChallengePanel : PopUpPanel<DailyChallengePanel>, IDail
 
     /// <inheritdoc />
     public override void OnBackKeyPressed(string key) => Hide();
+
+    /// <summary>The chosen day's cell, the focus stop of the days; null while the chosen day is in another month.</summary>
+    public Button? ChosenDayButton()
+    {
+        if (_chooseTime.Year != ReferDateTime.Year || _chooseTime.Month != ReferDateTime.Month) return null;
+        var index = _chooseTime.Day - 1;
+        return index >= 0 && index < DailyChallengeItemList.Count ? DailyChallengeItemList[index].GetComponent<Button>() : null;
+    }
+
+    /// <summary>Arrows choose a day (a week up and down), PageUp and PageDown the month, Enter on the days plays, Y the year view.</summary>
+    public bool TakeKeys(FocusGroup focus)
+    {
+        ArgumentNullException.ThrowIfNull(focus);
+        if (Keyboard.Take(Key.Left)) MoveDay(-1);
+        else if (Keyboard.Take(Key.Right)) MoveDay(1);
+        else if (Keyboard.Take(Key.Up)) MoveDay(-7);
+        else if (Keyboard.Take(Key.Down)) MoveDay(7);
+        else if (Keyboard.Take(Key.PageUp)) BtnLeft?.Press();
+        else if (Keyboard.Take(Key.PageDown)) BtnRight?.Press();
+        else if (Keyboard.TakeLetter('Y'))
+        {
+            BtnYear?.Press();
+            return true;
+        }
+        else if (focus.Focused is { } day && day == ChosenDayButton() && Keyboard.TakeActivate())
+        {
+            BtnPlay?.Press();
+            return true;
+        }
+        else
+        {
+            return false;
+        }
+        focus.FocusOn(ChosenDayButton());
+        return true;
+    }
+
+    // The day so many days from the chosen one, into the month before or after when that one can be shown; never a day to come.
+    private void MoveDay(int days)
+    {
+        var target = _chooseTime.AddDays(days);
+        if (target > Today()) return;
+        if (target.Year != ReferDateTime.Year || target.Month != ReferDateTime.Month)
+        {
+            var month = target < ReferDateTime ? BtnLeft : BtnRight;
+            month?.Press();
+            if (target.Year != ReferDateTime.Year || target.Month != ReferDateTime.Month) return;
+        }
+        RefreshDayInfo(target.Day);
+    }
 
     /// <summary>Hides the panel for the next opening.</summary>
     public override void Hide()

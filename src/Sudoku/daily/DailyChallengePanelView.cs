@@ -22,6 +22,14 @@ internal static class DailyChallengePanelView
         BuildTop(root, panel);
         BuildMonth(root, panel);
         BuildBottom(root, panel);
+        // Reading order, with the chosen day as the one stop of the days and the focus opening on it.
+        var focus = root.AddComponent<FocusGroup>();
+        // The weeks stand 8 apart: a closer ring keeps off the days above and below.
+        focus.RingMargin = 8f;
+        focus.Add(root.FindDeep("BtnClose")?.GetComponent<Button>()).Add(panel.BtnYear).Add(panel.BtnLeft).Add(panel.BtnRight);
+        focus.DefaultStop = focus.Count;
+        focus.Add(panel.ChosenDayButton).Add(panel.BtnPlay).Add(panel.CurrentCup?.Element.GetComponent<Button>());
+        panel.Focus = focus;
         return root;
     }
 
@@ -34,7 +42,8 @@ internal static class DailyChallengePanelView
         UiKit.IconButton(top, "BtnClose", "back", new Vector2(64, 64), new Vector2(-308, 0)).OnClick.Bind(panel, p => p.OnClick(0));
         panel.Title = UiKit.LocalLabel(top, "Title", "DailyChallenge.Title", "Daily Challenge", 44, Palette.DarkText, new Vector2(460, 70));
         panel.Title.Bold = true;
-        UiKit.IconButton(top, "BtnYear", "trophy", new Vector2(64, 64), new Vector2(308, 0), Palette.Primary).OnClick.Bind(panel, p => p.OnClick(6));
+        panel.BtnYear = UiKit.IconButton(top, "BtnYear", "trophy", new Vector2(64, 64), new Vector2(308, 0), Palette.Primary);
+        panel.BtnYear.OnClick.Bind(panel, p => p.OnClick(6));
     }
 
     private static void BuildMonth(Element root, DailyChallengePanel panel)
@@ -106,6 +115,7 @@ internal static class DailyChallengePanelView
         panel.NotOpenYetText.Alignment = TextAnchor.MiddleLeft;
         var play = UiKit.TextButton(bottom, "BtnPlay", "UI.Play", "Play", new Vector2(230, 96), new Vector2(185, 116));
         play.OnClick.Bind(panel, p => p.OnClick(5));
+        panel.BtnPlay = play;
         panel.PlayText = play.Element.GetComponentInChildren<Text>();
         UiKit.Picture(bottom, "Rule", null, Palette.ButtonLine, new Vector2(620, 2), new Vector2(0, 30));
 

@@ -35,6 +35,12 @@ public sealed class YearPanel : PopUpPanel<YearPanel>
 
     public Element? TopRectTransform { get; set; }
 
+    /// <summary>The back button.</summary>
+    public Button? BtnClose { get; set; }
+
+    /// <summary>The keyboard focus: the back button, then the months newest first.</summary>
+    public FocusGroup? Focus { get; set; }
+
     /// <inheritdoc />
     protected override void OnDestroy()
     {
@@ -59,8 +65,20 @@ public sealed class YearPanel : PopUpPanel<YearPanel>
                 item.Element.LocalPosition = firstPos + new Vector3(slot % 3 * ColumnStep, slot / 3 * RowStep, 0);
             }
             _laidOut = true;
+            FocusMonths(month);
         }
         if (BackKeyManager.Instance?.GetDelegateFromKey(Element.Name) is null) RegisterBackKey();
+    }
+
+    // Tab follows the months as laid out, newest first; the focus opens on this month.
+    private void FocusMonths(int month)
+    {
+        if (Focus is null) return;
+        Focus.Clear();
+        Focus.Add(BtnClose);
+        foreach (var item in MonthItemList.Where(m => m.MonthNumber <= month).OrderByDescending(m => m.MonthNumber)) Focus.Add(item.ImageBg);
+        Focus.DefaultStop = Focus.Count > 1 ? 1 : 0;
+        Focus.FocusDefault();
     }
 
     /// <summary>Shows a month's cup and how many days its next cup still needs.</summary>

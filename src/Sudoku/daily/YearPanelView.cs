@@ -22,7 +22,9 @@ internal static class YearPanelView
         top.SetAnchors(new Vector2(0.5f, 1f), new Vector2(0.5f, 1f));
         top.SizeDelta = new Vector2(720, 120);
         panel.TopRectTransform = top;
-        UiKit.IconButton(top, "BtnClose", "back", new Vector2(64, 64), new Vector2(-308, 0)).OnClick.Bind(panel, p => p.OnClick(0));
+        panel.BtnClose = UiKit.IconButton(top, "BtnClose", "back", new Vector2(64, 64), new Vector2(-308, 0));
+        panel.BtnClose.OnClick.Bind(panel, p => p.OnClick(0));
+        panel.Focus = root.AddComponent<FocusGroup>();
         panel.TitleText = UiKit.LocalLabel(top, "Title", "MonthPanel.Title", "Your year", 44, Palette.DarkText, new Vector2(460, 70));
         panel.TitleText.Bold = true;
 

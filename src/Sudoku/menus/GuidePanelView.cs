@@ -9,6 +9,7 @@ public static class GuidePanelView
 {
     private const float SheetWidth = 610;
     private const float TextWidth = 540;
+    private const int BodySize = 24;
 
     /// <summary>Builds a fresh guide panel.</summary>
     public static Element Build()
@@ -37,6 +38,7 @@ public static class GuidePanelView
         title.Alignment = TextAnchor.MiddleLeft;
         var close = UiKit.IconButton(sheet, "BtnClose", "close", new Vector2(60, 60), new Vector2(250, top - 78), Palette.SoftText);
         close.OnClick.Bind(panel, p => p.OnClick());
+        root.AddComponent<FocusGroup>().Add(close);
 
         var status = UiKit.Label(sheet, "GameStatusText", "", 32, Palette.Paper, new Vector2(TextWidth - 40, 56), Vector2.Zero);
         status.Bold = true;
@@ -49,9 +51,10 @@ public static class GuidePanelView
         status.Element.SetParent(pill);
         panel.GameStatusText = status;
 
-        Section(sheet, "Rules", "GuidePanel.RulesTitle", "The rules", "GuidePanel.Rules", top - 240, 480);
-        // Room for nine key lines at full size, down to the foot of the sheet.
-        Section(sheet, "Shortcuts", "GuidePanel.ShortcutsTitle", "Keyboard shortcuts", "GuidePanel.Shortcuts", top - 810, 380);
+        Section(sheet, "Rules", "GuidePanel.RulesTitle", "The rules", "GuidePanel.Rules", top - 240, 380);
+        // The board's keys, then without a heading of their own the keys of the panels, down to the foot of the sheet.
+        Section(sheet, "Shortcuts", "GuidePanel.ShortcutsTitle", "Keyboard shortcuts", "GuidePanel.Shortcuts", top - 700, 300);
+        Body(sheet, "PanelKeysText", "GuidePanel.PanelKeys", top - 1070, 200);
         return root;
     }
 
@@ -60,7 +63,12 @@ public static class GuidePanelView
         var heading = UiKit.LocalLabel(sheet, name + "Title", titleKey, titleFallback, 34, Palette.DarkText, new Vector2(TextWidth, 48), new Vector2(0, top - 24));
         heading.Bold = true;
         heading.Alignment = TextAnchor.MiddleLeft;
-        var body = UiKit.LocalLabel(sheet, name + "Text", bodyKey, "", 26, Palette.SoftText, new Vector2(TextWidth, height), new Vector2(0, top - 60 - height / 2));
+        Body(sheet, name + "Text", bodyKey, top - 60, height);
+    }
+
+    private static void Body(Element sheet, string name, string key, float top, float height)
+    {
+        var body = UiKit.LocalLabel(sheet, name, key, "", BodySize, Palette.SoftText, new Vector2(TextWidth, height), new Vector2(0, top - height / 2));
         body.Alignment = TextAnchor.UpperLeft;
         body.LineSpacing = 1.15f;
     }

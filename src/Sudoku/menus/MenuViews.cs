@@ -27,6 +27,7 @@ public static class MenuViews
         panel.TitleText = UiKit.Label(box, "Title", "", 38, Palette.DarkText, new Vector2(520, 220), new Vector2(0, 60));
         var ok = UiKit.TextButton(box, "BtnOk", "Label.OK", "OK", new Vector2(260, 96), new Vector2(0, -120));
         ok.OnClick.Bind(panel, p => p.OnClick(0));
+        root.AddComponent<FocusGroup>().Add(ok);
         return root;
     }
 }

@@ -29,6 +29,7 @@ public static class PrivacyPolicyPanelView
         body.LineSpacing = 1.15f;
         var close = UiKit.TextButton(card, "BtnClose", "Label.Close", "Close", new Vector2(280, 92), new Vector2(0, -442));
         close.OnClick.Bind(panel, p => p.OnClick(0));
+        root.AddComponent<FocusGroup>().Add(close);
         return root;
     }
 }

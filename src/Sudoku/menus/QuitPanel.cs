@@ -86,6 +86,7 @@ public sealed class QuitPanel : PopUpPanel<QuitPanel>
             ShowRecommendation();
             SlideIn(tervaneAd);
         }
+        GetComponent<FocusGroup>()?.FocusDefault();
         // Shown again while open (the play screen keeps the panel), it must not stand twice on the stack.
         if (BackKeyManager.Instance?.GetDelegateFromKey(Element.Name) is null) RegisterBackKey();
     }

@@ -26,7 +26,7 @@ public static class QuitPanelView
 
         var boxes = UiKit.Place(new Element("Boxes", card), new Vector2(BoxWidth, BoxHeight), new Vector2(0, 6));
         BuildAd(boxes, panel);
-        BuildPrize(boxes, panel);
+        var prize = BuildPrize(boxes, panel);
 
         var quit = UiKit.TextButton(card, "BtnQuit", "QuitPanel.Quit", "Quit", new Vector2(290, 96), new Vector2(-155, -392),
             face: Palette.ButtonFace, textColor: Palette.DarkText, fontSize: 34);
@@ -35,13 +35,16 @@ public static class QuitPanelView
         var stay = UiKit.TextButton(card, "BtnStay", "QuitPanel.Stay", "Keep playing", new Vector2(290, 96), new Vector2(155, -392), fontSize: 34);
         stay.OnClick.Bind(panel, p => p.OnClick(0));
         OneLine(stay);
+        // Enter stays, as the back key does; the recommended game is the stop above the two buttons.
+        var focus = root.AddComponent<FocusGroup>().Add(prize).Add(quit).Add(stay);
+        focus.DefaultStop = 2;
         return root;
     }
 
     private static void BuildAd(Element boxes, QuitPanel panel) =>
         panel.NativeItem = AdsViews.BuildNativeAd(Box(boxes, "ad"), PlacementType.Quit);
 
-    private static void BuildPrize(Element boxes, QuitPanel panel)
+    private static Button BuildPrize(Element boxes, QuitPanel panel)
     {
         var prize = Box(boxes, "prize");
         var button = prize.AddComponent<Button>();
@@ -59,6 +62,7 @@ public static class QuitPanelView
         panel.NameText = GameCard.Name(prize, "NameText", 36, new Vector2(340, 48), new Vector2(50, -114), TextAnchor.MiddleLeft, moreGames);
         UiKit.Picture(prize, "Chevron", UiKit.UiSprite("chevron_right"), Palette.Primary, new Vector2(40, 40), new Vector2(246, -114)).PreserveAspect = true;
         panel.DescText = GameCard.Description(prize, 24, new Vector2(380, 96), new Vector2(70, -192), TextAnchor.UpperLeft, shrinkToFit: false);
+        return button;
     }
 
     // A long caption shrinks to one line rather than breaking in two.

@@ -40,6 +40,7 @@ public static class RateUsPanelView
         var later = UiKit.TextButton(card, "BtnLater", "RateUsPanel.Later", "Maybe later", new Vector2(520, 70), new Vector2(0, -302),
             face: Palette.Paper, textColor: Palette.SoftText, fontSize: 30);
         later.OnClick.Bind(panel, p => p.OnLaterRelease());
+        root.AddComponent<FocusGroup>().Add(rate).Add(worse).Add(later);
         return root;
     }
 }

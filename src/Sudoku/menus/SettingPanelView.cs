@@ -43,10 +43,13 @@ public static class SettingPanelView
         title.Bold = true;
         var close = UiKit.IconButton(card, "BtnClose", "close", new Vector2(60, 60), new Vector2(262, 466), Palette.SoftText);
         close.OnClick.Bind(panel, p => p.OnButtonClick(0));
+        // The focus opens on the first switch; the close button is the stop before it.
+        var focus = root.AddComponent<FocusGroup>().Add(close);
+        focus.DefaultStop = 1;
 
         for (var k = 0; k < Switches.Length; k++)
         {
-            var row = Row(card, panel, "Switch" + (k + 2), k + 2, 368 - k * 86);
+            var row = Row(card, panel, focus, "Switch" + (k + 2), k + 2, 368 - k * 86);
             var label = UiKit.LocalLabel(row, "Label", Switches[k].Key, Switches[k].Fallback, 30, Palette.DarkText, new Vector2(420, 60), new Vector2(-58, 0));
             label.Alignment = TextAnchor.MiddleLeft;
             panel.ButtonList.Add(UiKit.Picture(row, "Switch", null, Color.White, new Vector2(110, 60), new Vector2(220, 0)));
@@ -57,7 +60,7 @@ public static class SettingPanelView
         for (var k = 0; k < Links.Length; k++)
         {
             var link = Links[k];
-            var row = Row(card, panel, "Link" + link.Index, link.Index, -186 - k * 86);
+            var row = Row(card, panel, focus, "Link" + link.Index, link.Index, -186 - k * 86);
             UiKit.Picture(row, "Icon", UiKit.UiSprite(link.Icon), Palette.Primary, new Vector2(44, 44), new Vector2(-250, 0)).PreserveAspect = true;
             var label = UiKit.LocalLabel(row, "Label", link.Key, link.Fallback, 32, Palette.DarkText, new Vector2(400, 60), new Vector2(-20, 0));
             label.Alignment = TextAnchor.MiddleLeft;
@@ -67,10 +70,12 @@ public static class SettingPanelView
     }
 
     // The whole row takes the click, so the player need not aim at the small switch.
-    private static Element Row(Element card, SettingPanel panel, string name, int index, float y)
+    private static Element Row(Element card, SettingPanel panel, FocusGroup focus, string name, int index, float y)
     {
         var row = UiKit.Place(new Element(name, card), new Vector2(RowWidth, 76), new Vector2(0, y));
-        UiKit.CardButton(row).OnClick.Bind(panel, p => p.OnButtonClick(index));
+        var button = UiKit.CardButton(row);
+        button.OnClick.Bind(panel, p => p.OnButtonClick(index));
+        focus.Add(button);
         return row;
     }
 }

@@ -9,8 +9,11 @@ using Sudoku.State;
 namespace Sudoku.Play;
 
 /// <summary>The sheet that slides up for a new game: four levels, a replay of this puzzle and, every other time, a promoted game.</summary>
-public sealed class NewGamePanel : PopUpPanel<NewGamePanel>
+public sealed class NewGamePanel : PopUpPanel<NewGamePanel>, IPanelKeys
 {
+    // E M H X pick a level as 1 to 4 do.
+    private static readonly char[] LevelLetters = ['E', 'M', 'H', 'X'];
+
     /// <summary>Template path.</summary>
     public const string TemplatePath = "Prefabs/NewGamePanel";
 
@@ -35,6 +38,15 @@ public sealed class NewGamePanel : PopUpPanel<NewGamePanel>
 
     /// <summary>The full-screen mask behind the sheet; a tap on it closes the panel.</summary>
     public Button? UIMask { get; set; }
+
+    /// <summary>The level buttons, Easy to Expert.</summary>
+    public List<Button> LevelButtons { get; set; } = new();
+
+    /// <summary>This puzzle again.</summary>
+    public Button? BtnReplay { get; set; }
+
+    /// <summary>The keyboard focus over the sheet's buttons.</summary>
+    public FocusGroup? Focus { get; set; }
 
     /// <summary>The game on the promotion tile, while it shows one.</summary>
     public MoreGameItem? MoreGameItem => _moreGameItem;
@@ -71,6 +83,13 @@ public sealed class NewGamePanel : PopUpPanel<NewGamePanel>
             PanelTransform.AnchorPosYTo(ShownY, SlideSeconds).SetEase(Ease.OutQuad).SetUpdate(true);
         }
         if (showTile) ShowMoreGame();
+        // The focus opens on the level of the game on the board, so Enter deals another of the same.
+        if (Focus is not null)
+        {
+            var level = (int)GameData.Instance.GridLevel;
+            Focus.DefaultStop = Math.Max(0, Focus.IndexOf(level >= 0 && level < LevelButtons.Count ? LevelButtons[level] : null));
+            Focus.FocusDefault();
+        }
         // Showing an open panel again must not put it on the back-key stack twice.
         if (BackKeyManager.Instance?.GetDelegateFromKey(Element.Name) is null) RegisterBackKey();
     }
@@ -122,6 +141,20 @@ public sealed class NewGamePanel : PopUpPanel<NewGamePanel>
 
     /// <inheritdoc />
     public override void OnBackKeyPressed(string key) => OnClick(0);
+
+    /// <summary>1 to 4 or E M H X deal a level, R this puzzle again, as their buttons do.</summary>
+    public bool TakeKeys(FocusGroup focus)
+    {
+        for (var i = 0; i < LevelButtons.Count && i < LevelLetters.Length; i++)
+        {
+            if (!Keyboard.TakeDigit(i + 1) && !Keyboard.TakeLetter(LevelLetters[i])) continue;
+            LevelButtons[i].Press();
+            return true;
+        }
+        if (!Keyboard.TakeLetter('R')) return false;
+        BtnReplay?.Press();
+        return true;
+    }
 
     /// <inheritdoc />
     public override void Hide()

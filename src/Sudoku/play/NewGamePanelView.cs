@@ -42,19 +42,28 @@ public static class NewGamePanelView
         var close = UiKit.IconButton(sheet, "BtnClose", "close", new Vector2(64, 64), new Vector2(300, 336), Palette.SoftText);
         close.OnClick.Bind(panel, p => p.OnClick(0));
 
+        var focus = root.AddComponent<FocusGroup>();
+        panel.Focus = focus;
+        focus.Add(close);
         for (var level = GridLevel.Easy; level <= GridLevel.Expert; level++)
-            LevelButton(sheet, panel, level, 228 - (int)level * 108);
+        {
+            var button = LevelButton(sheet, panel, level, 228 - (int)level * 108);
+            panel.LevelButtons.Add(button);
+            focus.Add(button);
+        }
 
         var replay = UiKit.TextButton(sheet, "BtnReplay", "NewGamePanel.Replay", "Restart this puzzle", new Vector2(600, 92), new Vector2(0, -212),
             face: Palette.Secondary, fontSize: 32);
         replay.OnClick.Bind(panel, p => p.OnClick(5));
         UiKit.Picture(replay.Element, "Icon", UiKit.UiSprite("replay"), Palette.Paper, new Vector2(44, 44), new Vector2(-250, 0));
+        panel.BtnReplay = replay;
+        focus.Add(replay);
 
-        BuildTile(sheet, panel);
+        focus.Add(BuildTile(sheet, panel));
         return root;
     }
 
-    private static void LevelButton(Element sheet, NewGamePanel panel, GridLevel level, float y)
+    private static Button LevelButton(Element sheet, NewGamePanel panel, GridLevel level, float y)
     {
         var index = (int)level + 1;
         var button = UiKit.TextButton(sheet, "Btn" + level, "Home." + level, level.ToString(), new Vector2(600, 92), new Vector2(0, y),
@@ -67,12 +76,14 @@ public static class NewGamePanelView
                 new Vector2(16, 16), new Vector2(-258 + d * 24, 0));
             dot.PreserveAspect = true;
         }
+        return button;
     }
 
-    private static void BuildTile(Element sheet, NewGamePanel panel)
+    private static Button BuildTile(Element sheet, NewGamePanel panel)
     {
         var tile = UiKit.Place(new Element("MoreGame", sheet), new Vector2(600, 120), new Vector2(0, -336));
-        UiKit.CardButton(tile, pressScale: 1.03f).OnClick.Bind(panel, p => p.OnNativeClick());
+        var button = UiKit.CardButton(tile, pressScale: 1.03f);
+        button.OnClick.Bind(panel, p => p.OnNativeClick());
 
         var icon = UiKit.Picture(tile, "MoreGameImage", null, Color.White, new Vector2(88, 88), new Vector2(-238, 0));
         icon.PreserveAspect = true;
@@ -84,5 +95,6 @@ public static class NewGamePanelView
         text.Bold = true;
         panel.MoreGameText = text;
         UiKit.Picture(tile, "Chevron", UiKit.UiSprite("chevron_right"), Palette.SoftText, new Vector2(40, 40), new Vector2(258, 0));
+        return button;
     }
 }

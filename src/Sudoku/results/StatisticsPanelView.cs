@@ -50,6 +50,8 @@ internal static class StatisticsPanelView
         reset.OnClick.Bind(panel, p => p.OnButtonClick(1));
         var close = UiKit.TextButton(card, "BtnClose", "Label.Close", "Close", new Vector2(260, 92), new Vector2(145, -470));
         close.OnClick.Bind(panel, p => p.OnButtonClick(0));
+        // The focus opens on Close; Reset is one stop away and asks before it clears anything.
+        root.AddComponent<FocusGroup>().Add(reset).Add(close).DefaultStop = 1;
         return root;
     }
 

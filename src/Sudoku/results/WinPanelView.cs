@@ -45,6 +45,8 @@ internal static class WinPanelView
         var again = UiKit.TextButton(card, "BtnStartGame", "Label.NewGame", "New game", new Vector2(260, 96), new Vector2(145, -420));
         again.OnClick.Bind(panel, p => p.OnClick(2));
         panel.BtnStartGameGo = again.Element;
+        // Enter is OK, as the back key is.
+        root.AddComponent<FocusGroup>().Add(ok).Add(again).Add(close);
         return root;
     }
 

@@ -8,6 +8,9 @@ public abstract class BasePopUpPanel : Component
     /// <summary>Set once the closing animation has started.</summary>
     protected bool hide;
 
+    /// <summary>The panel is on its way out (its closing slide or effect has started).</summary>
+    public bool IsClosing => hide;
+
     /// <summary>Creates a panel from its template at the root of the scene; null for an empty or unknown path.</summary>
     public static Element? OpenPanel(string? path) => string.IsNullOrEmpty(path) ? null : Templates.Instantiate(path);
 

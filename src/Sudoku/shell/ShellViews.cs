@@ -31,6 +31,8 @@ public static class ShellViews
         no.OnClick.Bind(panel, p => p.OnClick(0));
         var yes = UiKit.TextButton(box, "BtnYes", "Label.Yes", "Yes", new Vector2(240, 96), new Vector2(140, -125));
         yes.OnClick.Bind(panel, p => p.OnClick(1));
+        // The focus opens on No: Enter alone never confirms.
+        root.AddComponent<FocusGroup>().Add(no).Add(yes);
         return root;
     }
 

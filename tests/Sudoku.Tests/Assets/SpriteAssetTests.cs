@@ -40,7 +40,7 @@ public class SpriteAssetTests
         "shield", "rate", "quit", "chevron_left", "chevron_right", "video", "clock", "error", "heart",
     ];
 
-    private static readonly string[] NineSliced = ["Textures/Ui/panel", "Textures/Ui/button", "Textures/Ui/pill", "Textures/Ui/shadow", "Textures/GameOverScreen/btn_blue"];
+    private static readonly string[] NineSliced = ["Textures/Ui/panel", "Textures/Ui/button", "Textures/Ui/pill", "Textures/Ui/shadow", "Textures/Ui/focus", "Textures/GameOverScreen/btn_blue"];
 
     [Theory]
     [MemberData(nameof(NamedSprites))]
