@@ -1,7 +1,6 @@
 using System.IO.Compression;
 using Sudoku.Engine;
 using Xunit;
-using StrictPng = Sudoku.Tests.Assets.PngImage;
 
 namespace Sudoku.Tests.Engine.Services;
 
@@ -31,7 +30,7 @@ public class PngWriterTests
         using var file = new MemoryStream();
         PngWriter.Write(file, width, height, rgba, level);
 
-        var png = StrictPng.Decode(file.ToArray());
+        var png = PngImage.Decode(file.ToArray());
         Assert.Equal((width, height), (png.Width, png.Height));
         for (var y = 0; y < height; y++)
             for (var x = 0; x < width; x++)
@@ -49,7 +48,7 @@ public class PngWriterTests
         using var file = new MemoryStream();
         PngWriter.Write(file, 540, 960, rgba);
         Assert.InRange(file.Length, 100, 64 * 1024); // of 2 MiB
-        Assert.Equal((0xF2, 0xE8, 0xD8, 0xFF), StrictPng.Decode(file.ToArray())[539, 959]);
+        Assert.Equal((0xF2, 0xE8, 0xD8, 0xFF), PngImage.Decode(file.ToArray())[539, 959]);
     }
 
     [Fact]
