@@ -212,9 +212,6 @@ internal sealed class FontFace : IDisposable
         };
     }
 
-    /// <summary>Number of atlases held (for the log and tests of the cache).</summary>
-    public int AtlasCount => _atlases.Count;
-
     // Takes a character into the set from the first font that has it; space is in every font that has Latin text.
     private bool TryAdd(int c)
     {

@@ -33,8 +33,6 @@ internal sealed class GlyphSet
 
     public int Count => _codepoints.Count;
 
-    public bool Contains(int codepoint) => _codepoints.Contains(codepoint);
-
     /// <summary>The characters in ascending order.</summary>
     public IEnumerable<int> Ordered() => _codepoints.Order();
 

@@ -29,8 +29,6 @@ internal sealed class RaylibAudio : IAudioOutput, IDisposable
         if (!_open) Log.Debug("No audio device could be opened: the game runs silent");
     }
 
-    public bool IsAvailable => _open;
-
     public void PlayOneShot(AudioClip clip, float volume)
     {
         ArgumentNullException.ThrowIfNull(clip);

@@ -25,8 +25,6 @@ internal sealed class TextLayoutCache
     private readonly List<Text> _staleTexts = new();
     private readonly List<LabelKey> _staleLabels = new();
 
-    public int Count => _texts.Count + _labels.Count;
-
     /// <summary>The layout of a text component in its current rectangle.</summary>
     public TextLayout Get(Text text, long frame)
     {

@@ -17,8 +17,6 @@ internal sealed class TextureCache : IDisposable
 
     private const int MaxDecodesAtOnce = 2;
 
-    public int Count => _textures.Count;
-
     // Set when this frame asked for a picture that had to wait for a free decode slot.
     private bool _deferred;
 

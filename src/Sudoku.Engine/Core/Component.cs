@@ -85,15 +85,6 @@ public abstract class Component
     /// <summary>Starts a routine owned by this component; it runs at once up to its first wait.</summary>
     public Routine StartRoutine(System.Collections.IEnumerator routine) => Routines.Start(this, routine);
 
-    /// <summary>Stops one routine of this component.</summary>
-    public void StopRoutine(Routine? routine) => routine?.Stop();
-
-    /// <summary>Stops every routine this component started.</summary>
-    public void StopAllRoutines() => Routines.StopAll(this);
-
-    /// <summary>Destroys this component only.</summary>
-    public void Destroy() => Element.RemoveComponent(this);
-
     internal void EnsureAwake()
     {
         if (Awoken || IsDestroyed) return;

@@ -246,17 +246,6 @@ public sealed class Element
         }
     }
 
-    /// <summary>The product of the scales up the tree.</summary>
-    public Vector2 LossyScale
-    {
-        get
-        {
-            var s = new Vector2(LocalScale.X, LocalScale.Y);
-            for (var p = _parent; p is not null; p = p._parent) s *= new Vector2(p.LocalScale.X, p.LocalScale.Y);
-            return s;
-        }
-    }
-
     /// <summary>The four corners of the rectangle in canvas space: bottom-left, top-left, top-right, bottom-right.</summary>
     public void GetWorldCorners(Span<Vector2> corners)
     {
@@ -375,9 +364,6 @@ public sealed class Element
     /// <summary>Moves the element to the end of its siblings, drawn above them.</summary>
     public void SetAsLastSibling() => SiblingIndex = int.MaxValue;
 
-    /// <summary>Moves the element to the start of its siblings, drawn below them.</summary>
-    public void SetAsFirstSibling() => SiblingIndex = 0;
-
     /// <summary>The child at an index.</summary>
     public Element GetChild(int index) => _children[index];
 
@@ -479,30 +465,12 @@ public sealed class Element
         return list;
     }
 
-    /// <summary>The first component of this type on this element or an ancestor.</summary>
-    public T? GetComponentInParent<T>() where T : class
-    {
-        for (var e = this; e is not null; e = e._parent)
-        {
-            var c = e.GetComponent<T>();
-            if (c is not null) return c;
-        }
-        return null;
-    }
-
     private void CollectComponents<T>(List<T> list, bool includeInactive) where T : class
     {
         if (!includeInactive && !_activeSelf) return;
         foreach (var c in _components)
             if (c is T t && !c.IsDestroyed) list.Add(t);
         foreach (var child in _children) child.CollectComponents(list, includeInactive);
-    }
-
-    internal void RemoveComponent(Component component)
-    {
-        if (!_components.Contains(component)) return;
-        component.CallDestroy();
-        _components.Remove(component);
     }
 
     // ---- lifetime ----

@@ -9,7 +9,6 @@ public readonly record struct Rect(float X, float Y, float Width, float Height)
     public float YMax => Y + Height;
     public Vector2 Min => new(X, Y);
     public Vector2 Max => new(XMax, YMax);
-    public Vector2 Size => new(Width, Height);
     public Vector2 Center => new(X + Width / 2f, Y + Height / 2f);
 
     /// <summary>Whether the point lies inside (edges included).</summary>

@@ -13,8 +13,11 @@ public sealed class HeadlessHost : IDisposable
     private readonly List<string> _log = new();
     private readonly string _folder = Path.Combine(Path.GetTempPath(), "sudoku-headless-" + Guid.NewGuid().ToString("N"));
 
-    /// <summary>A fresh app: every static instance reset, the clock at the given local time.</summary>
-    public HeadlessHost(int seed = 12345, DateTime? start = null)
+    /// <summary>
+    /// A fresh app: every static instance reset, the clock at the given local time, and requests answered by
+    /// <paramref name="network"/> (without one, every request fails as an unreachable host would).
+    /// </summary>
+    public HeadlessHost(int seed = 12345, DateTime? start = null, HttpMessageHandler? network = null)
     {
         EngineReset.ResetAll();
         // A folder of its own, so no test reads or writes the files of the machine's real game.
@@ -32,12 +35,12 @@ public sealed class HeadlessHost : IDisposable
         App.RethrowComponentErrors = true;
         Log.ToConsole = false;
         Log.Written += OnLog;
-        Network = new FakeHttpHandler();
+        Network = network ?? new Unreachable();
         Http.Handler = Network;
     }
 
-    /// <summary>The fake network: canned answers by address prefix; anything else fails like an unreachable host.</summary>
-    public FakeHttpHandler Network { get; }
+    /// <summary>What answers the app's requests.</summary>
+    public HttpMessageHandler Network { get; }
 
     /// <summary>The clock the frames advance.</summary>
     public ManualClock Clock { get; }
@@ -210,6 +213,12 @@ public sealed class HeadlessHost : IDisposable
     }
 
     private void OnLog(LogLevel level, string line) => _log.Add(line);
+
+    private sealed class Unreachable : HttpMessageHandler
+    {
+        protected override Task<HttpResponseMessage> SendAsync(HttpRequestMessage request, CancellationToken cancellationToken) =>
+            Task.FromException<HttpResponseMessage>(new HttpRequestException($"No route to {request.RequestUri} (a headless host without a network)"));
+    }
 
     /// <summary>Leaves a clean engine for the next test.</summary>
     public void Dispose()

@@ -3,9 +3,6 @@ namespace Sudoku.Engine;
 /// <summary>Where sounds go: the backend's audio device, or nothing.</summary>
 public interface IAudioOutput
 {
-    /// <summary>False when no device could be opened; sounds are then dropped.</summary>
-    bool IsAvailable { get; }
-
     /// <summary>Plays a clip over whatever is already playing.</summary>
     void PlayOneShot(AudioClip clip, float volume);
 }
@@ -15,9 +12,6 @@ public sealed class SilentAudio : IAudioOutput
 {
     /// <summary>Names of the clips asked for, in order.</summary>
     public List<string> Played { get; } = new();
-
-    /// <inheritdoc />
-    public bool IsAvailable => false;
 
     /// <inheritdoc />
     public void PlayOneShot(AudioClip clip, float volume) => Played.Add(clip.Name);

@@ -1,5 +1,6 @@
 using System.Buffers;
 using System.IO.Compression;
+using System.IO.Hashing;
 using System.Text;
 
 namespace Sudoku.Engine;
@@ -190,7 +191,7 @@ public sealed class AssetPackage
             ArrayPool<byte>.Shared.Return(chunk);
         }
         var bytes = output.ToArray();
-        if (ZipCrc.Compute(bytes) != entry.Crc32)
+        if (Crc32.HashToUInt32(bytes) != entry.Crc32)
         {
             error = $"entry '{entry.FullName}' is damaged (checksum mismatch)";
             return null;

@@ -63,10 +63,6 @@ public sealed class Sprite
         return width > 0 && height > 0 && width <= MaxSide && height <= MaxSide;
     }
 
-    /// <summary>A sprite from PNG bytes, or null when they are not a PNG.</summary>
-    public static Sprite? FromPng(string name, byte[] png, Vector4 border = default) =>
-        TryReadPngSize(png, out var w, out var h) ? new Sprite(name, w, h, png, border) : null;
-
     /// <inheritdoc />
     public override string ToString() => Name;
 }

@@ -21,20 +21,6 @@ public static class TweenExtensions
         return Vector3Tween(element, () => element.LocalScale, v => element.LocalScale = v, scale, duration);
     }
 
-    /// <summary>Tweens the X scale alone.</summary>
-    public static Tween ScaleXTo(this Element element, float x, float duration)
-    {
-        ArgumentNullException.ThrowIfNull(element);
-        return FloatTween(element, () => element.LocalScale.X, v => element.LocalScale = element.LocalScale with { X = v }, x, duration);
-    }
-
-    /// <summary>Tweens the Y scale alone.</summary>
-    public static Tween ScaleYTo(this Element element, float y, float duration)
-    {
-        ArgumentNullException.ThrowIfNull(element);
-        return FloatTween(element, () => element.LocalScale.Y, v => element.LocalScale = element.LocalScale with { Y = v }, y, duration);
-    }
-
     /// <summary>Tweens the Z (depth) scale alone; nothing drawn changes, so it also serves as a timer on an element.</summary>
     public static Tween ScaleZTo(this Element element, float z, float duration)
     {
@@ -88,28 +74,7 @@ public static class TweenExtensions
         return Vector3Tween(element, () => element.Position, v => element.Position = v, position, duration);
     }
 
-    /// <summary>Tweens the canvas-space X alone.</summary>
-    public static Tween MoveXTo(this Element element, float x, float duration)
-    {
-        ArgumentNullException.ThrowIfNull(element);
-        return FloatTween(element, () => element.Position.X, v => element.Position = element.Position with { X = v }, x, duration);
-    }
-
-    /// <summary>Tweens the canvas-space Y alone.</summary>
-    public static Tween MoveYTo(this Element element, float y, float duration)
-    {
-        ArgumentNullException.ThrowIfNull(element);
-        return FloatTween(element, () => element.Position.Y, v => element.Position = element.Position with { Y = v }, y, duration);
-    }
-
     // ---- anchored position ----
-
-    /// <summary>Tweens the anchored position.</summary>
-    public static Tween AnchorPosTo(this Element element, Vector2 position, float duration)
-    {
-        ArgumentNullException.ThrowIfNull(element);
-        return Tweens.Add(new ValueDriver<Vector2, Vector2Math>(() => element.AnchoredPosition, v => element.AnchoredPosition = v, position), duration, element);
-    }
 
     /// <summary>Tweens the anchored X alone.</summary>
     public static Tween AnchorPosXTo(this Element element, float x, float duration)
@@ -126,13 +91,6 @@ public static class TweenExtensions
     }
 
     // ---- jump, shake, path ----
-
-    /// <summary>Moves to a canvas-space point in a number of hops of the given height (up is +Y).</summary>
-    public static Tween JumpTo(this Element element, Vector3 end, float jumpPower, int numJumps, float duration)
-    {
-        ArgumentNullException.ThrowIfNull(element);
-        return Jump(element, () => element.Position, v => element.Position = v, end, jumpPower, numJumps, duration);
-    }
 
     /// <summary>Moves to a local position in a number of hops of the given height (up is +Y).</summary>
     public static Tween LocalJumpTo(this Element element, Vector3 end, float jumpPower, int numJumps, float duration)
@@ -162,13 +120,6 @@ public static class TweenExtensions
         var driver = new ShakeDriver(() => element.LocalPosition, v => element.LocalPosition = v, duration, strength,
             vibrato, randomness, snapping, fadeOut);
         return Tweens.Add(driver, duration, element);
-    }
-
-    /// <summary>Moves from the current canvas-space position through the waypoints at an even speed.</summary>
-    public static Tween PathTo(this Element element, Vector3[] waypoints, float duration, PathType type = PathType.Linear)
-    {
-        ArgumentNullException.ThrowIfNull(element);
-        return Path(element, () => element.Position, v => element.Position = v, waypoints, duration, type);
     }
 
     /// <summary>Moves from the current local position through local waypoints at an even speed.</summary>
@@ -229,13 +180,6 @@ public static class TweenExtensions
     {
         ArgumentNullException.ThrowIfNull(element);
         return Tweens.Complete(element);
-    }
-
-    /// <summary>Completes the tweens of this component at once.</summary>
-    public static int CompleteTweens(this Component component)
-    {
-        ArgumentNullException.ThrowIfNull(component);
-        return Tweens.Complete(component);
     }
 
     private static Tween FloatTween(object target, Func<float> get, Action<float> set, float end, float duration) =>

@@ -23,9 +23,6 @@ public sealed class ClickEvent : IRemappable
         _calls.Add((target, t => call((T)t!)));
     }
 
-    /// <summary>Drops every listener.</summary>
-    public void RemoveAllListeners() => _calls.Clear();
-
     /// <summary>Number of listeners.</summary>
     public int Count => _calls.Count;
 

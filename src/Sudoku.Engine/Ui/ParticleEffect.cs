@@ -76,9 +76,6 @@ public sealed class ParticleEffect : Component
         Emit(Burst);
     }
 
-    /// <summary>Stops emitting; live particles fade out.</summary>
-    public void Stop() => _age = Duration;
-
     /// <summary>Removes every particle at once.</summary>
     public void Clear()
     {

@@ -51,9 +51,6 @@ public sealed class Text : Graphic
         }
     }
 
-    /// <summary>Height of the text wrapped to the current width.</summary>
-    public float PreferredHeight => Layout().Height;
-
     /// <summary>The lines and size this text draws with in its current rectangle.</summary>
     public TextLayout Layout() => TextLayout.Build(this, Element.Size);
 }

@@ -8,7 +8,4 @@ public enum AdFinishState
 
     /// <summary>Closed before the end: no reward.</summary>
     Skipped = 1,
-
-    /// <summary>Could not be shown: no reward.</summary>
-    Failed = 2,
 }

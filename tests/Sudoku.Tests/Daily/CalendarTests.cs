@@ -208,15 +208,15 @@ public class CalendarTests
     [Fact]
     public void TheCalendarWaitsForTheTrustedClockAndThenShowsItsDateNotTheDevices()
     {
-        using var f = new Play.PlayFixture(before: h => h.Network.Fail("http"));
+        using var f = new Play.PlayFixture(network: new FakeHttpHandler().Fail("http"));
         Assert.True(f.Host.StepUntil(() => TimeManager.Instance!.SyncComplete, 30f, settleNetwork: true));
         Assert.True(f.Host.Click("PlayScreen/TopBar/BtnDaily"));
         Assert.Equal(Text("Alert.DailyNetFailAlert"), AlertPanel.Instance!.TitleText!.Value);
         Assert.Null(f.Host.Find("DailyChallengePanel"));
 
         // Dismissing the alert asks the clock again; the network now knows a date months after the device's.
-        f.Host.Network.Remove("http");
-        f.Host.Network.Respond("http", "", 200, new Dictionary<string, string> { ["Date"] = "Fri, 20 Nov 2026 12:00:00 GMT" });
+        f.Network.Remove("http");
+        f.Network.Respond("http", "", 200, new Dictionary<string, string> { ["Date"] = "Fri, 20 Nov 2026 12:00:00 GMT" });
         Assert.True(f.Host.Click("AlertPanel/Panel/BtnOk"));
         Assert.True(f.Host.StepUntil(() => TimeManager.Instance!.SyncSuccess, 30f, settleNetwork: true));
         Assert.True(f.Host.Click("PlayScreen/TopBar/BtnDaily"));
@@ -293,7 +293,7 @@ public class CalendarTests
     [InlineData("Fri, 31 Dec 9999 23:59:59 GMT")]
     public void ATimeServerAtTheEndOfTheCalendarLeavesTheDailyChallengeClosed(string date)
     {
-        using var f = new Play.PlayFixture(before: h => h.Network.Respond("http", "", 200, new Dictionary<string, string> { ["Date"] = date }));
+        using var f = new Play.PlayFixture(network: new FakeHttpHandler().Respond("http", "", 200, new Dictionary<string, string> { ["Date"] = date }));
         Assert.True(f.Host.StepUntil(() => Http.PendingCount == 0 && TimeManager.Instance!.SyncComplete, 30f, settleNetwork: true));
         Assert.False(TimeManager.Instance!.SyncSuccess);
 

@@ -20,7 +20,7 @@ internal sealed class ClockRig : IDisposable
     /// <param name="moreConfig">Further members of the config file, as JSON text after a comma.</param>
     public ClockRig(TimeSpan zone, string moreConfig = "")
     {
-        Host = new HeadlessHost(start: new DateTime(2026, 1, 15, 10, 0, 0, DateTimeKind.Local));
+        Host = new HeadlessHost(start: new DateTime(2026, 1, 15, 10, 0, 0, DateTimeKind.Local), network: Network);
         Host.Clock.UtcOffset = zone;
         _dir = Directory.CreateTempSubdirectory("sudoku-clock-");
         Paths.UseDirectory(_dir.FullName);
@@ -33,7 +33,7 @@ internal sealed class ClockRig : IDisposable
 
     public ManualClock Clock => Host.Clock;
 
-    public FakeHttpHandler Network => Host.Network;
+    public FakeHttpHandler Network { get; } = new();
 
     public static string Url(int endpoint) => AppConfig.HttpGetTimeUrl[endpoint];
 

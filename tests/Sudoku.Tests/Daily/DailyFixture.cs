@@ -24,9 +24,8 @@ internal sealed class DailyFixture : IDisposable
     {
         // Noon UTC: the device zone of the host (UTC) keeps the date.
         var header = new Dictionary<string, string> { ["Date"] = today.Date.AddHours(12).ToString("r", CultureInfo.InvariantCulture) };
-        Play = new PlayFixture(before: h =>
+        Play = new PlayFixture(network: new FakeHttpHandler().Respond("http", "", 200, header), before: h =>
         {
-            h.Network.Respond("http", "", 200, header);
             if (language is not null) h.Platform.SystemLanguage = language;
             if (measurer is not null) App.TextMeasurer = measurer;
         });

@@ -50,7 +50,7 @@ public class PromotionWindowTests
 
     private static int MagentaPixels(string path)
     {
-        var png = PngImage.Read(path);
+        var png = PngImage.Load(path);
         var count = 0;
         for (var y = 0; y < png.Height; y++)
             for (var x = 0; x < png.Width; x++)

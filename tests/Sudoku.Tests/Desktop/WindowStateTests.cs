@@ -150,7 +150,7 @@ public class WindowStateTests
         Assert.Equal([16, 24, 32, 48, 64, 128, 256, 512], icons.Select(i => i.Width).Order());
         Assert.All(icons, i => Assert.Equal(i.Width, i.Height));
         // The pictures are the game's own icon files, not a blank or a fallback.
-        var png = PngImage.Read(Path.Combine(AppContext.BaseDirectory, "assets", "Icons", "icon-512.png"));
+        var png = PngImage.Load(Path.Combine(AppContext.BaseDirectory, "assets", "Icons", "icon-512.png"));
         var big = icons.Single(i => i.Width == 512);
         foreach (var (x, y) in new[] { (256, 256), (100, 256), (40, 256) })
         {

@@ -24,7 +24,7 @@ public class WindowTests
         Assert.Equal(9f / 16f, width / (float)height, 2);
 
         // A relative path is taken from the working folder, which is the run's own folder.
-        var png = PngImage.Read(Path.Combine(run.DataDir, "shots", "play.png"));
+        var png = PngImage.Load(Path.Combine(run.DataDir, "shots", "play.png"));
         Assert.Equal((width, height), (png.Width, png.Height));
 
         var counts = new Dictionary<(byte, byte, byte), int>();
@@ -60,7 +60,7 @@ public class WindowTests
         using var run = DesktopProcess.Start("--screenshot", "shots/board.png", "--frames", "30");
         var code = run.WaitForExit(Limit);
         Assert.True(code == 0, $"exit {code?.ToString() ?? "none (still running)"}\n{run.Output}");
-        var png = PngImage.Read(Path.Combine(run.DataDir, "shots", "board.png"));
+        var png = PngImage.Load(Path.Combine(run.DataDir, "shots", "board.png"));
 
         static bool Near((byte R, byte G, byte B, byte A) p, int rgb, int tolerance) =>
             Math.Abs(p.R - (rgb >> 16)) < tolerance && Math.Abs(p.G - ((rgb >> 8) & 0xFF)) < tolerance && Math.Abs(p.B - (rgb & 0xFF)) < tolerance;
@@ -206,7 +206,7 @@ public class WindowTests
         Assert.DoesNotContain(log, l => l.Contains("could not be rasterised", StringComparison.Ordinal) || l.Contains("fallback font", StringComparison.Ordinal) && l.StartsWith("####", StringComparison.Ordinal));
 
         // The level's name in the top bar ("かんたん", "Лёгкий") is drawn: dark ink in its place.
-        var png = PngImage.Read(Path.Combine(run.DataDir, "shot.png"));
+        var png = PngImage.Load(Path.Combine(run.DataDir, "shot.png"));
         var ink = 0;
         for (var y = png.Height * 2 / 100; y < png.Height * 7 / 100; y++)
             for (var x = png.Width * 18 / 100; x < png.Width * 44 / 100; x++)

@@ -17,10 +17,14 @@ internal sealed class PlayFixture : IDisposable
     public const string Notes = "PlayScreen/Bottom1/Notes/";
     public const string Tools = "PlayScreen/Bottom1/Tools/";
 
-    /// <summary>Boots the app; <paramref name="saved"/> is the store a previous run left, <paramref name="before"/> runs before the first frame.</summary>
-    public PlayFixture(int seed = 7, MemoryPreferenceBackend? saved = null, Action<HeadlessHost>? before = null)
+    /// <summary>
+    /// Boots the app; <paramref name="saved"/> is the store a previous run left, <paramref name="before"/> runs before
+    /// the first frame, <paramref name="network"/> answers the requests (by default none).
+    /// </summary>
+    public PlayFixture(int seed = 7, MemoryPreferenceBackend? saved = null, Action<HeadlessHost>? before = null, FakeHttpHandler? network = null)
     {
-        Host = new HeadlessHost(seed, Start);
+        Network = network ?? new FakeHttpHandler();
+        Host = new HeadlessHost(seed, Start, Network);
         if (saved is not null) Host.UsePreferences(saved);
         before?.Invoke(Host);
         Host.Boot(GameEntry.Register, GameEntry.FirstScene);
@@ -29,6 +33,8 @@ internal sealed class PlayFixture : IDisposable
     }
 
     public HeadlessHost Host { get; }
+
+    public FakeHttpHandler Network { get; }
 
     public PlayScreen Screen => PlayScreen.Instance ?? throw new InvalidOperationException("No play screen.");
 

@@ -71,7 +71,7 @@ public class TopBarTests
     [Fact]
     public void TheDailyButtonAlertsWhileTheDateIsStillBeingChecked()
     {
-        using var f = new PlayFixture(before: h => h.Network.Hang("http"));
+        using var f = new PlayFixture(network: new FakeHttpHandler().Hang("http"));
         f.Host.Click("PlayScreen/TopBar/BtnDaily");
         Assert.NotNull(AlertPanel.Instance);
         Assert.False(AlertPanel.Instance!.needTimeTry);
@@ -89,7 +89,7 @@ public class TopBarTests
             Assert.DoesNotContain(f.Host.Errors, e => e.Contains("DailyChallengePanel", StringComparison.Ordinal));
         }
         var date = new Dictionary<string, string> { ["Date"] = "Mon, 04 May 2026 08:00:00 GMT" };
-        using var ok = new PlayFixture(before: h => h.Network.Respond("http", "", 200, date));
+        using var ok = new PlayFixture(network: new FakeHttpHandler().Respond("http", "", 200, date));
         Assert.True(ok.Host.StepUntil(() => TimeManager.Instance!.SyncSuccess, 30f, settleNetwork: true));
         ok.Host.Click("PlayScreen/TopBar/BtnDaily");
         Assert.False(ok.Host.IsVisible("AlertPanel"));

@@ -16,12 +16,12 @@ internal sealed class PromotionRig : IDisposable
 
     public PromotionRig(int seed = 7)
     {
-        Host = new HeadlessHost(seed, Start);
+        Host = new HeadlessHost(seed, Start, Network);
     }
 
     public HeadlessHost Host { get; }
 
-    public FakeHttpHandler Network => Host.Network;
+    public FakeHttpHandler Network { get; } = new();
 
     public static PreferenceStore Prefs => PreferenceStore.Current;
 

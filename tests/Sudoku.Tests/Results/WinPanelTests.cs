@@ -40,7 +40,7 @@ public class WinPanelTests
     private static void SyncClock(PlayFixture f)
     {
         var date = new Dictionary<string, string> { ["Date"] = "Mon, 04 May 2026 10:00:00 GMT" };
-        foreach (var url in AppConfig.HttpGetTimeUrl) f.Host.Network.Respond(url, "", 200, date);
+        foreach (var url in AppConfig.HttpGetTimeUrl) f.Network.Respond(url, "", 200, date);
         TimeManager.Instance!.StartCheckTime();
         Assert.True(f.Host.StepUntil(() => TimeManager.Instance!.SyncSuccess, 10f, settleNetwork: true));
         Assert.Equal(Today, TimeManager.Instance!.Now().Date);

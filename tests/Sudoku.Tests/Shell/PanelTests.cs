@@ -14,11 +14,12 @@ public class PanelTests
     // The permanent services the panels talk to, without the play screen.
     private static HeadlessHost Boot(bool online = true)
     {
-        var host = new HeadlessHost();
+        var network = new FakeHttpHandler();
+        var host = new HeadlessHost(network: network);
         foreach (var url in AppConfig.HttpGetTimeUrl)
         {
-            if (online) host.Network.Respond(url, "", 200, new Dictionary<string, string> { ["Date"] = "Thu, 24 Dec 2026 08:00:00 GMT" });
-            else host.Network.Fail(url);
+            if (online) network.Respond(url, "", 200, new Dictionary<string, string> { ["Date"] = "Thu, 24 Dec 2026 08:00:00 GMT" });
+            else network.Fail(url);
         }
         ShellViews.Register();
         MenuViews.Register();
@@ -34,7 +35,7 @@ public class PanelTests
     }
 
     private static int TimeRequests(HeadlessHost host) =>
-        AppConfig.HttpGetTimeUrl.Sum(u => host.Network.CountRequests(u));
+        AppConfig.HttpGetTimeUrl.Sum(u => ((FakeHttpHandler)host.Network).CountRequests(u));
 
     [Fact]
     public void TheLoadingPanelSwallowsTheBackKeyUntilItEnds()

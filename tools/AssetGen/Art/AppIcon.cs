@@ -43,11 +43,11 @@ public static class AppIcon
             ? [(0, 0), (0, 2), (2, 1)]
             : [(0, 1), (1, 4), (2, 7), (3, 0), (4, 5), (5, 8), (6, 2), (7, 6), (8, 3), (4, 3), (1, 8), (7, 0)];
         float pad = small ? MathF.Max(1f, S(14)) : S(3);
-        c.Fill(Shape.RoundedRect(inset + mid * cell + pad, inset + mid * cell + pad, cell - 2 * pad, cell - 2 * pad, S(10)), Palette.Green);
+        c.Fill(Shape.RoundedRect(inset + mid * cell + pad, inset + mid * cell + pad, cell - 2 * pad, cell - 2 * pad, S(10)), Palette.Secondary);
         if (size >= 24)
         {
             foreach (var (row, col) in givens)
-                c.Fill(Shape.Circle(inset + (col + 0.5f) * cell, inset + (row + 0.5f) * cell, cell * (small ? 0.2f : 0.24f)), Palette.Text);
+                c.Fill(Shape.Circle(inset + (col + 0.5f) * cell, inset + (row + 0.5f) * cell, cell * (small ? 0.2f : 0.24f)), Palette.DarkText);
         }
 
         // Box lines: always visible, a pixel at least; the thin cell lines only where there is room.

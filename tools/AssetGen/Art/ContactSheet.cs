@@ -22,7 +22,7 @@ public static class ContactSheet
         sheet.Fill(Shape.RoundedRect(-10, -10, pageWidth + 20, sheet.Height + 20, 0), Palette.Background);
         foreach (var (s, px, py) in places)
         {
-            var tile = IsAllWhite(s.Canvas) ? Palette.Note : Checker(px, py);
+            var tile = IsAllWhite(s.Canvas) ? Palette.NoteText : Checker(px, py);
             sheet.Fill(Shape.RoundedRect(px - 4, py - 4, s.Canvas.Width + 8, s.Canvas.Height + 8, 4), tile);
             sheet.Draw(s.Canvas, px, py);
         }

@@ -9,15 +9,19 @@ public static class DailyArt
 {
     private const string Folder = "Textures/DailyChallenge/";
 
+    // The lesser cups' metals: only these pictures show them, so the game's palette does without.
+    private static readonly Rgba Silver = Rgba.Hex("#B8C2CC");
+    private static readonly Rgba Bronze = Rgba.Hex("#C07A45");
+
     public static IEnumerable<SpriteAsset> All()
     {
         yield return new(Folder + "cup0", EmptyCup);
-        yield return new(Folder + "cup1", () => Cup(Palette.Bronze));
-        yield return new(Folder + "cup2", () => Cup(Palette.Silver.Darker(0.08f)));
+        yield return new(Folder + "cup1", () => Cup(Bronze));
+        yield return new(Folder + "cup2", () => Cup(Silver.Darker(0.08f)));
         yield return new(Folder + "cup3", () => Cup(Palette.Gold));
-        yield return new(Folder + "bg_cup_red", () => Rosette(Palette.Red));
+        yield return new(Folder + "bg_cup_red", () => Rosette(Palette.SoftRed));
         yield return new(Folder + "bg_cup_grey", () => Rosette(Rgba.Hex("#C9BFB2")));
-        yield return new(Folder + "bg_month_green", () => Medal(Palette.Green));
+        yield return new(Folder + "bg_month_green", () => Medal(Palette.Secondary));
         yield return new(Folder + "bg_month_blue", () => Medal(Palette.Blue));
         yield return new(Folder + "crown", Crown);
         yield return new(Folder + "day_done", DayDone);
@@ -105,15 +109,15 @@ public static class DailyArt
         c.Fill(body.Union(balls), Paint.Vertical(14, Palette.Gold.Lighter(0.45f), 100, Palette.Gold));
         c.Fill(band, Paint.Vertical(92, Palette.Gold.Darker(0.05f), 116, Palette.Gold.Darker(0.25f)));
         c.Fill(Shape.RoundedRect(30, 96, 100, 4, 2), Rgba.White.WithAlpha(0.35f));
-        c.Fill(Shape.Circle(80, 104, 7), Palette.Red).Fill(Shape.Circle(78, 102, 2.2f), Rgba.White.WithAlpha(0.6f));
-        c.Fill(Shape.Circle(50, 104, 5), Palette.Blue).Fill(Shape.Circle(110, 104, 5), Palette.Green);
+        c.Fill(Shape.Circle(80, 104, 7), Palette.SoftRed).Fill(Shape.Circle(78, 102, 2.2f), Rgba.White.WithAlpha(0.6f));
+        c.Fill(Shape.Circle(50, 104, 5), Palette.Blue).Fill(Shape.Circle(110, 104, 5), Palette.Secondary);
         c.Fill(Shape.Circle(12, 36, 3), Rgba.White.WithAlpha(0.6f)).Fill(Shape.Circle(76, 19, 3.2f), Rgba.White.WithAlpha(0.6f))
             .Fill(Shape.Circle(140, 36, 3), Rgba.White.WithAlpha(0.6f));
         return c;
     }
 
     private static Canvas DayDone() => new Canvas(88, 88)
-        .Fill(Shape.Circle(44, 44, 40), Paint.Radial(32, 30, 64, Palette.Green.Lighter(0.15f), Palette.Green.Darker(0.1f)))
+        .Fill(Shape.Circle(44, 44, 40), Paint.Radial(32, 30, 64, Palette.Secondary.Lighter(0.15f), Palette.Secondary.Darker(0.1f)))
         .Fill(Shape.Stroke([V(26, 46), V(39, 59), V(63, 32)], 9), Rgba.White);
 
     private static Canvas DayDoneLate() => new Canvas(88, 88)

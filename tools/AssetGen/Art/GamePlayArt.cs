@@ -15,9 +15,9 @@ public static class GamePlayArt
         // Warm orange for the chosen empty cell, a pale wash for its row and column, green for a digit.
         yield return new(Folder + "normal_red1", () => Highlight(Palette.Primary.Lighter(0.45f), 0.92f, Palette.Primary, 3f));
         yield return new(Folder + "normal_red2", () => Highlight(Palette.Primary.Lighter(0.78f), 0.8f, null, 0));
-        yield return new(Folder + "normal_green", () => Highlight(Palette.Green.Lighter(0.62f), 0.9f, Palette.Green.Lighter(0.15f), 2.5f));
-        yield return new(Folder + "ic_cleared", () => Stamp(Palette.Green, cleared: true));
-        yield return new(Folder + "ic_failed", () => Stamp(Palette.Red, cleared: false));
+        yield return new(Folder + "normal_green", () => Highlight(Palette.Secondary.Lighter(0.62f), 0.9f, Palette.Secondary.Lighter(0.15f), 2.5f));
+        yield return new(Folder + "ic_cleared", () => Stamp(Palette.Secondary, cleared: true));
+        yield return new(Folder + "ic_failed", () => Stamp(Palette.SoftRed, cleared: false));
     }
 
     private static Canvas Highlight(Rgba fill, float alpha, Rgba? edge, float edgeWidth)

@@ -60,8 +60,8 @@ public static class MoreGameArt
         const float s = 34, g = 4, x = 24, y = 24;
         Piece(c, x, y, s, g, Palette.Gold, (0, 0), (1, 0), (2, 0), (1, 1));
         Piece(c, x, y, s, g, Palette.Primary, (3, 0), (3, 1), (3, 2));
-        Piece(c, x, y, s, g, Palette.Green, (0, 1), (0, 2), (0, 3), (1, 3));
-        Piece(c, x, y, s, g, Palette.Red, (1, 2), (2, 2), (2, 1));
+        Piece(c, x, y, s, g, Palette.Secondary, (0, 1), (0, 2), (0, 3), (1, 3));
+        Piece(c, x, y, s, g, Palette.SoftRed, (1, 2), (2, 2), (2, 1));
         Piece(c, x, y, s, g, Palette.Paper, (2, 3), (3, 3));
         return c;
     }
@@ -75,18 +75,18 @@ public static class MoreGameArt
         for (int row = 0; row < 7; row++)
             for (int col = 0; col < 8; col++)
                 c.Fill(Shape.RoundedRect(x + col * (s + g), y + row * (s + g), s, s, 6), Rgba.White.WithAlpha(0.08f));
-        Piece(c, x, y, s, g, Palette.Green, (0, 6), (1, 6), (2, 6), (0, 5));
+        Piece(c, x, y, s, g, Palette.Secondary, (0, 6), (1, 6), (2, 6), (0, 5));
         Piece(c, x, y, s, g, Palette.Gold, (3, 6), (4, 6), (4, 5), (5, 6));
-        Piece(c, x, y, s, g, Palette.Red, (6, 6), (7, 6), (7, 5), (7, 4));
+        Piece(c, x, y, s, g, Palette.SoftRed, (6, 6), (7, 6), (7, 5), (7, 4));
         Piece(c, x, y, s, g, Palette.Primary, (1, 5), (2, 5), (1, 4));
         Piece(c, x, y, s, g, Palette.Paper, (5, 5), (6, 5), (6, 4));
-        Piece(c, x, y, s, g, Palette.Green, (0, 3), (0, 4));
+        Piece(c, x, y, s, g, Palette.Secondary, (0, 3), (0, 4));
         // The next piece, hovering with its shadow, ready to drop.
         const float px = 410, py = 70, ps = 44;
         c.Soft(Shape.RoundedRect(px + 6, py + 36, ps * 2 + 6, ps * 2 + 6, 12), Rgba.Black.WithAlpha(0.3f), blur: 12);
         Piece(c, px, py, ps, 6, Palette.Gold, (0, 0), (1, 0), (0, 1), (1, 1));
-        Piece(c, 470, 200, 26, 4, Palette.Red, (0, 0), (1, 0), (2, 0));
-        Piece(c, 404, 214, 26, 4, Palette.Green, (0, 0), (0, 1));
+        Piece(c, 470, 200, 26, 4, Palette.SoftRed, (0, 0), (1, 0), (2, 0));
+        Piece(c, 404, 214, 26, 4, Palette.Secondary, (0, 0), (0, 1));
         return c;
     }
 
@@ -137,16 +137,16 @@ public static class MoreGameArt
 
     private static Canvas PixelIcon()
     {
-        var c = IconBase(Palette.Green);
-        LogicGrid(c, 48, 52, 16, HeartPicture, Palette.Red, shownRows: 6);
+        var c = IconBase(Palette.Secondary);
+        LogicGrid(c, 48, 52, 16, HeartPicture, Palette.SoftRed, shownRows: 6);
         return c;
     }
 
     private static Canvas PixelBanner()
     {
-        var c = BannerBase(Palette.Green);
+        var c = BannerBase(Palette.Secondary);
         LogicGrid(c, 120, 58, 24, HousePicture, Palette.ThickLine, shownRows: 5);
-        LogicGrid(c, 430, 120, 18, HeartPicture, Palette.Red, shownRows: 6);
+        LogicGrid(c, 430, 120, 18, HeartPicture, Palette.SoftRed, shownRows: 6);
         // A pencil resting across the corner.
         var pencil = Shape.RoundedRect(0, -9, 150, 18, 4).Union(Shape.Polygon([V(150, -9), V(176, 0), V(150, 9)]).Grow(1));
         var tip = Shape.Polygon([V(165, -4), V(176, 0), V(165, 4)]);
@@ -155,8 +155,8 @@ public static class MoreGameArt
         c.Soft(pencil.Rotate(-28, 0, 0).Translate(399, 116), Rgba.Black.WithAlpha(0.25f), blur: 5);
         Put(pencil, Palette.Gold);
         Put(Shape.Polygon([V(150, -9), V(176, 0), V(150, 9)]).Grow(1), Rgba.Hex("#F0D2A8"));
-        Put(tip, Palette.Text);
-        Put(band, Palette.Red);
+        Put(tip, Palette.DarkText);
+        Put(band, Palette.SoftRed);
         return c;
     }
 
@@ -189,8 +189,8 @@ public static class MoreGameArt
     private static Canvas CardIcon()
     {
         var c = IconBase(Wood);
-        Card(c, 62, 90, 72, 102, -14, SpadeSuit(), Palette.Text);
-        Card(c, 118, 90, 72, 102, 12, HeartSuit(), Palette.Red);
+        Card(c, 62, 90, 72, 102, -14, SpadeSuit(), Palette.DarkText);
+        Card(c, 118, 90, 72, 102, 12, HeartSuit(), Palette.SoftRed);
         return c;
     }
 
@@ -198,7 +198,7 @@ public static class MoreGameArt
     {
         var c = BannerBase(Wood);
         // A fan of four cards, and a neat tableau of backs on the right.
-        (Shape Suit, Rgba Ink)[] hand = [(ClubSuit(), Palette.Text), (DiamondSuit(), Palette.Red), (SpadeSuit(), Palette.Text), (HeartSuit(), Palette.Red)];
+        (Shape Suit, Rgba Ink)[] hand = [(ClubSuit(), Palette.DarkText), (DiamondSuit(), Palette.SoftRed), (SpadeSuit(), Palette.DarkText), (HeartSuit(), Palette.SoftRed)];
         for (int i = 0; i < hand.Length; i++)
         {
             float a = -30 + i * 20;
@@ -214,7 +214,7 @@ public static class MoreGameArt
                 c.Fill(back, Palette.Paper);
                 c.Fill(back.Grow(-4), k == col ? Palette.Paper : Palette.Blue);
                 if (k != col) c.Fill(Shape.RoundedRect(x + 9, y + 9, 36, 58, 4).Outline(2), Rgba.White.WithAlpha(0.4f));
-                else c.Fill(HeartSuit().Scale(0.42f, 0, 0).Translate(x + 27, y + 38), col % 2 == 0 ? Palette.Red : Palette.Text);
+                else c.Fill(HeartSuit().Scale(0.42f, 0, 0).Translate(x + 27, y + 38), col % 2 == 0 ? Palette.SoftRed : Palette.DarkText);
             }
         return c;
     }

@@ -33,7 +33,7 @@ public static class QuitArt
         foreach (int k in filled)
         {
             float cx = sx + (k % 9 + 0.5f) * step, cy = sy + (k / 9 + 0.5f) * step;
-            c.Fill(Shape.Circle(cx, cy, 4).Rotate(-8, 125, 145), k % 3 == 0 ? Palette.Note : Palette.Text);
+            c.Fill(Shape.Circle(cx, cy, 4).Rotate(-8, 125, 145), k % 3 == 0 ? Palette.NoteText : Palette.DarkText);
         }
 
         // The mug, with steam curling up.
@@ -42,7 +42,7 @@ public static class QuitArt
         c.Soft(body.Union(handle).Translate(2, 6), Palette.ThickLine.WithAlpha(0.3f), blur: 6);
         c.Fill(handle, Palette.Primary.Darker(0.15f));
         c.Fill(body, Paint.Linear(236, 0, Palette.Primary.Lighter(0.18f), 336, 0, Palette.Primary.Darker(0.1f)));
-        c.Fill(Shape.Ellipse(286, 114, 48, 9), Palette.Text.Lighter(0.15f));
+        c.Fill(Shape.Ellipse(286, 114, 48, 9), Palette.DarkText.Lighter(0.15f));
         c.Fill(Shape.Capsule(V(254, 130), V(254, 200), 5), Rgba.White.WithAlpha(0.3f));
         c.Fill(Shape.Circle(279, 164, 9).Union(Shape.Circle(293, 164, 9)).SmoothUnion(Shape.Polygon([V(271, 168), V(301, 168), V(286, 184)]), 3), Palette.Paper.WithAlpha(0.9f));
         foreach (var x0 in new[] { 266f, 288f, 310f })

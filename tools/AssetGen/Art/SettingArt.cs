@@ -16,7 +16,7 @@ public static class SettingArt
     private static Canvas Switch(bool on)
     {
         const int w = 110, h = 60;
-        var track = on ? Palette.Green : Palette.ThinLine;
+        var track = on ? Palette.Secondary : Palette.ThinLine;
         var c = new Canvas(w, h);
         c.Fill(Shape.RoundedRect(2, 5, w - 4, h - 10, 25), Paint.Vertical(5, track.Darker(0.12f), h - 5, track.Lighter(0.08f)));
         float kx = on ? w - 30 : 30;

@@ -1,3 +1,6 @@
+using System.IO.Compression;
+using Sudoku.Engine;
+
 namespace AssetGen.Raster;
 
 /// <summary>
@@ -97,7 +100,7 @@ public sealed class Canvas
         return outPx;
     }
 
-    public byte[] ToPng() => PngEncoder.Encode(Width, Height, ToRgba8());
+    public byte[] ToPng() => PngWriter.Encode(Width, Height, ToRgba8(), CompressionLevel.SmallestSize);
 
     internal static float Coverage(float d) => Math.Clamp(0.5f - d, 0f, 1f);
 

@@ -7,6 +7,9 @@ public abstract class Paint
 
     public static implicit operator Paint(Rgba color) => new Solid(color);
 
+    /// <summary>One of the game's colours, solid.</summary>
+    public static implicit operator Paint(Sudoku.Engine.Color color) => new Solid(color);
+
     public static Paint Linear(float x0, float y0, Rgba c0, float x1, float y1, Rgba c1) => new LinearGradient(x0, y0, c0, x1, y1, c1);
 
     /// <summary>Top-to-bottom gradient between two rows.</summary>

@@ -1,4 +1,5 @@
 using System.Globalization;
+using Sudoku.Engine;
 
 namespace AssetGen.Raster;
 
@@ -18,6 +19,9 @@ public readonly record struct Rgba(float R, float G, float B, float A = 1f)
         if (h.Length == 6) v = (v << 8) | 0xFF;
         return new((v >> 24 & 0xFF) / 255f, (v >> 16 & 0xFF) / 255f, (v >> 8 & 0xFF) / 255f, (v & 0xFF) / 255f);
     }
+
+    /// <summary>A colour of the game's, which the pictures share.</summary>
+    public static implicit operator Rgba(Color color) => new(color.R, color.G, color.B, color.A);
 
     /// <summary>The same colour with another alpha.</summary>
     public Rgba WithAlpha(float a) => this with { A = a };

@@ -330,8 +330,7 @@ public sealed class HttpTests : IDisposable
     [Fact]
     public void SettlingTheNetworkWaitsForRequestsAndBackgroundWorkButNotForTheHangingOnes()
     {
-        using var host = new HeadlessHost();
-        host.Network.Hang("http://hang/").Respond("http://cfg/", "ok");
+        using var host = new HeadlessHost(network: new FakeHttpHandler().Hang("http://hang/").Respond("http://cfg/", "ok"));
         var hanging = Http.Get("http://hang/", 5f);
         var answered = Http.Get("http://cfg/", 5f);
         var work = Background.Run(() =>

@@ -1,6 +1,6 @@
+using System.IO.Compression;
 using Sudoku.Engine;
 using Xunit;
-using StrictPng = Sudoku.Tests.Assets.PngImage;
 
 namespace Sudoku.Tests.Engine.Services;
 
@@ -16,17 +16,21 @@ public class PngWriterTests
         return rgba;
     }
 
+    // The screenshot's quick level filters every row by the one above; the others choose a filter a row.
     [Theory]
-    [InlineData(1, 1)]
-    [InlineData(7, 5)]
-    [InlineData(540, 960)]
-    public void What_is_written_reads_back_pixel_for_pixel_with_every_checksum_right(int width, int height)
+    [InlineData(1, 1, CompressionLevel.Fastest)]
+    [InlineData(7, 5, CompressionLevel.Fastest)]
+    [InlineData(540, 960, CompressionLevel.Fastest)]
+    [InlineData(1, 1, CompressionLevel.SmallestSize)]
+    [InlineData(7, 5, CompressionLevel.SmallestSize)]
+    [InlineData(64, 48, CompressionLevel.Optimal)]
+    public void What_is_written_reads_back_pixel_for_pixel_with_every_checksum_right(int width, int height, CompressionLevel level)
     {
         var rgba = Pixels(width, height);
         using var file = new MemoryStream();
-        PngWriter.Write(file, width, height, rgba);
+        PngWriter.Write(file, width, height, rgba, level);
 
-        var png = StrictPng.Decode(file.ToArray());
+        var png = PngImage.Decode(file.ToArray());
         Assert.Equal((width, height), (png.Width, png.Height));
         for (var y = 0; y < height; y++)
             for (var x = 0; x < width; x++)
@@ -44,7 +48,7 @@ public class PngWriterTests
         using var file = new MemoryStream();
         PngWriter.Write(file, 540, 960, rgba);
         Assert.InRange(file.Length, 100, 64 * 1024); // of 2 MiB
-        Assert.Equal((0xF2, 0xE8, 0xD8, 0xFF), StrictPng.Decode(file.ToArray())[539, 959]);
+        Assert.Equal((0xF2, 0xE8, 0xD8, 0xFF), PngImage.Decode(file.ToArray())[539, 959]);
     }
 
     [Fact]

@@ -1,11 +1,13 @@
 using System.Buffers.Binary;
 using System.IO.Compression;
+using System.IO.Hashing;
 
-namespace Sudoku.Tests.Assets;
+namespace Sudoku.Tests;
 
 /// <summary>
-/// A strict reader for the PNGs we ship (8-bit RGBA, not interlaced): checks the signature, every chunk's
-/// CRC and the image data's length, and undoes the row filters, so a broken file fails loudly.
+/// A strict reader for the PNGs the game ships and writes (8-bit RGBA or RGB, not interlaced): checks the
+/// signature, every chunk's CRC and the image data's length, and undoes the row filters, so a broken file fails
+/// loudly.
 /// </summary>
 internal sealed class PngImage
 {
@@ -39,7 +41,7 @@ internal sealed class PngImage
     {
         ReadOnlySpan<byte> signature = [0x89, 0x50, 0x4E, 0x47, 0x0D, 0x0A, 0x1A, 0x0A];
         if (png.Length < 8 || !png.AsSpan(0, 8).SequenceEqual(signature)) throw new InvalidDataException("not a PNG signature");
-        int pos = 8, width = 0, height = 0;
+        int pos = 8, width = 0, height = 0, channels = 0;
         bool sawEnd = false;
         using var idat = new MemoryStream();
         while (pos < png.Length && !sawEnd)
@@ -50,15 +52,16 @@ internal sealed class PngImage
             var typeAndData = png.AsSpan(pos + 4, 4 + length);
             string type = System.Text.Encoding.ASCII.GetString(typeAndData[..4]);
             uint crc = BinaryPrimitives.ReadUInt32BigEndian(png.AsSpan(pos + 8 + length));
-            if (Crc(typeAndData) != crc) throw new InvalidDataException($"bad CRC in {type}");
+            if (Crc32.HashToUInt32(typeAndData) != crc) throw new InvalidDataException($"bad CRC in {type}");
             var data = typeAndData[4..];
             switch (type)
             {
                 case "IHDR":
                     width = BinaryPrimitives.ReadInt32BigEndian(data);
                     height = BinaryPrimitives.ReadInt32BigEndian(data[4..]);
-                    if (data[8] != 8 || data[9] != 6 || data[10] != 0 || data[11] != 0 || data[12] != 0)
-                        throw new InvalidDataException("expected 8-bit RGBA, not interlaced");
+                    channels = data[9] switch { 6 => 4, 2 => 3, _ => 0 };
+                    if (data[8] != 8 || channels == 0 || data[10] != 0 || data[11] != 0 || data[12] != 0)
+                        throw new InvalidDataException("expected 8-bit RGBA or RGB, not interlaced");
                     break;
                 case "IDAT":
                     idat.Write(data);
@@ -76,24 +79,24 @@ internal sealed class PngImage
         using var z = new ZLibStream(idat, CompressionMode.Decompress);
         using var raw = new MemoryStream();
         z.CopyTo(raw);
-        int stride = width * 4;
+        int stride = width * channels;
         var filtered = raw.ToArray();
         if (filtered.Length != (stride + 1) * height) throw new InvalidDataException("image data has the wrong length");
-        return new PngImage(width, height, Unfilter(filtered, width, height));
+        var pixels = Unfilter(filtered, stride, channels, height);
+        return new PngImage(width, height, channels == 4 ? pixels : WithAlpha(pixels));
     }
 
-    private static byte[] Unfilter(byte[] f, int width, int height)
+    private static byte[] Unfilter(byte[] f, int stride, int channels, int height)
     {
-        int stride = width * 4;
         var outPx = new byte[stride * height];
         for (int y = 0; y < height; y++)
         {
             byte type = f[y * (stride + 1)];
             for (int i = 0; i < stride; i++)
             {
-                int a = i >= 4 ? outPx[y * stride + i - 4] : 0;
+                int a = i >= channels ? outPx[y * stride + i - channels] : 0;
                 int b = y > 0 ? outPx[(y - 1) * stride + i] : 0;
-                int c = i >= 4 && y > 0 ? outPx[(y - 1) * stride + i - 4] : 0;
+                int c = i >= channels && y > 0 ? outPx[(y - 1) * stride + i - channels] : 0;
                 int pred = type switch
                 {
                     0 => 0,
@@ -109,15 +112,17 @@ internal sealed class PngImage
         return outPx;
     }
 
-    private static uint Crc(ReadOnlySpan<byte> data)
+    private static byte[] WithAlpha(byte[] rgb)
     {
-        uint crc = 0xFFFFFFFF;
-        foreach (var b in data)
+        var rgba = new byte[rgb.Length / 3 * 4];
+        for (int p = 0, q = 0; p < rgb.Length; p += 3, q += 4)
         {
-            crc ^= b;
-            for (int k = 0; k < 8; k++) crc = (crc & 1) != 0 ? 0xEDB88320u ^ (crc >> 1) : crc >> 1;
+            rgba[q] = rgb[p];
+            rgba[q + 1] = rgb[p + 1];
+            rgba[q + 2] = rgb[p + 2];
+            rgba[q + 3] = 255;
         }
-        return ~crc;
+        return rgba;
     }
 
     private static int Paeth(int a, int b, int c)

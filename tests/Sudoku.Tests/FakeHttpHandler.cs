@@ -1,10 +1,10 @@
 using System.Net;
 using System.Text;
 
-namespace Sudoku.Engine;
+namespace Sudoku.Tests;
 
 /// <summary>
-/// Canned answers by URL prefix for tests and the headless host: a response, a network failure, or a hang
+/// Canned answers by URL prefix, for a test or a headless host to use as its network: a response, a network failure, or a hang
 /// until the request's time-out. The longest matching prefix wins; an address nothing matches fails like an
 /// unreachable host. Every requested address is recorded.
 /// </summary>
