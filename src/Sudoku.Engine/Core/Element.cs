@@ -364,6 +364,9 @@ public sealed class Element
     /// <summary>Moves the element to the end of its siblings, drawn above them.</summary>
     public void SetAsLastSibling() => SiblingIndex = int.MaxValue;
 
+    /// <summary>Moves the element to the start of its siblings, drawn below them.</summary>
+    public void SetAsFirstSibling() => SiblingIndex = 0;
+
     /// <summary>The child at an index.</summary>
     public Element GetChild(int index) => _children[index];
 

@@ -14,9 +14,9 @@ internal static class DigitFlight
         var source = button.Element;
         var ghost = source.Clone(source.Parent);
         ghost.Name = source.Name + "_Flight";
-        // The copy shares the button's handlers; without its own controls it cannot raise them.
-        ghost.GetComponent<Button>()?.Destroy();
-        ghost.GetComponent<ChooseItem>()?.Destroy();
+        // The copy shares the button's handlers; with its controls off it cannot raise them.
+        if (ghost.GetComponent<Button>() is { } control) control.Enabled = false;
+        if (ghost.GetComponent<ChooseItem>() is { } item) item.Enabled = false;
         foreach (var graphic in ghost.GetComponentsInChildren<Graphic>(true)) graphic.RaycastTarget = false;
         if (button.TipText is not null) ghost.FindDeep(button.TipText.Element.Name)?.SetActive(false);
         if (button.HintImage is not null) ghost.FindDeep(button.HintImage.Element.Name)?.SetActive(false);
