@@ -24,9 +24,6 @@ public sealed class FocusGroup : Component
     /// <summary>Room the ring takes outside a control's edge: less where controls stand close together.</summary>
     public float RingMargin { get; set; } = DefaultRingMargin;
 
-    /// <summary>The back-key entry the group answers to; the element's name (the panel's, on its root) when empty.</summary>
-    public string? OwnerKey { get; set; }
-
     /// <summary>The stop focused when the panel opens, or when the focused control can no longer be used.</summary>
     public int DefaultStop { get; set; }
 
@@ -49,9 +46,9 @@ public sealed class FocusGroup : Component
         {
             // A panel on its way out takes no more keys, though it stays on the stack until it goes.
             if (!IsActiveAndEnabled || Element.GetComponent<BasePopUpPanel>() is { IsClosing: true }) return false;
+            // A panel stands on the stack under its element's name.
             var stack = BackKeyManager.Instance?.Stack;
-            var key = string.IsNullOrEmpty(OwnerKey) ? Element.Name : OwnerKey;
-            return stack is { Count: > 0 } && stack[^1].Key == key;
+            return stack is { Count: > 0 } && stack[^1].Key == Element.Name;
         }
     }
 
