@@ -46,6 +46,12 @@ internal sealed class HostLoop
         _closeServices = closeServices;
     }
 
+    /// <summary>Asked every turn: true when a second start wants this window in front.</summary>
+    public Func<bool>? RaiseRequested { get; init; }
+
+    /// <summary>Logged when a second start had the window brought to the front; tests wait for it.</summary>
+    public const string RaisedLine = "Brought to the front by a second start";
+
     /// <summary>Frames stepped and drawn so far.</summary>
     public int FramesDrawn { get; private set; }
 
@@ -65,6 +71,11 @@ internal sealed class HostLoop
                 if (_window.CloseRequested) return QuitPath(0, "window closed");
                 if (_gameQuit) return QuitPath(0, "the game quit");
 
+                if (RaiseRequested?.Invoke() == true)
+                {
+                    _window.BringToFront();
+                    Log.Debug(RaisedLine);
+                }
                 NoticeWindowState();
                 if (_window.IsMinimized)
                 {
