@@ -128,7 +128,7 @@ internal sealed class InstanceLock : IDisposable
         {
             // A path too long for a socket's address, say: a second start then says the game runs, and stops.
             socket?.Dispose();
-            Log.Debug($"No channel for a second start in {folder}: {e.Message}");
+            Log.Debug($"No channel for a second start in {folder}: " + (e is ArgumentOutOfRangeException ? "its path is too long for a socket" : e.Message));
             return (null, null);
         }
     }
