@@ -118,7 +118,7 @@ internal static class CommandLine
     }
 
     // What the user typed, fit for one line of a terminal: control characters shown as '?', a long value cut.
-    private static string Shown(string value)
+    internal static string Shown(string value)
     {
         const int maxShown = 80;
         var shown = new string(value.Select(c => char.IsControl(c) ? '?' : c).Take(maxShown).ToArray());

@@ -328,6 +328,14 @@ internal sealed class RaylibWindow : IHostWindow
     // that spinning is most of what an idle window costs. A plain sleep is late by well under a millisecond.
     private static void Sleep(double seconds) => RealTimer.Sleep(TimeSpan.FromSeconds(seconds));
 
+    public void BringToFront()
+    {
+        if (Raylib.IsWindowMinimized()) Raylib.RestoreWindow();
+        // Raised and focused by the window manager when there is one, directly by the display when there is not.
+        Raylib.SetWindowFocused();
+        _redraw = true;
+    }
+
     public void Close()
     {
         if (_closed) return;

@@ -35,6 +35,17 @@ internal sealed class XDoTool
         return (int.Parse(parts[0], CultureInfo.InvariantCulture), int.Parse(parts[1], CultureInfo.InvariantCulture));
     }
 
+    /// <summary>Gives the window the keyboard focus and waits until it has it.</summary>
+    public void Focus() => Check("windowfocus", "--sync", Window);
+
+    /// <summary>The window that has the keyboard focus now.</summary>
+    public static string Focused()
+    {
+        var (code, output) = Run("getwindowfocus");
+        if (code != 0) throw new InvalidOperationException("xdotool getwindowfocus failed: " + output);
+        return output.Trim();
+    }
+
     public void Move(int x, int y) => Check("windowmove", Window, Num(x), Num(y));
 
     public void Resize(int width, int height) => Check("windowsize", Window, Num(width), Num(height));

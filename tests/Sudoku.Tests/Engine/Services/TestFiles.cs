@@ -39,6 +39,27 @@ internal static class TestFiles
         return png.ToArray();
     }
 
+    /// <summary>
+    /// A PNG whose header says <paramref name="width"/> x <paramref name="height"/> RGBA but whose rows inflate to
+    /// <paramref name="rowBytes"/> bytes (zeros, so a few kilobytes carry megabytes).
+    /// </summary>
+    public static byte[] PngWithRows(int width, int height, int rowBytes)
+    {
+        var idat = new MemoryStream();
+        using (var z = new ZLibStream(idat, CompressionLevel.SmallestSize, leaveOpen: true)) z.Write(new byte[rowBytes]);
+        var png = new MemoryStream();
+        png.Write([0x89, 0x50, 0x4E, 0x47, 0x0D, 0x0A, 0x1A, 0x0A]);
+        var ihdr = new byte[13];
+        BinaryPrimitives.WriteInt32BigEndian(ihdr, width);
+        BinaryPrimitives.WriteInt32BigEndian(ihdr.AsSpan(4), height);
+        ihdr[8] = 8;
+        ihdr[9] = 6;
+        Chunk(png, "IHDR", ihdr);
+        Chunk(png, "IDAT", idat.ToArray());
+        Chunk(png, "IEND", []);
+        return png.ToArray();
+    }
+
     /// <summary>A short silent 16-bit mono WAV.</summary>
     public static byte[] Wav(int samples = 100)
     {
