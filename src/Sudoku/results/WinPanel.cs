@@ -204,9 +204,11 @@ public sealed class WinPanel : PopUpPanel<WinPanel>
             case 0:
                 GameSession.Current.EndDaily();
                 Hide();
+                GameSession.Current.RestoreKeptGame();
                 break;
             case 1:
-                if (TimeManager.Instance is { SyncSuccess: true } && game.DailyChallenge && game.ErrorCount <= MaxClearedErrors)
+                var toCalendar = TimeManager.Instance is { SyncSuccess: true } && game.DailyChallenge && game.ErrorCount <= MaxClearedErrors;
+                if (toCalendar)
                 {
                     HandOverToCalendar(game);
                 }
@@ -217,6 +219,8 @@ public sealed class WinPanel : PopUpPanel<WinPanel>
                 }
                 GameSession.Current.ResetGame();
                 EmptyBoard?.Invoke();
+                // A daily game's end brings back the regular game it set aside; after a daily win, once its calendar is left.
+                if (!toCalendar) GameSession.Current.RestoreKeptGame();
                 break;
             case 2:
                 Hide();

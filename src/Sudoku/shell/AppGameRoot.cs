@@ -74,6 +74,7 @@ public sealed class AppGameRoot : PermanentInstance<AppGameRoot>
         SaveScheduler.StoreGame(GameData.Instance, keepMemory: false);
         PlayerData.Instance.Save();
         CommonSetting.Instance.Save();
+        GameSession.Current.StoreKeptGame();
         return PreferenceStore.Current.Flush();
     }
 

@@ -65,7 +65,10 @@ public class CalendarTests
         Assert.Equal(playable, player.DayDailyInfoDic.Count);
 
         Assert.True(f.Host.Click(Panel + "Middle/BtnLeft"));
-        Assert.Equal(Text("DailyChallenge.Month" + previousKey[4..]), calendar.MonthTitle!.Value);
+        // A month of last year says so.
+        var previousYear = previousKey[..4];
+        var previousName = Text("DailyChallenge.Month" + previousKey[4..]);
+        Assert.Equal(previousYear == today[..4] ? previousName : Format("DailyChallenge.MonthYear", previousName, previousYear), calendar.MonthTitle!.Value);
         Assert.Equal(previousDays, calendar.TotalDayInMonth);
         Assert.All(calendar.DailyChallengeItemList.Take(previousDays), d => Assert.True(d.reachTime));
         Assert.True(player.MonthDailyInfoDic.ContainsKey(previousKey));

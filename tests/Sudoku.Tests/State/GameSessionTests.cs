@@ -273,6 +273,8 @@ public class GameSessionTests
         var game = session.Game;
         (game.Score, game.ErrorCount, game.HintCount, game.PlayTotalTime) = (50, 3, 0, 99);
         session.AddNote(0, 4);
+        // A daily game on the board, so the next day's deal replaces it rather than setting it aside.
+        game.DailyChallenge = true;
         // The calendar chose the day before the deal; the deal keeps it.
         session.ChooseDaily(new DateTime(2026, 5, 2, 15, 30, 0));
 
