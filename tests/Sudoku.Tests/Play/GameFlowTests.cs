@@ -41,6 +41,31 @@ public class GameFlowTests
         Assert.DoesNotContain(f.Host.Errors, e => e.Contains("RateUsPanel", StringComparison.Ordinal));
     }
 
+    [Theory]
+    [InlineData("missing")]
+    [InlineData("unreadable")]
+    public void AGameInProgressIsResumedEvenWhenThePlayerRecordIsGone(string player)
+    {
+        MemoryPreferenceBackend saved;
+        string board;
+        int score;
+        using (var f = new PlayFixture())
+        {
+            f.Deal(GridLevel.Hard, Enumerable.Range(20, 30).ToArray());
+            f.Fill(20);
+            (board, score) = (Extension.Int9X9ToString(PlayFixture.Game.CurrentGrid, "_"), PlayFixture.Game.Score);
+            saved = f.PauseAndKeep();
+        }
+        if (player == "missing") saved.Saved.Strings.Remove("PlayerData");
+        else saved.Saved.Strings["PlayerData"] = "not a record";
+
+        using var again = new PlayFixture(saved: saved);
+        var game = PlayFixture.Game;
+        Assert.Equal((board, score, GridLevel.Hard, GameState.Playing), (Extension.Int9X9ToString(game.CurrentGrid, "_"), game.Score, game.GridLevel, game.GameState));
+        // The resumed game counts as the player's first: no Easy game is dealt over it at the next start either.
+        Assert.False(PlayerData.Instance.FirstGame);
+    }
+
     // The seconds' rules (the score base's fall, its floor) are the session's; here the frames drive them and the label shows them.
     [Fact]
     public void TheClockWaitsForTheFirstTapThenCountsWholeSecondsOnItsLabelAndLowersTheScoreBase()
