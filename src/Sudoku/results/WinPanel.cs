@@ -23,9 +23,6 @@ public sealed class WinPanel : PopUpPanel<WinPanel>
     /// <summary>Template of the daily calendar the OK button hands a daily win to.</summary>
     public const string DailyChallengePanelPath = "Prefabs/DailyChallengePanel";
 
-    /// <summary>More errors than this and the board counts as failed.</summary>
-    public const int MaxClearedErrors = GameSession.MaxClearedErrors;
-
     /// <summary>Highlight of a new best score or time.</summary>
     public static readonly Color BestColor = new(0, 0, 1, 1);
 
@@ -207,7 +204,7 @@ public sealed class WinPanel : PopUpPanel<WinPanel>
                 GameSession.Current.RestoreKeptGame();
                 break;
             case 1:
-                var toCalendar = TimeManager.Instance is { SyncSuccess: true } && game.DailyChallenge && game.ErrorCount <= MaxClearedErrors;
+                var toCalendar = TimeManager.Instance is { SyncSuccess: true } && game.DailyChallenge && game.ErrorCount <= GameSession.MaxClearedErrors;
                 if (toCalendar)
                 {
                     HandOverToCalendar(game);

@@ -157,18 +157,23 @@ public class GameFlowTests
         Assert.Empty(f.Played);
     }
 
-    [Fact]
-    public void FourErrorsMakeTheWinSoundLose()
+    // The board's marks, the win sound and the win screen's stamp all take the session's one error limit.
+    [Theory]
+    [InlineData(GameSession.MaxClearedErrors, "win", "ic_cleared")]
+    [InlineData(GameSession.MaxClearedErrors + 1, "lose", "ic_failed")]
+    public void TheErrorLimitDecidesTheMarksTheWinSoundAndTheStamp(int errors, string sound, string stamp)
     {
         using var f = new PlayFixture();
         var cell = PlayFixture.EmptyCells().First();
         f.Deal(GridLevel.Easy, cell);
-        PlayFixture.Game.ErrorCount = 4;
+        PlayFixture.Game.ErrorCount = errors;
+        f.Screen.InitErroInfo();
+        Assert.Equal(errors <= GameSession.MaxClearedErrors, f.Screen.ErrorSlots!.ActiveSelf);
         f.TapCell(cell);
         f.TapDigit(PlayFixture.Solution(cell));
-        f.Host.StepSeconds(2.5f);
-        Assert.Contains("lose", f.Played);
-        Assert.DoesNotContain("win", f.Played);
+        Assert.True(f.Host.StepUntil(() => Sudoku.Results.WinPanel.Instance is not null));
+        Assert.Equal([sound], f.Played.Where(p => p is "win" or "lose"));
+        Assert.Equal(stamp, Sudoku.Results.WinPanel.Instance!.Status!.Sprite?.Name);
     }
 
     [Fact]
