@@ -368,28 +368,19 @@ public sealed class GameSession
         return won;
     }
 
-    /// <summary>The day status of a date: 0 not won, 1 won on its own date, 2 later. A date not seen yet is entered with 0.</summary>
-    public int DayStatus(DateTime date)
-    {
-        var player = Player;
-        var seen = player.DayDailyInfoDic.ContainsKey(PlayerData.DayKey(date));
-        var status = player.GetDailyDayDictionary(date);
-        if (!seen) Mark(RecordChanges.Player);
-        return status;
-    }
+    // The calendar reads these for every day it draws; a read leaves the records, and so the store, as they are.
 
-    /// <summary>The number of dates won in the month of a date; a month not seen yet is entered with 0.</summary>
+    /// <summary>The day status of a date: 0 not won (or not seen yet), 1 won on its own date, 2 later.</summary>
+    public int DayStatus(DateTime date) => Player.DayDailyInfoDic.GetValueOrDefault(PlayerData.DayKey(date));
+
+    /// <summary>The number of dates won in the month of a date; 0 for a month not seen yet.</summary>
     public int MonthCount(DateTime date) => MonthCount(PlayerData.MonthKey(date));
 
-    /// <summary>The number of dates won in a month by its key; a month not seen yet is entered with 0.</summary>
+    /// <summary>The number of dates won in a month by its key; 0 for a month not seen yet.</summary>
     public int MonthCount(string month)
     {
         ArgumentNullException.ThrowIfNull(month);
-        var player = Player;
-        var seen = player.MonthDailyInfoDic.ContainsKey(month);
-        var count = player.GetDailyMonthDailyInfoDic(month);
-        if (!seen) Mark(RecordChanges.Player);
-        return count;
+        return Player.MonthDailyInfoDic.GetValueOrDefault(month);
     }
 
     /// <summary>
