@@ -148,6 +148,8 @@ public sealed partial class PlayScreen
         InitErroInfo();
         GameSession.Current.ClearBoard();
         foreach (var cell in CellItemList) cell.InitStatus(0);
+        // Nothing is left to place on an empty board, so no count shows, whatever the switch says later.
+        for (var d = 1; d <= 9; d++) CurrentNumberAvaible[d] = 9;
         for (var k = 0; k < ChooseItemList.Count - 1; k++)
         {
             ChooseItemList[k].SetBtnCanClick(false);
