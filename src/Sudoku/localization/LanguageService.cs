@@ -184,30 +184,50 @@ public sealed class LanguageService
 
     private void ReadFile(TextAsset file)
     {
-        using var document = Parse(file.Text, TablesFolder + _language.Name + "/" + file.Name);
+        // One string that is no text (an escaped lone surrogate) costs its own member, not the table.
+        using var document = Parse(file.Text, TablesFolder + _language.Name + "/" + file.Name, checkStrings: false);
         if (document is null) return;
         var table = new Dictionary<string, string>(StringComparer.Ordinal);
         _fileName.Add(file.Name);
         _allDataByFile[file.Name] = table;
+        var index = -1;
         foreach (var member in document.RootElement.EnumerateObject())
         {
-            if (member.Value.ValueKind != JsonValueKind.String)
+            index++;
+            if (!TryRead(member, out var name, out var text))
             {
-                Log.Error("Localization value not a text : " + file.Name + " : " + member.Name);
+                Log.Error("Localization value not a text : " + file.Name + " : " + (name ?? "member " + index.ToString(CultureInfo.InvariantCulture)));
                 continue;
             }
-            var text = member.Value.GetString()!;
             // The first text of a key wins everywhere, so a file's own lookups and the global ones agree.
-            table.TryAdd(member.Name, text);
-            if (!_allKeyDictionary.TryAdd(member.Name, text))
-                Log.Debug("Duplicate string : " + file.Name + " : " + member.Name);
+            table.TryAdd(name!, text!);
+            if (!_allKeyDictionary.TryAdd(name!, text!))
+                Log.Debug("Duplicate string : " + file.Name + " : " + name);
+        }
+    }
+
+    // The member's name and text; false (with the name when that much is readable) for a value that is no
+    // string or a name or string that is not valid text.
+    private static bool TryRead(JsonProperty member, out string? name, out string? text)
+    {
+        name = text = null;
+        try
+        {
+            name = member.Name;
+            if (member.Value.ValueKind != JsonValueKind.String) return false;
+            text = member.Value.GetString();
+            return text is not null;
+        }
+        catch (InvalidOperationException)
+        {
+            return false;
         }
     }
 
     // A JSON object whose texts can all be read, or null (logged) when the text is not one.
-    private static JsonDocument? Parse(string text, string what)
+    private static JsonDocument? Parse(string text, string what, bool checkStrings = true)
     {
-        var document = JsonText.ParseObject(text, out var error);
+        var document = JsonText.ParseObject(text, out var error, checkStrings: checkStrings);
         if (document is null) Log.Error("Localization file " + what + (error == JsonText.NotAnObject ? " is not a JSON object" : " unreadable: " + error));
         return document;
     }
