@@ -26,6 +26,14 @@ public sealed class LanguageService
     private readonly List<LanguageInfo> _languages = new() { LanguageInfo.English };
     private readonly List<string> _languageNames = new();
     private LanguageInfo _language = LanguageInfo.English;
+    private CultureInfo _culture = CultureInfo.InvariantCulture;
+
+    // The culture whose number forms each table's language reads, by the tables' folder names.
+    private static readonly Dictionary<string, string> CultureNames = new(StringComparer.OrdinalIgnoreCase)
+    {
+        ["English"] = "en", ["French"] = "fr", ["German"] = "de", ["Spanish"] = "es", ["Italian"] = "it", ["Portuguese"] = "pt",
+        ["Russian"] = "ru", ["Japanese"] = "ja", ["Korean"] = "ko", ["Chinese"] = "zh-Hans", ["Traditional"] = "zh-Hant",
+    };
 
     static LanguageService() => EngineReset.Register<LanguageService>(() => _instance = null);
 
@@ -53,6 +61,12 @@ public sealed class LanguageService
     /// <summary>English, then every language of the configuration in its order.</summary>
     public IReadOnlyList<LanguageInfo> Languages => _languages;
 
+    /// <summary>
+    /// The culture of the language in use, for numbers and the tables' formats: "8 819" in French, "8.819" in
+    /// German, whatever the system's own culture is. The invariant culture for a language without one.
+    /// </summary>
+    public CultureInfo Culture => _culture;
+
     /// <summary>The configuration's language names in its order.</summary>
     public IReadOnlyList<string> LanguageNames => _languageNames;
 
@@ -72,6 +86,7 @@ public sealed class LanguageService
                 Log.Error("Invalid Language " + value.Name);
                 _language = LanguageInfo.English;
             }
+            _culture = CultureOf(_language);
             Reload();
         }
     }
@@ -123,7 +138,7 @@ public sealed class LanguageService
         if (args is null || args.Length == 0) return text;
         try
         {
-            return string.Format(CultureInfo.CurrentCulture, text, args);
+            return string.Format(_culture, text, args);
         }
         catch (FormatException)
         {
@@ -170,6 +185,20 @@ public sealed class LanguageService
             if (member.Name == DefaultMember) candidate = language;
         }
         return candidate;
+    }
+
+    private static CultureInfo CultureOf(LanguageInfo language)
+    {
+        if (!CultureNames.TryGetValue(language.Name, out var name)) return CultureInfo.InvariantCulture;
+        try
+        {
+            return CultureInfo.GetCultureInfo(name);
+        }
+        catch (CultureNotFoundException)
+        {
+            Log.Error("Localization culture {0} of {1} not found", name, language.Name);
+            return CultureInfo.InvariantCulture;
+        }
     }
 
     private void Reload()

@@ -298,7 +298,7 @@ public sealed class WinPanel : PopUpPanel<WinPanel>
         if (Status is not null) Status.Sprite = ResourceLoadHelper.GetSpriteByName("GamePlay", sprite);
     }
 
-    private static string Points(int score) => score.ToString("N0", CultureInfo.CurrentCulture);
+    private static string Points(int score) => score.ToString("N0", LanguageService.Instance.Culture);
 
     private static void SetText(Text? text, TextShadow? shadow, string value, Color? color)
     {
