@@ -57,6 +57,15 @@ internal sealed class DesktopPlatform : IPlatform
         }
     }
 
+    /// <summary>Puts a text on the clipboard through the window; false before the window is up.</summary>
+    public bool CopyText(string text)
+    {
+        ArgumentNullException.ThrowIfNull(text);
+        if (!Raylib_cs.Raylib.IsWindowReady()) return false;
+        Raylib_cs.Raylib.SetClipboardText(text);
+        return true;
+    }
+
     /// <summary>Whether a link may be opened: an absolute https or mailto link.</summary>
     public static bool TryAccept(string? url, out Uri uri)
     {

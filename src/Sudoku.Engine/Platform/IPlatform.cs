@@ -20,6 +20,9 @@ public interface IPlatform
 
     /// <summary>The name of the user's interface language in English ("French"), or "" when unknown.</summary>
     string SystemLanguage { get; }
+
+    /// <summary>Puts a text on the system's clipboard; false when there is none to reach.</summary>
+    bool CopyText(string text) => false;
 }
 
 /// <summary>A platform that opens nothing and records what it was asked, for tests.</summary>
@@ -28,10 +31,23 @@ public sealed class NullPlatform : IPlatform
     /// <summary>Links asked for, in order.</summary>
     public List<string> Opened { get; } = new();
 
+    /// <summary>Whether the system's opener works; a test turns it off to play a machine without a browser.</summary>
+    public bool CanOpen { get; set; } = true;
+
+    /// <summary>Texts put on the clipboard, in order.</summary>
+    public List<string> Copied { get; } = new();
+
     /// <inheritdoc />
     public bool OpenUrl(string url)
     {
         Opened.Add(url);
+        return CanOpen;
+    }
+
+    /// <inheritdoc />
+    public bool CopyText(string text)
+    {
+        Copied.Add(text);
         return true;
     }
 

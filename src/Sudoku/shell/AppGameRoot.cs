@@ -107,7 +107,7 @@ public sealed class AppGameRoot : PermanentInstance<AppGameRoot>
     public static void SendEmail()
     {
         var p = App.Platform;
-        var subject = AppConfig.EmailTitle + PackageManager.GetAppVersion() + "-" + p.OperatingSystemName + p.DeviceType + p.DeviceModel;
+        var subject = AppConfig.EmailTitle + PackageManager.GetAppVersion() + "-" + p.OperatingSystemName + " " + p.DeviceType + " " + p.DeviceModel;
         PackageManager.ContactUs(AppConfig.Email, subject, "");
     }
 }

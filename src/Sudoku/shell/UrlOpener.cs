@@ -5,7 +5,10 @@ namespace Sudoku.Shell;
 /// <summary>The one door to the system's link opener: only https and mailto links pass.</summary>
 public static class UrlOpener
 {
-    /// <summary>Hands a link to the system's opener; false (and logged) when it is refused or fails.</summary>
+    /// <summary>
+    /// Hands a link to the system's opener; false (and logged) when it is refused or fails. A link that could
+    /// not be opened is shown in a notice, so its address can still be copied.
+    /// </summary>
     public static bool Open(string url)
     {
         url = FromMarket(url);
@@ -16,7 +19,17 @@ public static class UrlOpener
         }
         if (App.Platform.OpenUrl(uri.AbsoluteUri)) return true;
         Log.Error("Link could not be opened: {0}", uri.AbsoluteUri);
+        LinkNoticePanel.Instance?.Show(AddressOf(uri));
         return false;
+    }
+
+    /// <summary>What a player would copy of a link: a mail link's address alone, any other link whole.</summary>
+    public static string AddressOf(Uri uri)
+    {
+        ArgumentNullException.ThrowIfNull(uri);
+        if (uri.Scheme != Uri.UriSchemeMailto) return uri.AbsoluteUri;
+        var to = uri.GetComponents(UriComponents.UserInfo | UriComponents.Host, UriFormat.Unescaped);
+        return to.Length > 0 ? to : uri.AbsoluteUri;
     }
 
     /// <summary>A "market://" store link becomes the store's web page; anything else is left as it is.</summary>
