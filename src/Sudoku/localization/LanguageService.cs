@@ -31,8 +31,17 @@ public sealed class LanguageService
     // The culture whose number forms each table's language reads, by the tables' folder names.
     private static readonly Dictionary<string, string> CultureNames = new(StringComparer.OrdinalIgnoreCase)
     {
-        ["English"] = "en", ["French"] = "fr", ["German"] = "de", ["Spanish"] = "es", ["Italian"] = "it", ["Portuguese"] = "pt",
-        ["Russian"] = "ru", ["Japanese"] = "ja", ["Korean"] = "ko", ["Chinese"] = "zh-Hans", ["Traditional"] = "zh-Hant",
+        ["English"] = "en",
+        ["French"] = "fr",
+        ["German"] = "de",
+        ["Spanish"] = "es",
+        ["Italian"] = "it",
+        ["Portuguese"] = "pt",
+        ["Russian"] = "ru",
+        ["Japanese"] = "ja",
+        ["Korean"] = "ko",
+        ["Chinese"] = "zh-Hans",
+        ["Traditional"] = "zh-Hant",
     };
 
     static LanguageService() => EngineReset.Register<LanguageService>(() => _instance = null);
