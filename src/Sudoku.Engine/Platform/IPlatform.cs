@@ -23,6 +23,12 @@ public interface IPlatform
 
     /// <summary>Puts a text on the system's clipboard; false when there is none to reach.</summary>
     bool CopyText(string text) => false;
+
+    /// <summary>
+    /// A link the opener took but then could not open (it ended with a failure, as when no browser is set up),
+    /// each once; null when there is none. Asked once a frame.
+    /// </summary>
+    string? TakeFailedOpen() => null;
 }
 
 /// <summary>A platform that opens nothing and records what it was asked, for tests.</summary>
@@ -37,12 +43,21 @@ public sealed class NullPlatform : IPlatform
     /// <summary>Texts put on the clipboard, in order.</summary>
     public List<string> Copied { get; } = new();
 
+    /// <summary>The opener starts, then fails: a machine whose opener finds no program for the link.</summary>
+    public bool OpenerFails { get; set; }
+
+    private readonly Queue<string> _failed = new();
+
     /// <inheritdoc />
     public bool OpenUrl(string url)
     {
         Opened.Add(url);
+        if (CanOpen && OpenerFails) _failed.Enqueue(url);
         return CanOpen;
     }
+
+    /// <inheritdoc />
+    public string? TakeFailedOpen() => _failed.TryDequeue(out var url) ? url : null;
 
     /// <inheritdoc />
     public bool CopyText(string text)

@@ -18,9 +18,16 @@ public static class UrlOpener
             return false;
         }
         if (App.Platform.OpenUrl(uri.AbsoluteUri)) return true;
-        Log.Error("Link could not be opened: {0}", uri.AbsoluteUri);
-        LinkNoticePanel.Instance?.Show(AddressOf(uri));
+        NotOpened(uri.AbsoluteUri);
         return false;
+    }
+
+    /// <summary>A link the system could not open: logged, and its address shown so the player can copy it.</summary>
+    public static void NotOpened(string url)
+    {
+        ArgumentNullException.ThrowIfNull(url);
+        Log.Error("Link could not be opened: {0}", url);
+        if (Uri.TryCreate(url, UriKind.Absolute, out var uri)) LinkNoticePanel.Instance?.Show(AddressOf(uri));
     }
 
     /// <summary>What a player would copy of a link: a mail link's address alone, any other link whole.</summary>

@@ -31,10 +31,13 @@ public class LinkTests
     [Theory]
     [InlineData("mail", "support@sudoku-desktop.example")]
     [InlineData("store", "https://play.google.com/store/apps/details?id=org.sudokudesktop.sudoku")]
+    // The opener starts but finds no program for the link.
+    [InlineData("store later", "https://play.google.com/store/apps/details?id=org.sudokudesktop.sudoku")]
     public void ALinkThatCannotBeOpenedIsShownToCopy(string link, string address)
     {
         using var f = new PlayFixture();
-        f.Host.Platform.CanOpen = false;
+        if (link == "store later") f.Host.Platform.OpenerFails = true;
+        else f.Host.Platform.CanOpen = false;
         if (link == "mail") AppGameRoot.SendEmail();
         else PackageManager.RateUs();
         f.Host.StepSeconds(0.5f);
