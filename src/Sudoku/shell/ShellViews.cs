@@ -31,6 +31,9 @@ public static class ShellViews
             new Vector2(540, 100), new Vector2(0, 150));
         panel.AddressText = UiKit.Label(box, "Address", "", 28, Palette.Primary, new Vector2(540, 110), new Vector2(0, 45));
         panel.AddressText.Bold = true;
+        // One line, shrunk to fit: a store address has no place to break.
+        panel.AddressText.Wrap = false;
+        panel.AddressText.MinFontSize = 12;
         panel.HintText = UiKit.Label(box, "Hint", "", 26, Palette.SoftText, new Vector2(540, 40), new Vector2(0, -40));
         var ok = UiKit.TextButton(box, "BtnOk", "Label.OK", "OK", new Vector2(240, 96), new Vector2(0, -150));
         ok.OnClick.Bind(panel, p => p.OnClick(0));
