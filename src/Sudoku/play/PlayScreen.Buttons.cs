@@ -100,6 +100,13 @@ public sealed partial class PlayScreen
         Session.FinishGame(clock is { SyncSuccess: true } ? clock.Now() : null);
     }
 
+    // The regular game kept aside during a daily game is back on the record: it goes on the board as a resumed one.
+    private void OnKeptGameRestored()
+    {
+        SetNewGameEffect(false);
+        InitGrid(false);
+    }
+
     // A day chosen in a calendar, whoever opened it, is dealt here.
     private void OnDailyChosen(DateTime date)
     {

@@ -17,9 +17,6 @@ public sealed partial class PlayScreen
     /// <summary>Preference key of the launch interval of the recommendation.</summary>
     public const string Kind1LunchKey = MoreGameManager.Kind1LunchKey;
 
-    /// <summary>Errors from which a finished board counts as failed.</summary>
-    public const int FailedErrorCount = 4;
-
     /// <summary>
     /// A full board waits for its win screen, which has not recorded the game yet. No other game may start
     /// meanwhile: it would take the finished game's place in the record before it is counted.
@@ -152,6 +149,8 @@ public sealed partial class PlayScreen
         InitErroInfo();
         GameSession.Current.ClearBoard();
         foreach (var cell in CellItemList) cell.InitStatus(0);
+        // Nothing is left to place on an empty board, so no count shows, whatever the switch says later.
+        for (var d = 1; d <= 9; d++) CurrentNumberAvaible[d] = 9;
         for (var k = 0; k < ChooseItemList.Count - 1; k++)
         {
             ChooseItemList[k].SetBtnCanClick(false);
@@ -171,7 +170,7 @@ public sealed partial class PlayScreen
     private void StartWinAnimation()
     {
         foreach (var cell in CellItemList) cell.Rotate();
-        PlaySound(GameData.Instance.ErrorCount < FailedErrorCount ? "win" : "lose");
+        PlaySound(GameData.Instance.ErrorCount <= GameSession.MaxClearedErrors ? "win" : "lose");
     }
 
     /// <summary>Advances the clock by whole seconds and lowers the score base every 34 s of play.</summary>

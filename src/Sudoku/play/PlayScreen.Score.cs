@@ -80,7 +80,7 @@ public sealed partial class PlayScreen
         ErrorNumberText?.Element.SetActive(false);
         ErrorSlots?.SetActive(true);
         var count = GameData.Instance.ErrorCount;
-        if (count < FailedErrorCount)
+        if (count <= GameSession.MaxClearedErrors)
         {
             for (var i = 0; i < count && i < ErrorImages.Count; i++) ErrorImages[i].Element.SetActive(true);
         }

@@ -144,6 +144,7 @@ public sealed partial class PlayScreen : Component
         _session.WinAnimationStarted += StartWinAnimation;
         _session.WinScreenDue += OpenWinPanel;
         _session.DailyChosen += OnDailyChosen;
+        _session.KeptGameRestored += OnKeptGameRestored;
         ListenToPanels(_session);
         // At the bottom of the stack before anything opens: a pop-up of the resumed game's set-up must sit above it.
         BackKeyManager.Instance?.Register(BackKey, OnBackKeyPressed, false, 1f);
@@ -158,6 +159,8 @@ public sealed partial class PlayScreen : Component
         {
             ClearGame();
             SetNewGameEffect(true);
+            // The daily game that set it aside ended in the last run.
+            _session.RestoreKeptGame();
         }
         if (!CommonSetting.Instance.IsRated && PlayerData.Instance.LaunchCountForTervane % 3 == 0)
             OpenPanel(RateUsPanelPath);
@@ -186,6 +189,7 @@ public sealed partial class PlayScreen : Component
             _session.WinAnimationStarted -= StartWinAnimation;
             _session.WinScreenDue -= OpenWinPanel;
             _session.DailyChosen -= OnDailyChosen;
+            _session.KeptGameRestored -= OnKeptGameRestored;
             StopListeningToPanels(_session);
         }
         if (_instance == this) _instance = null;

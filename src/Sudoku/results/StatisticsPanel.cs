@@ -50,10 +50,11 @@ public sealed class StatisticsPanel : PopUpPanel<StatisticsPanel>
         for (var level = 0; level < PlayerData.LevelCount; level++)
         {
             var score = data.GameHighScore[level];
-            Set(ScoreTextList, level, score.ToString("N0", CultureInfo.CurrentCulture), AppConfig.StaticsPanelNormalColor);
+            var culture = LanguageService.Instance.Culture;
+            Set(ScoreTextList, level, score.ToString("N0", culture), AppConfig.StaticsPanelNormalColor);
             Set(BestTimeTextList, level, GameHelper.CaculateTime(data.GameBestTime[level], true));
-            Set(GamePlayTextList, level, data.GamePlayCounts[level].ToString(CultureInfo.CurrentCulture));
-            Set(PrefectGameTextList, level, data.GameNoErrorWinCounts[level].ToString(CultureInfo.CurrentCulture));
+            Set(GamePlayTextList, level, data.GamePlayCounts[level].ToString(culture));
+            Set(PrefectGameTextList, level, data.GameNoErrorWinCounts[level].ToString(culture));
             if (score > best)
             {
                 best = score;

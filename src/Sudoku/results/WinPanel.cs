@@ -23,9 +23,6 @@ public sealed class WinPanel : PopUpPanel<WinPanel>
     /// <summary>Template of the daily calendar the OK button hands a daily win to.</summary>
     public const string DailyChallengePanelPath = "Prefabs/DailyChallengePanel";
 
-    /// <summary>More errors than this and the board counts as failed.</summary>
-    public const int MaxClearedErrors = GameSession.MaxClearedErrors;
-
     /// <summary>Highlight of a new best score or time.</summary>
     public static readonly Color BestColor = new(0, 0, 1, 1);
 
@@ -204,9 +201,11 @@ public sealed class WinPanel : PopUpPanel<WinPanel>
             case 0:
                 GameSession.Current.EndDaily();
                 Hide();
+                GameSession.Current.RestoreKeptGame();
                 break;
             case 1:
-                if (TimeManager.Instance is { SyncSuccess: true } && game.DailyChallenge && game.ErrorCount <= MaxClearedErrors)
+                var toCalendar = TimeManager.Instance is { SyncSuccess: true } && game.DailyChallenge && game.ErrorCount <= GameSession.MaxClearedErrors;
+                if (toCalendar)
                 {
                     HandOverToCalendar(game);
                 }
@@ -217,6 +216,8 @@ public sealed class WinPanel : PopUpPanel<WinPanel>
                 }
                 GameSession.Current.ResetGame();
                 EmptyBoard?.Invoke();
+                // A daily game's end brings back the regular game it set aside; after a daily win, once its calendar is left.
+                if (!toCalendar) GameSession.Current.RestoreKeptGame();
                 break;
             case 2:
                 Hide();
@@ -297,7 +298,7 @@ public sealed class WinPanel : PopUpPanel<WinPanel>
         if (Status is not null) Status.Sprite = ResourceLoadHelper.GetSpriteByName("GamePlay", sprite);
     }
 
-    private static string Points(int score) => score.ToString("N0", CultureInfo.CurrentCulture);
+    private static string Points(int score) => score.ToString("N0", LanguageService.Instance.Culture);
 
     private static void SetText(Text? text, TextShadow? shadow, string value, Color? color)
     {

@@ -118,6 +118,7 @@ public sealed class SaveScheduler
         if (forceGame || _pending.HasFlag(RecordChanges.Game)) StoreGame(GameData.Instance, keepMemory: true);
         if (_pending.HasFlag(RecordChanges.Player)) PlayerData.Instance.Save();
         if (_pending.HasFlag(RecordChanges.Settings)) CommonSetting.Instance.Save();
+        if (_pending.HasFlag(RecordChanges.Kept)) GameSession.Current.StoreKeptGame();
         _lastWrite = now;
         if (!PreferenceStore.Current.Flush())
         {

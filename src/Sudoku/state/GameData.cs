@@ -9,6 +9,9 @@ namespace Sudoku.State;
 public sealed class GameData
 {
     private const string StoreKey = "GameData";
+
+    // A regular game set aside while a daily game is played; its own key, so the current game's stays as it is.
+    private const string KeptKey = "KeptGameData";
     private const string GridSplit = "_";
 
     private int[,]? _originGrid;
@@ -19,6 +22,27 @@ public sealed class GameData
     public static GameData Instance => GameSession.Current.Game;
 
     internal static GameData Load() => RecordStorage.Load(StoreKey, Fresh, RebuildFromMirrors);
+
+    // The kept game, or null when none is stored or what is stored holds no board to play.
+    internal static GameData? LoadKept()
+    {
+        if (!PreferenceStore.Current.HasKey(KeptKey)) return null;
+        var kept = RecordStorage.Load(KeptKey, Fresh, RebuildFromMirrors);
+        if (kept.CurrentGrid is not null && kept.GameState == GameState.Playing) return kept;
+        Log.Error("The kept game holds no game in play; it is dropped");
+        return null;
+    }
+
+    // Stores the kept game under its own key, or removes the key when there is none.
+    internal static void StoreKept(GameData? kept)
+    {
+        if (kept is null)
+        {
+            PreferenceStore.Current.DeleteKey(KeptKey);
+            return;
+        }
+        kept.SaveUnder(KeptKey);
+    }
 
     /// <summary>An unfinished game is to be resumed when the play screen opens.</summary>
     public bool IsContinue { get; set; }
@@ -120,13 +144,15 @@ public sealed class GameData
     }
 
     /// <summary>Refreshes the four text mirrors and stores the record.</summary>
-    public void Save()
+    public void Save() => SaveUnder(StoreKey);
+
+    private void SaveUnder(string key)
     {
         OriginGridString = Extension.Int9X9ToString(OriginGrid, GridSplit);
         CurrentGridString = Extension.Int9X9ToString(CurrentGrid, GridSplit);
         CompleteGridString = Extension.Int9X9ToString(CompleteGrid, GridSplit);
         TipsListString = Extension.DicListIntToString(TipsList);
-        RecordStorage.Save(StoreKey, this);
+        RecordStorage.Save(key, this);
     }
 
     private static GameData Fresh()

@@ -108,6 +108,13 @@ public class LabelFitTests
             Assert.True(f.Host.Click("PlayScreen/TopBar/BtnDaily"));
             f.Host.StepSeconds(1f);
             Check(f.Host, "alert", faults);
+            f.Host.PressBack();
+
+            // No browser: the link's address shows instead.
+            f.Host.Platform.CanOpen = false;
+            PackageManager.RateUs();
+            f.Host.StepSeconds(1f);
+            Check(f.Host, "link notice", faults);
         }
 
         Assert.True(faults.Count == 0, string.Join("\n", faults));

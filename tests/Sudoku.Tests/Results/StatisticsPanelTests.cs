@@ -1,3 +1,4 @@
+using Language;
 using Sudoku.Engine;
 using Sudoku.Engine.Hosting;
 using Sudoku.Results;
@@ -60,6 +61,25 @@ public class StatisticsPanelTests
         Assert.Equal("12,345", host.TextAt("StatisticsPanel/Panel/Card/Easy/Score"));
         Assert.Equal("01:00:00", host.TextAt("StatisticsPanel/Panel/Card/Hard/BestTime"));
         Assert.Equal("StatisticsPanel", BackKeyManager.Instance!.Stack[^1].Key);
+    }
+
+    [Theory]
+    [InlineData("English", "12,345")]
+    [InlineData("French", "12\u202F345")]
+    [InlineData("German", "12.345")]
+    [InlineData("Russian", "12\u00A0345")]
+    [InlineData("Japanese", "12,345")]
+    public void ScoresAreGroupedAsTheLanguageInUseGroupsThem(string language, string shown)
+    {
+        // The system's own culture does not decide: the language the texts are in does.
+        using var culture = new CultureScope("en-US");
+        using var host = Boot();
+        host.Platform.SystemLanguage = language;
+        LanguageService.RefreshLanguage();
+        Fill(12345, 900, 0, 200);
+        var panel = Open(host);
+
+        Assert.Equal(shown, panel.ScoreTextList[0].Value);
     }
 
     [Theory]
