@@ -34,6 +34,9 @@ public static partial class StepFinder
         XYChain,
     ];
 
+    // The finders before this one place digits; the rest take candidates away.
+    private const int FirstRemoval = 5;
+
     /// <summary>
     /// The easiest step that makes progress; a <see cref="Technique.NeedsTrial"/> step, which changes
     /// nothing, when no technique applies; null when the board is full.
@@ -46,6 +49,15 @@ public static partial class StepFinder
         foreach (var find in Finders)
             if (find(board) is { } step) return step;
         return Stuck();
+    }
+
+    /// <summary>The easiest step that only takes candidates away (no single), or null when there is none.</summary>
+    public static SolveStep? NextRemoval(CandidateBoard board)
+    {
+        ArgumentNullException.ThrowIfNull(board);
+        foreach (var find in Finders.AsSpan(FirstRemoval))
+            if (find(board) is { } step) return step;
+        return null;
     }
 
     /// <summary>The single (full house, hidden or naked) that places a digit in this cell now, or null.</summary>
