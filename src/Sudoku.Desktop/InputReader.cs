@@ -20,6 +20,7 @@ internal sealed class InputReader
     private bool _pressed;
     private bool _released;
     private bool _back;
+    private bool _secondary;
     private float _scroll;
     private bool _fullscreenToggle;
 
@@ -36,6 +37,7 @@ internal sealed class InputReader
     {
         if (Raylib.IsMouseButtonPressed(MouseButton.Left)) _pressed = true;
         if (Raylib.IsMouseButtonReleased(MouseButton.Left)) _released = true;
+        if (Raylib.IsMouseButtonReleased(MouseButton.Right)) _secondary = true;
 
         // Mice report their thumb "back" button as the side button; some as back.
         if (Raylib.IsKeyReleased(KeyboardKey.Escape)
@@ -72,19 +74,21 @@ internal sealed class InputReader
         if (_pressed) next.PointerPressed = true;
         if (_released) next.PointerReleased = true;
         if (_back) next.BackReleased = true;
+        if (_secondary) next.SecondaryReleased = true;
 
         next.KeysHeld.Clear();
         foreach (var (raylibKey, key) in Keys)
             if (Raylib.IsKeyDown(raylibKey)) next.KeysHeld.Add(key);
         // A quick Ctrl+key can be down and up again between two frames: the shortcut still counts.
         if (_keysPressed.Contains(Key.Control)) next.KeysHeld.Add(Key.Control);
+        if (_keysPressed.Contains(Key.Shift)) next.KeysHeld.Add(Key.Shift);
         foreach (var key in _keysPressed) next.KeysPressed.Add(key);
         foreach (var key in _keysReleased) next.KeysReleased.Add(key);
 
         if (_typed.Length > 0) next.TypedText += _typed.ToString();
         next.Scroll += _scroll;
 
-        _pressed = _released = _back = false;
+        _pressed = _released = _back = _secondary = false;
         _keysPressed.Clear();
         _keysReleased.Clear();
         _typed.Clear();
@@ -109,6 +113,8 @@ internal sealed class InputReader
         for (var i = 0; i < 12; i++) keys.Add((KeyboardKey.F1 + i, Key.F1 + i));
         keys.Add((KeyboardKey.LeftControl, Key.Control));
         keys.Add((KeyboardKey.RightControl, Key.Control));
+        keys.Add((KeyboardKey.LeftShift, Key.Shift));
+        keys.Add((KeyboardKey.RightShift, Key.Shift));
         // Mac shortcuts use Command where others use Control.
         if (OperatingSystem.IsMacOS())
         {

@@ -13,4 +13,7 @@ public enum Key
 
     /// <summary>Either Control key (Command on a Mac), for shortcuts.</summary>
     Control,
+
+    /// <summary>Either Shift key.</summary>
+    Shift,
 }

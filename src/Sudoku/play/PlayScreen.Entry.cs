@@ -144,6 +144,7 @@ public sealed partial class PlayScreen
 
     private void ClearHint()
     {
+        HideTeaching();
         if (!hint) return;
         hint = false;
         RefreshChooseItemStatus();
