@@ -25,7 +25,7 @@ public static class StepText
         if (explanation.Key is not { } key) return Line(final);
         var text = Line(key) + "\n" + Get("Teach.Then", "Then {0}: {1}", TechniqueText.Name(final.Technique), Why(final));
         var earlier = explanation.Steps.Count - 2;
-        return earlier > 0 ? Get("Teach.Earlier", "({0} easier steps first.)", Number(earlier)) + " " + text : text;
+        return earlier > 0 ? Get("Teach.Earlier", "(Steps before this: {0}.)", Number(earlier)) + " " + text : text;
     }
 
     /// <summary>Where to look and which technique, without the digit; or that the notes of a cell have lost its digit.</summary>
