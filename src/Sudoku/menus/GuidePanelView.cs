@@ -49,9 +49,10 @@ public static class GuidePanelView
         status.Element.SetParent(pill);
         panel.GameStatusText = status;
 
-        Section(sheet, "Rules", "GuidePanel.RulesTitle", "The rules", "GuidePanel.Rules", top - 240, 480);
-        // Room for nine key lines at full size, down to the foot of the sheet.
-        Section(sheet, "Shortcuts", "GuidePanel.ShortcutsTitle", "Keyboard shortcuts", "GuidePanel.Shortcuts", top - 810, 380);
+        Section(sheet, "Rules", "GuidePanel.RulesTitle", "The rules", "GuidePanel.Rules", top - 240, 360);
+        Section(sheet, "Scale", "Teach.GuideTitle", "Hints and grades", "Teach.Guide", top - 670, 200);
+        // Room for nine key lines, down to the foot of the sheet.
+        Section(sheet, "Shortcuts", "GuidePanel.ShortcutsTitle", "Keyboard shortcuts", "GuidePanel.Shortcuts", top - 935, 265);
         return root;
     }
 
@@ -63,5 +64,8 @@ public static class GuidePanelView
         var body = UiKit.LocalLabel(sheet, name + "Text", bodyKey, "", 26, Palette.SoftText, new Vector2(TextWidth, height), new Vector2(0, top - 60 - height / 2));
         body.Alignment = TextAnchor.UpperLeft;
         body.LineSpacing = 1.15f;
+        // The three sections share the sheet; a long language's text shrinks a little rather than run off it.
+        body.BestFit = true;
+        body.MinFontSize = 18;
     }
 }
