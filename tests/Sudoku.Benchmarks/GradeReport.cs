@@ -55,6 +55,34 @@ internal static class GradeReport
         }
 
         output.WriteLine();
+        output.WriteLine("A hint's explanation and a nudge on each puzzle as dealt (the explanation for one empty cell drawn at random):");
+        output.WriteLine();
+        output.WriteLine("| Level | explain median ms | p95 ms | max ms | nudge median ms | p95 ms | max ms |");
+        output.WriteLine("|---|---|---|---|---|---|---|");
+        RandomSource.Reseed(seed);
+        foreach (var level in levels)
+        {
+            var explain = new double[count];
+            var nudge = new double[count];
+            for (var i = 0; i < count; i++)
+            {
+                var puzzle = puzzles[level][i];
+                var solution = Extension.Int9X9Copy(puzzle);
+                engine.SolveSudoku(solution);
+                var empty = Enumerable.Range(0, 81).Where(c => puzzle[c / 9, c % 9] == 0).ToArray();
+                var cell = empty[RandomSource.Range(0, empty.Length)];
+                var watch = RealTimer.StartNew();
+                BoardTeacher.Explain(BoardTeacher.PlayerBoard(puzzle, solution, null), cell);
+                explain[i] = watch.Elapsed.TotalMilliseconds;
+                watch = RealTimer.StartNew();
+                BoardTeacher.Nudge(puzzle, solution, null);
+                nudge[i] = watch.Elapsed.TotalMilliseconds;
+            }
+            output.WriteLine(string.Format(culture, "| {0} | {1:0.000} | {2:0.000} | {3:0.000} | {4:0.000} | {5:0.000} | {6:0.000} |",
+                level, Percentile(explain, 0.50), Percentile(explain, 0.95), explain.Max(), Percentile(nudge, 0.50), Percentile(nudge, 0.95), nudge.Max()));
+        }
+
+        output.WriteLine();
         output.WriteLine("Hardest technique per puzzle:");
         output.WriteLine();
         output.WriteLine("| Technique | weight | " + string.Join(" | ", levels) + " |");
