@@ -19,6 +19,8 @@ internal static class CommandLine
           --screenshot FILE    Render a few frames, save a PNG of the window to FILE and exit
                                (without --data-dir, in a temporary folder that is removed after).
           --frames N           Frames to render before the screenshot (default 120, once the opening is over).
+          --grade PUZZLE       Print the steps that solve PUZZLE, one technique a line, and its grade, then exit.
+                               PUZZLE is 81 characters row by row, 1 to 9 for a digit, 0 or . for an empty cell.
         """;
 
     /// <summary>The options, or null with the reason in <paramref name="error"/>.</summary>
@@ -50,7 +52,7 @@ internal static class CommandLine
                 name = arg[..eq];
                 inline = arg[(eq + 1)..];
             }
-            if (name is not ("--data-dir" or "--language" or "--screenshot" or "--frames"))
+            if (name is not ("--data-dir" or "--language" or "--screenshot" or "--frames" or "--grade"))
             {
                 error = $"Unknown option '{Shown(name)}'.";
                 return null;
@@ -96,6 +98,14 @@ internal static class CommandLine
                         return null;
                     }
                     options = options with { ScreenshotPath = value };
+                    break;
+                case "--grade":
+                    if (value.Length != 81 || value.Any(c => c is not ('.' or (>= '0' and <= '9'))))
+                    {
+                        error = $"Option --grade takes 81 characters, 1 to 9 for a digit and 0 or . for an empty cell, not '{Shown(value)}'.";
+                        return null;
+                    }
+                    options = options with { GradePuzzle = value };
                     break;
                 case "--frames":
                     if (!int.TryParse(value, NumberStyles.None, CultureInfo.InvariantCulture, out var frames) || frames < 1 || frames > MaxFrames)

@@ -21,6 +21,9 @@ public sealed record CommandLineOptions
     /// <summary>Where to save the PNG of the window before exiting (--screenshot).</summary>
     public string? ScreenshotPath { get; init; }
 
+    /// <summary>A puzzle to grade and print the steps of, then exit (--grade): 81 characters, '0' or '.' for an empty cell.</summary>
+    public string? GradePuzzle { get; init; }
+
     /// <summary>Frames rendered before the screenshot is taken (--frames).</summary>
     public int Frames { get; init; } = DefaultScreenshotFrames;
 }

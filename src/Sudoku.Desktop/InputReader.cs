@@ -20,6 +20,7 @@ internal sealed class InputReader
     private bool _pressed;
     private bool _released;
     private bool _back;
+    private bool _secondary;
     private float _scroll;
     private bool _fullscreenToggle;
 
@@ -36,6 +37,7 @@ internal sealed class InputReader
     {
         if (Raylib.IsMouseButtonPressed(MouseButton.Left)) _pressed = true;
         if (Raylib.IsMouseButtonReleased(MouseButton.Left)) _released = true;
+        if (Raylib.IsMouseButtonReleased(MouseButton.Right)) _secondary = true;
 
         // Mice report their thumb "back" button as the side button; some as back.
         if (Raylib.IsKeyReleased(KeyboardKey.Escape)
@@ -72,6 +74,7 @@ internal sealed class InputReader
         if (_pressed) next.PointerPressed = true;
         if (_released) next.PointerReleased = true;
         if (_back) next.BackReleased = true;
+        if (_secondary) next.SecondaryReleased = true;
 
         next.KeysHeld.Clear();
         foreach (var (raylibKey, key) in Keys)
@@ -85,7 +88,7 @@ internal sealed class InputReader
         if (_typed.Length > 0) next.TypedText += _typed.ToString();
         next.Scroll += _scroll;
 
-        _pressed = _released = _back = false;
+        _pressed = _released = _back = _secondary = false;
         _keysPressed.Clear();
         _keysReleased.Clear();
         _typed.Clear();

@@ -24,6 +24,7 @@ public static class Program
             Console.WriteLine($"{GameEntry.Title} {DesktopPlatform.Version}");
             return 0;
         }
+        if (options.GradePuzzle is { } puzzle) return GradeCommand.Run(puzzle, Console.Out);
         return DesktopApp.Run(options);
     }
 }

@@ -51,10 +51,11 @@ public static class GuidePanelView
         status.Element.SetParent(pill);
         panel.GameStatusText = status;
 
-        Section(sheet, "Rules", "GuidePanel.RulesTitle", "The rules", "GuidePanel.Rules", top - 240, 380);
+        Section(sheet, "Rules", "GuidePanel.RulesTitle", "The rules", "GuidePanel.Rules", top - 240, 290);
+        Section(sheet, "Scale", "Teach.GuideTitle", "Hints and grades", "Teach.Guide", top - 595, 170);
         // The board's keys, then without a heading of their own the keys of the panels, down to the foot of the sheet.
-        Section(sheet, "Shortcuts", "GuidePanel.ShortcutsTitle", "Keyboard shortcuts", "GuidePanel.Shortcuts", top - 700, 300);
-        Body(sheet, "PanelKeysText", "GuidePanel.PanelKeys", top - 1070, 200);
+        Section(sheet, "Shortcuts", "GuidePanel.ShortcutsTitle", "Keyboard shortcuts", "GuidePanel.Shortcuts", top - 830, 240);
+        Body(sheet, "PanelKeysText", "GuidePanel.PanelKeys", top - 1134, 122);
         return root;
     }
 
@@ -70,6 +71,9 @@ public static class GuidePanelView
     {
         var body = UiKit.LocalLabel(sheet, name, key, "", BodySize, Palette.SoftText, new Vector2(TextWidth, height), new Vector2(0, top - height / 2));
         body.Alignment = TextAnchor.UpperLeft;
-        body.LineSpacing = 1.15f;
+        body.LineSpacing = 1.1f;
+        // The sections share the sheet; a long language's text shrinks a little rather than run off it.
+        body.BestFit = true;
+        body.MinFontSize = 18;
     }
 }

@@ -59,7 +59,8 @@ public sealed partial class PlayScreen
             if (editClick) PressEdit(EditItemList.Count - 1);
             else PressChoose(ChooseItemList.Count - 1);
         }
-        if (Input.GetKeyUp(Key.H)) BtnHint?.Press();
+        if (Input.GetKeyDown(Key.H) && Input.GetKey(Key.Shift)) NudgeFromKey();
+        if (Input.GetKeyUp(Key.H) && !TakeNudgeKey()) BtnHint?.Press();
     }
 
     // One cell from the selection (the centre when none), wrapping round at the edges.

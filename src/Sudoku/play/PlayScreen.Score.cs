@@ -106,7 +106,7 @@ public sealed partial class PlayScreen
     /// <summary>Marks the digit button of the selected cell's solution, or asks for a video when no hint is left.</summary>
     public void OnHintRelease()
     {
-        if (SelectCell < 0) return;
+        if (SelectCell < 0 || TakeLongPress()) return;
         var game = GameData.Instance;
         if (game.HintCount > 0)
         {
@@ -116,6 +116,7 @@ public sealed partial class PlayScreen
             var v = GameSession.Current.TakeHint(SelectCell) ?? 0;
             RefreshHintStatus(true, true);
             if (v is >= 1 and <= 9) ChooseItemList[v - 1].SetHintEnable(true);
+            if (v is >= 1 and <= 9) ExplainHint(SelectCell);
             else Log.Error("Hint Error: " + v + "," + Extension.Int9X9ToString(game.CurrentGrid, "_"));
             return;
         }

@@ -24,7 +24,10 @@ public static class PlayScreenView
     /// <summary>Side of the whole board, frame included.</summary>
     public const float BoardSize = 2 * Border + 3 * BoxSize + 2 * ThickGap;
 
-    private static readonly Vector2 BoardCentre = new(0, 64);
+    /// <summary>Height of the board's centre over the canvas centre.</summary>
+    public const float BoardCentreY = 64;
+
+    private static readonly Vector2 BoardCentre = new(0, BoardCentreY);
 
     /// <summary>Builds the screen under a new root element and wires its controller.</summary>
     public static Element Build()
@@ -285,6 +288,7 @@ public static class PlayScreenView
         var hint = ToolButton(tools, "BtnHint", "hint", "Label.Hint", "Hint", 200, Palette.ButtonFace, Palette.DarkText);
         hint.Button.OnClick.Bind(screen, s => s.OnHintRelease());
         screen.BtnHint = hint.Button;
+        hint.Element.AddComponent<HintButtonHold>().Screen = screen;
         // A pill, so it can widen for the ad label's word in any language and still be a disc around a count.
         var badge = UiKit.Picture(hint.Element, "Badge", UiKit.UiSprite("pill"), Palette.Secondary, new Vector2(PlayScreen.HintBadgeSize, PlayScreen.HintBadgeSize), new Vector2(34, 34));
         badge.Type = ImageType.Sliced;

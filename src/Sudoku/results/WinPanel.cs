@@ -3,6 +3,7 @@ using System.Numerics;
 using Language;
 using Sudoku.Daily;
 using Sudoku.Engine;
+using Sudoku.Puzzle;
 using Sudoku.Shell;
 using Sudoku.State;
 
@@ -62,6 +63,9 @@ public sealed class WinPanel : PopUpPanel<WinPanel>
 
     /// <summary>Shown when the game had no error at all.</summary>
     public Text? NoErrorText { get; set; }
+
+    /// <summary>The hardest technique the finished puzzle needed.</summary>
+    public Text? HardestText { get; set; }
 
     public Text? ScoreText { get; set; }
 
@@ -179,7 +183,26 @@ public sealed class WinPanel : PopUpPanel<WinPanel>
         SetColor(BestWinCounText, BestWinCounTextShadow, result.BestTime == result.Time ? BestColor : AppConfig.WinPanelNormalColor);
         SetColor(BestScoreText, BestScoreTextShadow, result.HighScore == result.Score ? BestColor : AppConfig.WinPanelNormalColor);
         SetText(BestWinCounText, BestWinCounTextShadow, GameHelper.CaculateTime(result.BestTime, true), null);
+        ShowHardest(GameData.Instance.OriginGrid);
         RegisterBackKey();
+    }
+
+    // The grade is information beside the level: the hardest step the puzzle needs.
+    private void ShowHardest(int[,]? puzzle)
+    {
+        if (HardestText is null) return;
+        Grade? grade = null;
+        try
+        {
+            if (puzzle is not null) grade = Grade.Of(puzzle);
+        }
+        catch (ArgumentException e)
+        {
+            Log.Error("Grade Error: " + e.Message);
+        }
+        HardestText.Element.SetActive(grade is not null);
+        if (grade is not null)
+            HardestText.Value = LanguageService.Instance.GetFromFile(UiKit.UiTable, "Teach.WinHardest", "Hardest step: {0}", TechniqueText.Name(grade.Hardest));
     }
 
     /// <summary>Shows a daily win as its date's records took it: the OK button alone, and the ruby only on its own date.</summary>

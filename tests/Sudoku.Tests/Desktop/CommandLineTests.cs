@@ -5,6 +5,8 @@ namespace Sudoku.Tests.Desktop;
 
 public class CommandLineTests
 {
+    private const string Puzzle = "29..1375.3.7.25.9.5.679432.72.169.356.13579.29352486171639725..852436179479581263";
+
     public static TheoryData<string[], CommandLineOptions> GoodLists => new()
     {
         { [], new CommandLineOptions() },
@@ -14,6 +16,8 @@ public class CommandLineTests
         { ["--data-dir", "some dir"], new CommandLineOptions { DataDirectory = "some dir" } },
         { ["--language=French"], new CommandLineOptions { Language = "French" } },
         { ["--version", "--bogus"], new CommandLineOptions { ShowVersion = true } },
+        { ["--grade", Puzzle], new CommandLineOptions { GradePuzzle = Puzzle } },
+        { ["--grade=" + Puzzle.Replace('.', '0')], new CommandLineOptions { GradePuzzle = Puzzle.Replace('.', '0') } },
         { ["--screenshot", "out/shot.PNG"], new CommandLineOptions { ScreenshotPath = "out/shot.PNG", Frames = 120 } },
         {
             ["--frames", "5", "--screenshot", "a.png", "--language", " German ", "--data-dir=/d"],
@@ -47,6 +51,9 @@ public class CommandLineTests
     [InlineData(new[] { "--screenshot=a\u0007.png" }, "--screenshot has a value that is not a usable path")]
     [InlineData(new[] { "--language", "Fr\nench" }, "--language has a value that is not a usable name")]
     [InlineData(new[] { "--bad\u001b[2J" }, "Unknown option '--bad?[2J'")]
+    [InlineData(new[] { "--grade", "123" }, "--grade takes 81 characters")]
+    [InlineData(new[] { "--grade", "x" + "29..1375.3.7.25.9.5.679432.72.169.356.13579.29352486171639725..852436179479581263" }, "--grade takes 81 characters")]
+    [InlineData(new[] { "--grade", "x9..1375.3.7.25.9.5.679432.72.169.356.13579.29352486171639725..852436179479581263" }, "--grade takes 81 characters")]
     public void BadListsAreRefusedWithAReason(string[] args, string reason)
     {
         var options = CommandLine.Parse(args, out var error);
