@@ -24,6 +24,7 @@ public static class Program
             Console.WriteLine($"{GameEntry.Title} {DesktopPlatform.Version}");
             return 0;
         }
+        if (options.PrintPath is not null) return PrintCommand.Run(options);
         return DesktopApp.Run(options);
     }
 }

@@ -52,6 +52,23 @@ public static class PuzzleText
             : string.Create(CultureInfo.InvariantCulture, $"The text holds {count} cells; a puzzle has 81."));
     }
 
+    /// <summary>The givens of the first puzzle in a file; a file that cannot be read or holds none throws <see cref="GridFormatException"/>.</summary>
+    public static int[,] ReadFile(string path)
+    {
+        ArgumentNullException.ThrowIfNull(path);
+        try
+        {
+            using var stream = File.OpenRead(path);
+            if (stream.Length > MaxLength) throw new GridFormatException($"The file is {stream.Length} bytes long; a puzzle file is far shorter.");
+            using var reader = new StreamReader(stream, Encoding.UTF8, detectEncodingFromByteOrderMarks: true);
+            return Parse(reader.ReadToEnd());
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        {
+            throw new GridFormatException($"The file cannot be read: {e.Message}", e);
+        }
+    }
+
     /// <summary>The grid as 81 characters in one line, <c>.</c> for an empty cell.</summary>
     public static string Format(int[,] grid)
     {

@@ -1,4 +1,5 @@
 using Sudoku.Desktop;
+using Sudoku.Puzzle;
 using Xunit;
 
 namespace Sudoku.Tests.Desktop;
@@ -19,6 +20,14 @@ public class CommandLineTests
             ["--frames", "5", "--screenshot", "a.png", "--language", " German ", "--data-dir=/d"],
             new CommandLineOptions { Frames = 5, ScreenshotPath = "a.png", Language = "German", DataDirectory = "/d" }
         },
+        { ["puzzle.sdk", "--data-dir", "/d"], new CommandLineOptions { PuzzleFile = "puzzle.sdk", DataDirectory = "/d" } },
+        { ["--screenshot", "a.png", "my puzzle.ss"], new CommandLineOptions { ScreenshotPath = "a.png", PuzzleFile = "my puzzle.ss" } },
+        { ["--print", "out.pdf"], new CommandLineOptions { PrintPath = "out.pdf" } },
+        {
+            ["--print=out.PDF", "--count", "6", "--level", "Expert", "--solutions"],
+            new CommandLineOptions { PrintPath = "out.PDF", PrintCount = 6, PrintLevel = GridLevel.Expert, PrintSolutions = true }
+        },
+        { ["given.sdm", "--print", "out.pdf"], new CommandLineOptions { PuzzleFile = "given.sdm", PrintPath = "out.pdf" } },
     };
 
     [Theory]
@@ -32,7 +41,7 @@ public class CommandLineTests
 
     [Theory]
     [InlineData(new[] { "--fullscreen" }, "Unknown option '--fullscreen'")]
-    [InlineData(new[] { "stray" }, "Unexpected argument 'stray'")]
+    [InlineData(new[] { "a.sdk", "stray" }, "Unexpected argument 'stray'")]
     [InlineData(new[] { "--data-dir" }, "--data-dir needs a value")]
     [InlineData(new[] { "--data-dir", "--language", "French" }, "--data-dir needs a value")]
     [InlineData(new[] { "--language=" }, "--language needs a value")]
@@ -47,6 +56,16 @@ public class CommandLineTests
     [InlineData(new[] { "--screenshot=a\u0007.png" }, "--screenshot has a value that is not a usable path")]
     [InlineData(new[] { "--language", "Fr\nench" }, "--language has a value that is not a usable name")]
     [InlineData(new[] { "--bad\u001b[2J" }, "Unknown option '--bad?[2J'")]
+    [InlineData(new[] { "-x" }, "Unexpected argument '-x'")]
+    [InlineData(new[] { "--print", "out.png" }, ".pdf extension")]
+    [InlineData(new[] { "--print", "o.pdf", "--count", "0" }, "--count takes a whole number from 1 to 100")]
+    [InlineData(new[] { "--print", "o.pdf", "--count", "101" }, "--count takes a whole number from 1 to 100")]
+    [InlineData(new[] { "--print", "o.pdf", "--level", "impossible" }, "--level takes easy, medium, hard or expert")]
+    [InlineData(new[] { "--print", "o.pdf", "--level", "2" }, "--level takes easy, medium, hard or expert")]
+    [InlineData(new[] { "--count", "4" }, "only apply with --print")]
+    [InlineData(new[] { "--solutions" }, "only apply with --print")]
+    [InlineData(new[] { "a.sdk", "--print", "o.pdf", "--count", "2" }, "printed alone")]
+    [InlineData(new[] { "--print", "o.pdf", "--screenshot", "a.png" }, "cannot be combined with --screenshot")]
     public void BadListsAreRefusedWithAReason(string[] args, string reason)
     {
         var options = CommandLine.Parse(args, out var error);
