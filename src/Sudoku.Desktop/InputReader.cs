@@ -17,6 +17,7 @@ internal sealed class InputReader
     private readonly HashSet<Key> _keysPressed = new();
     private readonly HashSet<Key> _keysReleased = new();
     private readonly StringBuilder _typed = new();
+    private readonly List<string> _dropped = new();
     private bool _pressed;
     private bool _released;
     private bool _back;
@@ -62,6 +63,16 @@ internal sealed class InputReader
             if (Rune.TryCreate(c, out var rune)) _typed.Append(utf16[..rune.EncodeToUtf16(utf16)]);
 
         _scroll += Raylib.GetMouseWheelMove();
+        if (Raylib.IsFileDropped()) _dropped.AddRange(Raylib.GetDroppedFiles());
+    }
+
+    /// <summary>Files dropped on the window since the last call, in the order they came.</summary>
+    public IReadOnlyList<string> TakeDroppedFiles()
+    {
+        if (_dropped.Count == 0) return [];
+        var files = _dropped.ToArray();
+        _dropped.Clear();
+        return files;
     }
 
     /// <summary>Fills the engine's next frame with what was collected since the last one, and the state held now.</summary>
@@ -78,6 +89,7 @@ internal sealed class InputReader
             if (Raylib.IsKeyDown(raylibKey)) next.KeysHeld.Add(key);
         // A quick Ctrl+key can be down and up again between two frames: the shortcut still counts.
         if (_keysPressed.Contains(Key.Control)) next.KeysHeld.Add(Key.Control);
+        if (_keysPressed.Contains(Key.Shift)) next.KeysHeld.Add(Key.Shift);
         foreach (var key in _keysPressed) next.KeysPressed.Add(key);
         foreach (var key in _keysReleased) next.KeysReleased.Add(key);
 
@@ -109,6 +121,8 @@ internal sealed class InputReader
         for (var i = 0; i < 12; i++) keys.Add((KeyboardKey.F1 + i, Key.F1 + i));
         keys.Add((KeyboardKey.LeftControl, Key.Control));
         keys.Add((KeyboardKey.RightControl, Key.Control));
+        keys.Add((KeyboardKey.LeftShift, Key.Shift));
+        keys.Add((KeyboardKey.RightShift, Key.Shift));
         // Mac shortcuts use Command where others use Control.
         if (OperatingSystem.IsMacOS())
         {

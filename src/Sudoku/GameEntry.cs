@@ -48,6 +48,7 @@ public static class GameEntry
     public static void Register()
     {
         NewGamePanelView.Register();
+        PrintPanelView.Register();
         ResultsViews.Register();
         DailyViews.Register();
         MenuViews.Register();

@@ -13,4 +13,7 @@ public enum Key
 
     /// <summary>Either Control key (Command on a Mac), for shortcuts.</summary>
     Control,
+
+    /// <summary>Either Shift key, for the second form of a shortcut.</summary>
+    Shift,
 }

@@ -20,6 +20,9 @@ public interface IPlatform
 
     /// <summary>The name of the user's interface language in English ("French"), or "" when unknown.</summary>
     string SystemLanguage { get; }
+
+    /// <summary>Hands a file the game wrote (a printed PDF) to the system's viewer; false when that failed.</summary>
+    bool OpenFile(string path) => false;
 }
 
 /// <summary>A platform that opens nothing and records what it was asked, for tests.</summary>
@@ -32,6 +35,16 @@ public sealed class NullPlatform : IPlatform
     public bool OpenUrl(string url)
     {
         Opened.Add(url);
+        return true;
+    }
+
+    /// <summary>Files asked to be shown, in order.</summary>
+    public List<string> OpenedFiles { get; } = new();
+
+    /// <inheritdoc />
+    public bool OpenFile(string path)
+    {
+        OpenedFiles.Add(path);
         return true;
     }
 

@@ -115,7 +115,10 @@ public sealed partial class PlayScreen
         SetText(TimeText, GameHelper.CaculateTime(game.PlayTotalTime, true));
         InitErroInfo();
         WriteScore();
-        SetText(LevelText, LanguageService.Instance.GetFromFile(UiKit.UiTable, "Home." + game.GridLevel, game.GridLevel.ToString()));
+        SetText(LevelText, game.IsCustom
+            ? LanguageService.Instance.GetFromFile(UiKit.UiTable, "Custom.Level", "Custom")
+            : LanguageService.Instance.GetFromFile(UiKit.UiTable, "Home." + game.GridLevel, game.GridLevel.ToString()));
+        RefreshUndoButtons();
         PlaySound("startsound");
         if (MaskForWin is not null) MaskForWin.Enabled = true;
         StartRoutine(DelayStart());

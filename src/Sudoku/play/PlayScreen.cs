@@ -132,6 +132,7 @@ public sealed partial class PlayScreen : Component
         _session.WinAnimationStarted += StartWinAnimation;
         _session.WinScreenDue += OpenWinPanel;
         _session.DailyChosen += OnDailyChosen;
+        _session.JournalChanged += RefreshUndoButtons;
         ListenToPanels(_session);
         // At the bottom of the stack before anything opens: a pop-up of the resumed game's set-up must sit above it.
         BackKeyManager.Instance?.Register(BackKey, OnBackKeyPressed, false, 1f);
@@ -161,6 +162,7 @@ public sealed partial class PlayScreen : Component
         // While a full board waits for its animation the clock stands still.
         if (!Session.AdvanceWin(Time.DeltaTime) && GameData.Instance.StartCalcTime) UpdateGameTime();
         ReadKeys();
+        TakePostedPuzzles();
     }
 
     /// <inheritdoc />
@@ -173,6 +175,7 @@ public sealed partial class PlayScreen : Component
             _session.WinAnimationStarted -= StartWinAnimation;
             _session.WinScreenDue -= OpenWinPanel;
             _session.DailyChosen -= OnDailyChosen;
+            _session.JournalChanged -= RefreshUndoButtons;
             StopListeningToPanels(_session);
         }
         if (_instance == this) _instance = null;
