@@ -12,6 +12,9 @@ namespace Sudoku.Play;
 // puzzle first: only one with exactly one solution replaces the game on the board.
 public sealed partial class PlayScreen
 {
+    /// <summary>Start of the log line that tells which puzzle of the player's own went on the board.</summary>
+    public const string CustomLine = "Puzzle of your own: ";
+
     // The givens being typed, while the board takes a typed puzzle; null otherwise.
     private int[,]? _draft;
 
@@ -40,6 +43,7 @@ public sealed partial class PlayScreen
             ShowVerdict(check);
             return false;
         }
+        Log.Debug(CustomLine + PuzzleText.Format(givens));
         EndTyping();
         if (editClick) OnEditRelease();
         InitGrid(true);

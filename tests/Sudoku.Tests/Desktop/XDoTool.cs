@@ -46,6 +46,14 @@ internal sealed class XDoTool
         Check("key", key);
     }
 
+    /// <summary>Clicks the left button at a point of the window, in its own pixels.</summary>
+    public void Click(int x, int y)
+    {
+        Check("windowfocus", "--sync", Window);
+        Check("mousemove", "--window", Window, Num(x), Num(y));
+        Check("click", "1");
+    }
+
     public (int X, int Y, int Width, int Height) Geometry()
     {
         var (code, output) = Run("getwindowgeometry", Window);
