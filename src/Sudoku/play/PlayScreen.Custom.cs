@@ -99,6 +99,7 @@ public sealed partial class PlayScreen
     {
         HideMoreGameStrip();
         GameSession.Current.StopClock();
+        Analytics.LogEvent(PrintPanel.OpenedEvent);
         if (PrintPanel.Instance is { } open) open.Show();
         else Panels.Open<PrintPanel>();
     }
@@ -126,6 +127,7 @@ public sealed partial class PlayScreen
         }
         ToolsRow?.SetActive(false);
         TypingBar?.SetActive(true);
+        RefreshUndoButtons();
         SetText(LevelText, LanguageService.Instance.GetFromFile(UiKit.UiTable, "Custom.Typing", "Type a puzzle"));
         if (CellItemList.Count == 81) OnBoardCellClick(0, 0);
     }

@@ -85,6 +85,7 @@ public sealed partial class PlayScreen
     public void InitGrid(bool showAd)
     {
         _ = showAd;
+        EndTyping();
         var game = GameData.Instance;
         var grid = game.CurrentGrid;
         if (grid is null || game.CompleteGrid is null)
@@ -147,6 +148,7 @@ public sealed partial class PlayScreen
     /// <summary>Empties the board: no selection, no clock, no score, no notes, digit buttons greyed out.</summary>
     public void ClearGame()
     {
+        EndTyping();
         SelectCell = -1;
         SetText(LevelText, "");
         SetText(TimeText, GameHelper.CaculateTime(0, true));
@@ -159,6 +161,7 @@ public sealed partial class PlayScreen
             ChooseItemList[k].SetBtnCanClick(false);
             ChooseItemList[k].SetTipText(9);
         }
+        RefreshUndoButtons();
     }
 
     /// <summary>True and the win sequence armed when every cell holds a digit.</summary>

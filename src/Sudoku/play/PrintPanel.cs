@@ -14,12 +14,15 @@ public sealed class PrintPanel : PopUpPanel<PrintPanel>
     /// <summary>Template path.</summary>
     public const string TemplatePath = "Prefabs/PrintPanel";
 
+    /// <summary>The analytics event of an opening of the panel.</summary>
+    public const string OpenedEvent = "print_panel";
+
     /// <summary>The choice that prints the puzzle on the board instead of new ones.</summary>
     public const int ThisPuzzle = 4;
 
     private static readonly Color Chosen = Color.Lerp(Palette.Primary, Palette.Paper, 0.55f);
 
-    /// <summary>Puzzles to print: 1, 2, 4 or 6, all on one page.</summary>
+    /// <summary>New puzzles to print: 1, 2, 4 or 6, all on one page (the board's puzzle prints once).</summary>
     public int Count { get; private set; } = 4;
 
     /// <summary>The level of the new puzzles (0 to 3), or <see cref="ThisPuzzle"/>.</summary>
@@ -125,8 +128,8 @@ public sealed class PrintPanel : PopUpPanel<PrintPanel>
         var game = GameData.Instance;
         if (Level == ThisPuzzle && game.OriginGrid is { } origin && game.CompleteGrid is { } solution)
         {
-            var printed = new PrintedPuzzle(Extension.Int9X9Copy(origin), Extension.Int9X9Copy(solution), game.IsCustom ? null : game.GridLevel);
-            return Enumerable.Repeat(printed, Count).ToList();
+            // The board's puzzle once; the count is of new puzzles.
+            return [new PrintedPuzzle(Extension.Int9X9Copy(origin), Extension.Int9X9Copy(solution), game.IsCustom ? null : game.GridLevel)];
         }
         return PuzzlePrinter.Deal((GridLevel)Math.Clamp(Level, 0, 3), Count).ToList();
     }

@@ -35,20 +35,23 @@ public class PuzzleWindowTests
 
         // The print panel: this puzzle, then print. Its buttons are found through the canvas's letterbox.
         var pdf = Path.Combine(run.DataDir, "data", PuzzlePrinter.FileName);
-        var geometry = window.Geometry();
-        for (var attempt = 0; attempt < 5 && !File.Exists(pdf); attempt++)
+        var opened = "analytics: log event " + PrintPanel.OpenedEvent;
+        for (var attempt = 0; attempt < 5 && !run.LogLines().Any(l => l.EndsWith(opened, StringComparison.Ordinal)); attempt++)
         {
             window.Key("ctrl+p");
             RealTimerWait();
-            Click(window, geometry, 0, -104);
-            RealTimerWait();
-            Click(window, geometry, 146, -360);
-            RealTimerWait();
         }
+        Assert.True(run.LogLines().Any(l => l.EndsWith(opened, StringComparison.Ordinal)), "the print panel never opened\n" + run.Output);
+        var geometry = window.Geometry();
+        Click(window, geometry, 0, -104);
+        RealTimerWait();
+        Click(window, geometry, 146, -360);
+        var watch = Sudoku.Engine.RealTimer.StartNew();
+        while (!File.Exists(pdf) && watch.Elapsed < Limit) RealTimerWait();
         Assert.True(File.Exists(pdf), "no PDF was printed\n" + run.Output);
         using (var document = PdfDocument.Open(File.ReadAllBytes(pdf)))
         {
-            var places = PuzzleSheet.PuzzlePlaces(PuzzleSheet.PaperFor(System.Globalization.CultureInfo.CurrentCulture), 4);
+            var places = PuzzleSheet.PuzzlePlaces(PuzzleSheet.PaperFor(System.Globalization.CultureInfo.CurrentCulture), 1);
             var read = PuzzleSheetTests.ReadGrid(document.GetPage(1), places[0], blackOnly: false);
             Assert.True(Grids.SameCells(Grids.Parse(PuzzleTextTests.Classic), read), "the printed puzzle is not the one on the board");
         }

@@ -221,6 +221,18 @@ public class CustomPuzzleTests
     {
         using var f = new PlayFixture();
         f.Host.PressKey(Key.P, Key.Control);
+        f.Host.Click("PrintPanel/Panel/Count6");
+        f.Host.Click("PrintPanel/Panel/Level3");
+        f.Host.Click("PrintPanel/Panel/BtnPrint");
+        using (var six = PdfDocument.Open(File.ReadAllBytes(PuzzlePrinter.DefaultPath)))
+        {
+            var places = PuzzleSheet.PuzzlePlaces(PuzzleSheet.PaperFor(System.Globalization.CultureInfo.CurrentCulture), 6);
+            Assert.Equal(1, six.NumberOfPages);
+            Assert.All(places, p => Assert.InRange(Grids.EmptyCount(PuzzleSheetTests.ReadGrid(six.GetPage(1), p, blackOnly: false)), 48, 59));
+        }
+        f.Host.Platform.OpenedFiles.Clear();
+
+        f.Host.PressKey(Key.P, Key.Control);
         var panel = PrintPanel.Instance!;
         Assert.True(f.Host.IsVisible("PrintPanel"));
 
@@ -235,7 +247,7 @@ public class CustomPuzzleTests
         Assert.False(f.Host.IsVisible("PrintPanel"));
         using var pdf = PdfDocument.Open(File.ReadAllBytes(path));
         Assert.Equal(2, pdf.NumberOfPages);
-        var place = PuzzleSheet.PuzzlePlaces(PuzzleSheet.PaperFor(System.Globalization.CultureInfo.CurrentCulture), 2)[1];
+        var place = PuzzleSheet.PuzzlePlaces(PuzzleSheet.PaperFor(System.Globalization.CultureInfo.CurrentCulture), 1)[0];
         Assert.True(Grids.SameCells(PlayFixture.Game.OriginGrid!, PuzzleSheetTests.ReadGrid(pdf.GetPage(1), place, blackOnly: false)));
     }
 }
