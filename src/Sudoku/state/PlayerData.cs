@@ -79,7 +79,7 @@ public sealed class PlayerData
     public CustomStatistics CustomStats { get; set; } = new();
 
     /// <summary>Text of <see cref="CustomStats"/>, refreshed by <see cref="Save"/>; absent until a custom game is finished.</summary>
-    public string? CustomStatistics { get; set; }
+    public string? CustomGameInfo { get; set; }
 
     /// <summary>The day-map key of a date: the ticks of its date part.</summary>
     public static long DayKey(DateTime time) => time.Date.Ticks;
@@ -117,7 +117,7 @@ public sealed class PlayerData
     {
         DayDailyChallengeInfo = MapToText(DayDailyInfoDic);
         MonthDailyChallengeInfo = MapToText(MonthDailyInfoDic);
-        CustomStatistics = CustomStats.ToText();
+        CustomGameInfo = CustomStats.ToText();
         RecordStorage.Save(StoreKey, this);
     }
 
@@ -217,11 +217,11 @@ public sealed class PlayerData
         ReadMap(data.MonthDailyChallengeInfo, nameof(MonthDailyChallengeInfo), data.MonthDailyInfoDic, ParseMonthKey, MaxMonthValue);
         try
         {
-            data.CustomStats = State.CustomStatistics.Parse(data.CustomStatistics);
+            data.CustomStats = CustomStatistics.Parse(data.CustomGameInfo);
         }
         catch (FormatException e)
         {
-            Log.Error("Deserialize {0} found error {1}", nameof(CustomStatistics), e.Message);
+            Log.Error("Deserialize {0} found error {1}", nameof(CustomGameInfo), e.Message);
             data.CustomStats = new CustomStatistics();
         }
     }

@@ -118,4 +118,25 @@ public class CustomGameTests
         Assert.Equal((1, 90), (PlayerData.Instance.CustomStats.Played, PlayerData.Instance.CustomStats.BestTime));
         Assert.Empty(host.Errors);
     }
+
+    [Theory]
+    [InlineData("1_2_3")]
+    [InlineData("2_3_0_0")]
+    [InlineData("a_0_0_0")]
+    [InlineData("-1_0_0_0")]
+    public void CustomStatisticsThatCannotBeReadCostOnlyThemselves(string text)
+    {
+        using var host = new HeadlessHost();
+        var player = PlayerData.Instance;
+        player.GamePlayCounts[2] = 7;
+        player.Save();
+        var xml = Security.Decrypt(PreferenceStore.Current.GetString("PlayerData")!);
+        PreferenceStore.Current.SetString("PlayerData", Security.Encrypt(xml.Replace("</PlayerData>", $"<CustomGameInfo>{text}</CustomGameInfo></PlayerData>", StringComparison.Ordinal)));
+
+        RecordLoadingTests.Relaunch(host);
+
+        Assert.Equal(7, PlayerData.Instance.GamePlayCounts[2]);
+        Assert.True(PlayerData.Instance.CustomStats.IsEmpty);
+        Assert.Contains(nameof(PlayerData.CustomGameInfo), Assert.Single(host.Errors), StringComparison.Ordinal);
+    }
 }
