@@ -50,8 +50,8 @@ public static class GuidePanelView
         panel.GameStatusText = status;
 
         Section(sheet, "Rules", "GuidePanel.RulesTitle", "The rules", "GuidePanel.Rules", top - 240, 480);
-        // Room for nine key lines at full size, down to the foot of the sheet.
-        Section(sheet, "Shortcuts", "GuidePanel.ShortcutsTitle", "Keyboard shortcuts", "GuidePanel.Shortcuts", top - 810, 380);
+        // Room for twelve key lines at full size, down to the foot of the sheet.
+        Section(sheet, "Shortcuts", "GuidePanel.ShortcutsTitle", "Keyboard shortcuts", "GuidePanel.Shortcuts", top - 790, 420);
         return root;
     }
 
