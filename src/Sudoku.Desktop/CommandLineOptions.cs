@@ -1,3 +1,5 @@
+using Sudoku.Puzzle;
+
 namespace Sudoku.Desktop;
 
 /// <summary>What the command line asked for.</summary>
@@ -26,4 +28,19 @@ public sealed record CommandLineOptions
 
     /// <summary>Frames rendered before the screenshot is taken (--frames).</summary>
     public int Frames { get; init; } = DefaultScreenshotFrames;
+
+    /// <summary>A puzzle file to open as the game on the board (the one argument without a dash).</summary>
+    public string? PuzzleFile { get; init; }
+
+    /// <summary>Where to write a PDF of puzzles, without opening a window (--print).</summary>
+    public string? PrintPath { get; init; }
+
+    /// <summary>How many puzzles to print (--count).</summary>
+    public int PrintCount { get; init; } = 1;
+
+    /// <summary>The level of the printed puzzles (--level); medium when not given.</summary>
+    public GridLevel? PrintLevel { get; init; }
+
+    /// <summary>Whether the solutions are printed on the last page (--solutions).</summary>
+    public bool PrintSolutions { get; init; }
 }

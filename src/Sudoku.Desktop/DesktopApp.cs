@@ -1,5 +1,6 @@
 using Language;
 using Sudoku.Engine;
+using Sudoku.Play;
 
 namespace Sudoku.Desktop;
 
@@ -128,6 +129,7 @@ internal static class DesktopApp
 
         App.TextMeasurer = window.Measurer;
         App.Audio = audio;
+        App.Clipboard = new RaylibClipboard();
         // The language is chosen once per run, so the fonts can be made for its characters before anything draws.
         var language = LanguageService.Instance;
         window.UseLanguage(language.Language.Name, language.AllDataByFile.Values.SelectMany(table => table.Values));
@@ -140,6 +142,8 @@ internal static class DesktopApp
         Http.HoldRequests();
         GameEntry.Register();
         Scenes.LoadNow(GameEntry.FirstScene);
+        // The board takes the file once it is up, in place of the game it would have resumed.
+        if (options.PuzzleFile is { } puzzle) PuzzleInbox.Post(Path.GetFullPath(puzzle));
 
         var channel = locks.FirstOrDefault();
         var loop = new HostLoop(window, signal, fixedClock, options.ScreenshotPath, options.Frames, audio.Dispose)

@@ -80,6 +80,38 @@ internal sealed class DesktopPlatform : IPlatform
         return true;
     }
 
+    /// <summary>Hands a file to the system's viewer: the opener program with the full path as its one argument.</summary>
+    public bool OpenFile(string path)
+    {
+        if (string.IsNullOrWhiteSpace(path) || !File.Exists(path))
+        {
+            Log.Error("Refused to open '{0}': there is no such file", path ?? "(null)");
+            return false;
+        }
+        var full = Path.GetFullPath(path);
+        ProcessStartInfo psi;
+        if (OperatingSystem.IsWindows())
+        {
+            psi = new ProcessStartInfo(full) { UseShellExecute = true };
+        }
+        else
+        {
+            psi = new ProcessStartInfo(OperatingSystem.IsMacOS() ? "open" : "xdg-open") { UseShellExecute = false };
+            psi.ArgumentList.Add(full);
+        }
+        try
+        {
+            if (_start(psi) is not null) return true;
+            Log.Error("The system's viewer did not start for '{0}'", full);
+            return false;
+        }
+        catch (Exception e) when (e is Win32Exception or InvalidOperationException or PlatformNotSupportedException)
+        {
+            Log.Error("Could not open '{0}': {1}", full, e.Message);
+            return false;
+        }
+    }
+
     /// <summary>Whether a link may be opened: an absolute https or mailto link.</summary>
     public static bool TryAccept(string? url, out Uri uri)
     {

@@ -25,6 +25,7 @@ public static class Program
             return 0;
         }
         if (options.GradePuzzle is { } puzzle) return GradeCommand.Run(puzzle, Console.Out);
+        if (options.PrintPath is not null) return PrintCommand.Run(options);
         return DesktopApp.Run(options);
     }
 }

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Raylib_cs;
 using Sudoku.Engine;
+using Sudoku.Play;
 using Image = Raylib_cs.Image;
 
 namespace Sudoku.Desktop;
@@ -236,6 +237,7 @@ internal sealed class RaylibWindow : IHostWindow
         SaveSettledPlacement();
         App.ScreenSize = new Vector2(Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
         _input.Read(Input.Next, CurrentBox());
+        foreach (var file in _input.TakeDroppedFiles()) PuzzleInbox.Post(file);
     }
 
     public void Draw(IReadOnlyList<DrawCommand> commands)

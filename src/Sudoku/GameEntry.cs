@@ -51,6 +51,7 @@ public static class GameEntry
     public static void Register()
     {
         NewGamePanelView.Register();
+        PrintPanelView.Register();
         ResultsViews.Register();
         DailyViews.Register();
         MenuViews.Register();

@@ -29,6 +29,8 @@ public interface IPlatform
     /// each once; null when there is none. Asked once a frame.
     /// </summary>
     string? TakeFailedOpen() => null;
+    /// <summary>Hands a file the game wrote (a printed PDF) to the system's viewer; false when that failed.</summary>
+    bool OpenFile(string path) => false;
 }
 
 /// <summary>A platform that opens nothing and records what it was asked, for tests.</summary>
@@ -63,6 +65,16 @@ public sealed class NullPlatform : IPlatform
     public bool CopyText(string text)
     {
         Copied.Add(text);
+        return true;
+    }
+
+    /// <summary>Files asked to be shown, in order.</summary>
+    public List<string> OpenedFiles { get; } = new();
+
+    /// <inheritdoc />
+    public bool OpenFile(string path)
+    {
+        OpenedFiles.Add(path);
         return true;
     }
 

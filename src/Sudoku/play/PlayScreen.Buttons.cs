@@ -55,6 +55,7 @@ public sealed partial class PlayScreen
                     sheet.PulseNewGame = () => SetNewGameEffect(true);
                     sheet.StartNewGame = () => OnStartGameRelease(true);
                     sheet.ReplayGame = OnReplayGame;
+                    sheet.TypePuzzle = BeginTyping;
                 }
                 break;
             case 5:

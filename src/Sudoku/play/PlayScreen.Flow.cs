@@ -83,6 +83,7 @@ public sealed partial class PlayScreen
     public void InitGrid(bool showAd)
     {
         _ = showAd;
+        EndTyping();
         var game = GameData.Instance;
         var grid = game.CurrentGrid;
         if (grid is null || game.CompleteGrid is null)
@@ -113,7 +114,10 @@ public sealed partial class PlayScreen
         SetText(TimeText, GameHelper.CaculateTime(game.PlayTotalTime, true));
         InitErroInfo();
         WriteScore();
-        SetText(LevelText, LanguageService.Instance.GetFromFile(UiKit.UiTable, "Home." + game.GridLevel, game.GridLevel.ToString()));
+        SetText(LevelText, game.IsCustom
+            ? LanguageService.Instance.GetFromFile(UiKit.UiTable, "Custom.Level", "Custom")
+            : LanguageService.Instance.GetFromFile(UiKit.UiTable, "Home." + game.GridLevel, game.GridLevel.ToString()));
+        RefreshUndoButtons();
         PlaySound("startsound");
         if (MaskForWin is not null) MaskForWin.Enabled = true;
         StartRoutine(DelayStart());
@@ -142,6 +146,7 @@ public sealed partial class PlayScreen
     /// <summary>Empties the board: no selection, no clock, no score, no notes, digit buttons greyed out.</summary>
     public void ClearGame()
     {
+        EndTyping();
         SelectCell = -1;
         SetText(LevelText, "");
         SetText(TimeText, GameHelper.CaculateTime(0, true));
@@ -156,6 +161,7 @@ public sealed partial class PlayScreen
             ChooseItemList[k].SetBtnCanClick(false);
             ChooseItemList[k].SetTipText(9);
         }
+        RefreshUndoButtons();
     }
 
     /// <summary>True and the win sequence armed when every cell holds a digit.</summary>

@@ -41,8 +41,10 @@ public sealed partial class PlayScreen
         {
             // A shortcut is not also a move, a digit or the notes key.
             if (Input.GetKeyDown(Key.N)) Element.FindDeep(NewGameButtonName)?.GetComponent<Button>()?.Press();
+            ReadCustomShortcuts();
             return;
         }
+        ReadCustomKeys();
         if (Input.GetKeyDown(Key.F1)) BtnHelp?.Press();
         if (Input.GetKeyDown(Key.Up) || Input.GetKeyDown(Key.W)) MoveSelection(-1, 0);
         else if (Input.GetKeyDown(Key.Down) || Input.GetKeyDown(Key.S)) MoveSelection(1, 0);

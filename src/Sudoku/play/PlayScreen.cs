@@ -145,6 +145,7 @@ public sealed partial class PlayScreen : Component
         _session.WinScreenDue += OpenWinPanel;
         _session.DailyChosen += OnDailyChosen;
         _session.KeptGameRestored += OnKeptGameRestored;
+        _session.JournalChanged += RefreshUndoButtons;
         ListenToPanels(_session);
         // At the bottom of the stack before anything opens: a pop-up of the resumed game's set-up must sit above it.
         BackKeyManager.Instance?.Register(BackKey, OnBackKeyPressed, false, 1f);
@@ -176,6 +177,7 @@ public sealed partial class PlayScreen : Component
         // While a full board waits for its animation the clock stands still.
         if (!Session.AdvanceWin(Time.DeltaTime) && GameData.Instance.StartCalcTime) UpdateGameTime();
         if (!ReadPauseKeys()) ReadKeys();
+        TakePostedPuzzles();
     }
 
     /// <inheritdoc />
@@ -190,6 +192,7 @@ public sealed partial class PlayScreen : Component
             _session.WinScreenDue -= OpenWinPanel;
             _session.DailyChosen -= OnDailyChosen;
             _session.KeptGameRestored -= OnKeptGameRestored;
+            _session.JournalChanged -= RefreshUndoButtons;
             StopListeningToPanels(_session);
         }
         if (_instance == this) _instance = null;

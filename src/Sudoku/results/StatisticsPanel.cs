@@ -27,6 +27,9 @@ public sealed class StatisticsPanel : PopUpPanel<StatisticsPanel>
     /// <summary>Cleared game counts, one per level.</summary>
     public List<Text> PrefectGameTextList { get; set; } = new();
 
+    /// <summary>The line of the player's own puzzles, shown once one was finished.</summary>
+    public Text? CustomText { get; set; }
+
     /// <inheritdoc />
     protected override void Awake()
     {
@@ -62,6 +65,12 @@ public sealed class StatisticsPanel : PopUpPanel<StatisticsPanel>
             }
         }
         if (bestLevel < ScoreTextList.Count) ScoreTextList[bestLevel].Color = HighlightColor;
+        if (CustomText is null) return;
+        var custom = data.CustomStats;
+        CustomText.Element.SetActive(!custom.IsEmpty);
+        CustomText.Value = custom.IsEmpty ? "" : LanguageService.Instance.GetFromFile(UiKit.UiTable, "StatisticsPanel.Custom", "",
+            custom.Played.ToString(CultureInfo.CurrentCulture), custom.Cleared.ToString(CultureInfo.CurrentCulture),
+            custom.HighScore.ToString("N0", CultureInfo.CurrentCulture), GameHelper.CaculateTime(custom.BestTime, true));
     }
 
     /// <summary>0 closes, 1 asks before resetting; anything else does nothing.</summary>

@@ -117,6 +117,23 @@ public sealed class GameData
     /// <summary>The calendar date (time of day zero) of the daily challenge being played.</summary>
     public DateTime DailyDateTime { get; set; }
 
+    /// <summary>Value of <see cref="Kind"/> for a puzzle the player brought (pasted, typed or opened).</summary>
+    public const string CustomKind = "Custom";
+
+    /// <summary>Where the puzzle came from: absent for a dealt one, <see cref="CustomKind"/> for one the player brought.</summary>
+    /// <remarks>Absent rather than false, so a dealt game's record keeps the form it always had.</remarks>
+    public string? Kind { get; set; }
+
+    /// <summary>The puzzle is the player's own: its statistics are kept apart from the four levels'.</summary>
+    public bool IsCustom => string.Equals(Kind, CustomKind, StringComparison.Ordinal);
+
+    /// <summary>The note changes of this game, for undo and redo.</summary>
+    [XmlIgnore]
+    public NoteJournal Journal { get; set; } = new();
+
+    /// <summary>Text of <see cref="Journal"/>, refreshed by <see cref="Save"/>; absent while the journal is empty.</summary>
+    public string? NoteJournalString { get; set; }
+
     /// <summary>Resets the record for a new game; level, score base, grids and the daily fields stay.</summary>
     public void Intial()
     {
@@ -127,6 +144,7 @@ public sealed class GameData
         ErrorCount = 0;
         StartCalcTime = false;
         TipsList = new NotesMap();
+        Journal = new NoteJournal();
         HintCount = 1;
     }
 
@@ -152,6 +170,7 @@ public sealed class GameData
         CurrentGridString = Extension.Int9X9ToString(CurrentGrid, GridSplit);
         CompleteGridString = Extension.Int9X9ToString(CompleteGrid, GridSplit);
         TipsListString = Extension.DicListIntToString(TipsList);
+        NoteJournalString = Journal.ToText();
         RecordStorage.Save(key, this);
     }
 
@@ -171,6 +190,21 @@ public sealed class GameData
         data.CompleteGrid = Extension.StringToInt9X9(data.CompleteGridString, GridSplit[0]);
         data.TipsList = Extension.StringToDicListInt(data.TipsListString);
         Validate(data);
+        data.Journal = ReadJournal(data.NoteJournalString);
+    }
+
+    // A journal that cannot be read costs its undo steps, never the game.
+    private static NoteJournal ReadJournal(string? text)
+    {
+        try
+        {
+            return NoteJournal.Parse(text);
+        }
+        catch (FormatException e)
+        {
+            Log.Error("Deserialize {0} found error {1}", nameof(NoteJournalString), e.Message);
+            return new NoteJournal();
+        }
     }
 
     private static void Validate(GameData data)

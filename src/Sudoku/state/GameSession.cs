@@ -8,7 +8,7 @@ namespace Sudoku.State;
 /// these methods and show what they answer or announce; they never write a record themselves.
 /// </summary>
 /// <remarks>The records' <c>Instance</c> properties forward here; every test host starts a fresh session.</remarks>
-public sealed class GameSession
+public sealed partial class GameSession
 {
     /// <summary>Points of a filled row, column or box, in score bases.</summary>
     public const int CompletionBonus = 11;
@@ -180,6 +180,7 @@ public sealed class GameSession
         if (level is { } l) game.GridLevel = l;
         // A new regular game takes the place of the one kept aside, as it would of the one on the board.
         if (!game.DailyChallenge) DropKeptGame();
+        game.Kind = null;
         game.Intial();
         var sudoku = SudokuManager.Instance;
         sudoku.SolveSudoku();
@@ -318,6 +319,7 @@ public sealed class GameSession
     /// </summary>
     public FinishedGame RecordFinishedGame()
     {
+        if (Game.IsCustom) return RecordFinishedCustomGame();
         var game = Game;
         var player = Player;
         game.IsContinue = false;
@@ -583,6 +585,7 @@ public sealed class GameSession
     public IReadOnlyList<int> PurgeNotesAround(int cell, int digit)
     {
         RequireCell(cell);
+        using var step = NoteStep();
         int r = cell / 9, c = cell % 9, br = r / 3 * 3, bc = c / 3 * 3;
         var touched = new List<int>();
         for (var k = 0; k < 9; k++)
@@ -619,6 +622,7 @@ public sealed class GameSession
     {
         RequireCell(cell);
         RequireDigit(digit);
+        using var step = NoteStep();
         var notes = Game.TipsList;
         if (!notes.TryGetValue(cell, out var list))
         {
@@ -635,6 +639,7 @@ public sealed class GameSession
     /// <summary>Removes a note from a cell; false when it was not there.</summary>
     public bool RemoveNote(int cell, int digit)
     {
+        using var step = NoteStep();
         if (!Game.TipsList.TryGetValue(cell, out var list) || !list.Remove(digit)) return false;
         Mark(RecordChanges.Game);
         return true;
@@ -672,6 +677,7 @@ public sealed class GameSession
         var notes = Game.TipsList;
         foreach (var list in notes.Values) list.Clear();
         notes.Clear();
+        Game.Journal.Clear();
         Mark(RecordChanges.Game);
     }
 

@@ -57,6 +57,14 @@ internal sealed class XDoTool
         Check("key", key);
     }
 
+    /// <summary>Clicks the left button at a point of the window, in its own pixels, held as a hand holds it.</summary>
+    /// <remarks>A press and release within one poll of the window would leave no trace in its button state.</remarks>
+    public void Click(int x, int y)
+    {
+        Check("windowfocus", "--sync", Window);
+        Check("mousemove", "--window", Window, Num(x), Num(y), "sleep", "0.1", "mousedown", "1", "sleep", "0.1", "mouseup", "1");
+    }
+
     public (int X, int Y, int Width, int Height) Geometry()
     {
         var (code, output) = Run("getwindowgeometry", Window);

@@ -35,6 +35,11 @@ public class LabelFitTests
                 Assert.True(host.Click("PlayScreen/TopBar/" + button));
                 host.StepSeconds(1f);
                 Check(host, what, faults);
+                if (button == "BtnGuide")
+                {
+                    Assert.True(host.Click("GuidePanel/PanelTransform/BtnKeysPage"));
+                    Check(host, "guide's keys", faults);
+                }
                 host.PressBack();
                 host.StepSeconds(1f);
             }

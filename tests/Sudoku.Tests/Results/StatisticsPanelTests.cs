@@ -63,6 +63,24 @@ public class StatisticsPanelTests
         Assert.Equal("StatisticsPanel", BackKeyManager.Instance!.Stack[^1].Key);
     }
 
+    [Fact]
+    public void ThePlayersOwnPuzzlesHaveALineOfTheirOwnOnceOneIsFinished()
+    {
+        using var culture = new CultureScope("en-US");
+        using var host = Boot();
+        Fill(100, 0, 0, 0);
+        var panel = Open(host);
+        Assert.False(panel.CustomText!.Element.ActiveSelf);
+
+        PlayerData.Instance.CustomStats.Add(cleared: true, time: 95, score: 4321);
+        PlayerData.Instance.CustomStats.Add(cleared: false, time: 300, score: 10);
+        panel.InitData();
+
+        Assert.True(panel.CustomText!.Element.ActiveSelf);
+        Assert.Equal("Your own puzzles: 2 played, 1 cleared, best score 4,321, best time 00:01:35", panel.CustomText.Value);
+        Assert.Equal(["100", "0", "0", "0"], panel.ScoreTextList.Select(t => t.Value));
+    }
+
     [Theory]
     [InlineData("English", "12,345")]
     [InlineData("French", "12\u202F345")]
