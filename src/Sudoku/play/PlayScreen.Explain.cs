@@ -34,7 +34,17 @@ public sealed partial class PlayScreen
     {
         var game = GameData.Instance;
         if (game.GameState != GameState.Playing || game.CurrentGrid is not { } grid || game.CompleteGrid is not { } solution) return;
-        var advice = BoardTeacher.Nudge(grid, solution, game.TipsList);
+        NudgeAdvice advice;
+        try
+        {
+            advice = BoardTeacher.Nudge(grid, solution, game.TipsList);
+        }
+        catch (ArgumentException e)
+        {
+            // A board that breaks the rules came from a damaged save; the nudge keeps quiet.
+            Log.Error("Nudge Error: " + e.Message);
+            return;
+        }
         if (advice.Step is null) return;
         var cells = advice.WrongNotesCell >= 0 ? [advice.WrongNotesCell] : WhereToLook(advice.Step);
         ShowTeaching(StepText.Nudge(advice), cells);
@@ -45,7 +55,16 @@ public sealed partial class PlayScreen
     {
         var game = GameData.Instance;
         if (game.CurrentGrid is not { } grid || game.CompleteGrid is not { } solution) return;
-        var explanation = BoardTeacher.Explain(BoardTeacher.PlayerBoard(grid, solution, game.TipsList), cell);
+        HintExplanation explanation;
+        try
+        {
+            explanation = BoardTeacher.Explain(BoardTeacher.PlayerBoard(grid, solution, game.TipsList), cell);
+        }
+        catch (ArgumentException e)
+        {
+            Log.Error("Hint Explanation Error: " + e.Message);
+            return;
+        }
         var cells = new List<int>();
         if (explanation.Key is { } key) cells.AddRange(key.Cells);
         if (explanation.Final is { } final) cells.AddRange(WhereToLook(final));

@@ -116,8 +116,8 @@ public sealed partial class PlayScreen
             var v = GameSession.Current.TakeHint(SelectCell) ?? 0;
             RefreshHintStatus(true, true);
             if (v is >= 1 and <= 9) ChooseItemList[v - 1].SetHintEnable(true);
-            if (v is >= 1 and <= 9) ExplainHint(SelectCell);
             else Log.Error("Hint Error: " + v + "," + Extension.Int9X9ToString(game.CurrentGrid, "_"));
+            if (v is >= 1 and <= 9) ExplainHint(SelectCell);
             return;
         }
         if (VideoAdHelper.Instance?.PlayAd() != true) ADController.Instance?.ShowRewardAd();

@@ -51,13 +51,13 @@ public static class StepText
                 Get("Teach.Why.HiddenSingle", "{0} can only go here in {1}.", digit, House(step.House)),
             Technique.NakedSingle => Get("Teach.Why.NakedSingle", "{0} is the only digit left for this cell.", digit),
             Technique.PointingPair or Technique.PointingTriple or Technique.BoxLineReduction =>
-                Get("Teach.Why.Confined", "In {1}, {0} lies only in {2}, so it leaves the rest of {2}.", digit, House(step.House), House(step.OtherHouse)),
+                Get("Teach.Why.Confined", "In {1}, the {0} lies only in {2}, so it leaves the rest of {2}.", digit, House(step.House), House(step.OtherHouse)),
             Technique.NakedPair or Technique.NakedTriple or Technique.NakedQuad =>
                 Get("Teach.Why.NakedSubset", "These cells of {1} hold only {0}, so those digits leave the rest of {1}.", Digits(step), House(step.House)),
             Technique.HiddenPair or Technique.HiddenTriple or Technique.HiddenQuad =>
-                Get("Teach.Why.HiddenSubset", "In {1}, {0} fit only in these cells, so they drop their other candidates.", Digits(step), House(step.House)),
+                Get("Teach.Why.HiddenSubset", "In {1}, the digits {0} fit only in these cells, so they drop their other candidates.", Digits(step), House(step.House)),
             Technique.XWing or Technique.Swordfish or Technique.Jellyfish =>
-                Get("Teach.Why.Fish", "In {1}, {0} fits only in {2}, so it leaves the rest of {2}.", digit, Lines(step.BaseHouses), Lines(step.CoverHouses)),
+                Get("Teach.Why.Fish", "In {1}, the {0} fits only in {2}, so it leaves the rest of {2}.", digit, Lines(step.BaseHouses), Lines(step.CoverHouses)),
             Technique.XYWing => Get("Teach.Why.XYWing", "Whichever digit the middle cell takes, one wing is {0}, so cells that see both wings lose {0}.", removed),
             Technique.XYZWing => Get("Teach.Why.XYZWing", "One of the three cells is {0}, so cells that see all three lose {0}.", removed),
             Technique.UniqueRectangle => Get("Teach.Why.UniqueRectangle", "{0} and {1} in all four corners would give two solutions, so this corner is neither.",

@@ -63,23 +63,61 @@ public static class BoardTeacher
 
     private static Technique Hardest(List<SolveStep> path) => path.Max(s => s.Technique);
 
-    // Steps until the cell's own single shows, or null when the board needs trial first.
+    // Steps until the cell's own single shows, or null when the board needs trial first; steps that
+    // changed nothing the later ones look at are left out.
     private static List<SolveStep>? Path(CandidateBoard board, int cell, bool placeElsewhere)
     {
         var path = new List<SolveStep>();
+        var changes = new List<bool[]>();
         for (var i = 0; i < MaxSteps; i++)
         {
             if (StepFinder.SingleAt(board, cell) is { } single)
             {
                 path.Add(single);
-                return path;
+                return Relevant(path, changes);
             }
             var step = placeElsewhere ? StepFinder.Next(board) : StepFinder.NextRemoval(board) ?? StepFinder.Next(board);
             if (step is null || step.Technique == Technique.NeedsTrial) return null;
-            path.Add(step);
+            var before = board.Copy();
             board.Apply(step);
-            if (board.Value(cell) != 0) return path;
+            path.Add(step);
+            changes.Add(Changed(before, board));
         }
         return null;
+    }
+
+    // Every step reads only the cells of its pattern and their houses. Walking back from the single, a step
+    // whose changes fall outside what the steps kept after it read made no difference to them: without it
+    // the board differs only where they do not look, so they, and the single, hold as they are.
+    private static List<SolveStep> Relevant(List<SolveStep> path, List<bool[]> changes)
+    {
+        var read = new bool[81];
+        Read(path[^1], read);
+        var kept = new List<SolveStep> { path[^1] };
+        for (var i = path.Count - 2; i >= 0; i--)
+        {
+            if (!changes[i].Where((changed, c) => changed && read[c]).Any()) continue;
+            kept.Add(path[i]);
+            Read(path[i], read);
+        }
+        kept.Reverse();
+        return kept;
+    }
+
+    private static void Read(SolveStep step, bool[] read)
+    {
+        foreach (var c in step.Cells.Concat(step.Placements.Select(p => p.Cell)))
+        {
+            read[c] = true;
+            foreach (var peer in Houses.PeersOf[c]) read[peer] = true;
+        }
+    }
+
+    private static bool[] Changed(CandidateBoard before, CandidateBoard after)
+    {
+        var changed = new bool[81];
+        for (var c = 0; c < 81; c++)
+            changed[c] = before.Value(c) != after.Value(c) || before.Candidates(c) != after.Candidates(c);
+        return changed;
     }
 }

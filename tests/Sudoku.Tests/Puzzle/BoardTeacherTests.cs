@@ -38,6 +38,18 @@ public class BoardTeacherTests
     }
 
     [Fact]
+    public void StepsThatChangeNothingTheLaterOnesReadAreLeftOut()
+    {
+        // The solver's own order reaches r9c3 after six steps; three of them work where the rest never looks.
+        var board = CandidateBoard.FromGrid(Grids.Parse("..1...6.....2.614..5.....8..378.15......257..2....9.1..9..7......2......4..9...2."));
+
+        var explanation = BoardTeacher.Explain(board, 74);
+
+        Assert.Equal([Technique.BoxLineReduction, Technique.NakedPair, Technique.NakedSingle], explanation.Steps.Select(s => s.Technique));
+        Assert.Equal(new CellDigit(74, 6), explanation.Final!.Placements[0]);
+    }
+
+    [Fact]
     public void ANudgeBlamesNotesThatLeaveOutTheDigitTheStepNeeds()
     {
         var grid = Grids.Parse(HiddenSingle);
