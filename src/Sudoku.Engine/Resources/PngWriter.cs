@@ -25,8 +25,9 @@ public static class PngWriter
         var stride = checked(width * 4);
         if (rgba.Length != checked(stride * height)) throw new ArgumentException("The pixels do not match the size.", nameof(rgba));
 
-        // The image data goes out as one chunk, whose length comes first: it is packed in memory.
-        using var packed = new MemoryStream();
+        // The image data goes out as one chunk, whose length comes first: it is packed in memory, in room for
+        // an eighth of the pixels, which a window's picture fits, so the buffer seldom grows.
+        using var packed = new MemoryStream(rgba.Length / 8 + 64);
         using (var zlib = new ZLibStream(packed, level, leaveOpen: true))
         {
             var row = new byte[stride + 1];
