@@ -37,6 +37,18 @@ internal static class TestFiles
         return png.ToArray();
     }
 
+    // A chunk with its length and checksum, as a reader checks them.
+    private static void Chunk(Stream png, string type, byte[] data)
+    {
+        Span<byte> word = stackalloc byte[4];
+        BinaryPrimitives.WriteInt32BigEndian(word, data.Length);
+        png.Write(word);
+        var typed = Encoding.ASCII.GetBytes(type).Concat(data).ToArray();
+        png.Write(typed);
+        BinaryPrimitives.WriteUInt32BigEndian(word, System.IO.Hashing.Crc32.HashToUInt32(typed));
+        png.Write(word);
+    }
+
     /// <summary>A short silent 16-bit mono WAV.</summary>
     public static byte[] Wav(int samples = 100)
     {
