@@ -32,34 +32,14 @@ internal static class GradeCommand
         return 0;
     }
 
-    /// <summary>The technique's English name.</summary>
+    /// <summary>The technique's English name, with the house of a hidden single.</summary>
     public static string Name(Technique technique) => technique switch
     {
-        Technique.FullHouse => "Full house",
         Technique.HiddenSingleBox => "Hidden single (box)",
         Technique.HiddenSingleRow => "Hidden single (row)",
         Technique.HiddenSingleColumn => "Hidden single (column)",
-        Technique.NakedSingle => "Naked single",
-        Technique.PointingPair => "Pointing pair",
-        Technique.PointingTriple => "Pointing triple",
-        Technique.BoxLineReduction => "Box-line reduction",
-        Technique.NakedPair => "Naked pair",
-        Technique.XWing => "X-Wing",
-        Technique.HiddenPair => "Hidden pair",
-        Technique.NakedTriple => "Naked triple",
-        Technique.Swordfish => "Swordfish",
-        Technique.HiddenTriple => "Hidden triple",
-        Technique.XYWing => "XY-Wing",
-        Technique.XYZWing => "XYZ-Wing",
-        Technique.UniqueRectangle => "Unique rectangle",
-        Technique.WWing => "W-Wing",
-        Technique.NakedQuad => "Naked quad",
-        Technique.Jellyfish => "Jellyfish",
-        Technique.HiddenQuad => "Hidden quad",
-        Technique.SimpleColouring => "Simple colouring",
-        Technique.XChain => "X-chain",
-        Technique.XYChain => "XY-chain",
-        _ => "Needs trial",
+        Technique.NeedsTrial => "Needs trial",
+        _ => TechniqueInfo.EnglishName(technique),
     };
 
     private static string Describe(SolveStep step)

@@ -50,4 +50,32 @@ public static class TechniqueInfo
         Technique.NeedsTrial => TechniqueFamily.Trial,
         _ => TechniqueFamily.Subsets,
     };
+
+    /// <summary>The technique's English name, for the command line and for a text table that lacks one.</summary>
+    public static string EnglishName(Technique technique) => technique switch
+    {
+        Technique.FullHouse => "Full house",
+        Technique.HiddenSingleBox or Technique.HiddenSingleRow or Technique.HiddenSingleColumn => "Hidden single",
+        Technique.NakedSingle => "Naked single",
+        Technique.PointingPair => "Pointing pair",
+        Technique.PointingTriple => "Pointing triple",
+        Technique.BoxLineReduction => "Box-line reduction",
+        Technique.NakedPair => "Naked pair",
+        Technique.XWing => "X-Wing",
+        Technique.HiddenPair => "Hidden pair",
+        Technique.NakedTriple => "Naked triple",
+        Technique.Swordfish => "Swordfish",
+        Technique.HiddenTriple => "Hidden triple",
+        Technique.XYWing => "XY-Wing",
+        Technique.XYZWing => "XYZ-Wing",
+        Technique.UniqueRectangle => "Unique rectangle",
+        Technique.WWing => "W-Wing",
+        Technique.NakedQuad => "Naked quad",
+        Technique.Jellyfish => "Jellyfish",
+        Technique.HiddenQuad => "Hidden quad",
+        Technique.SimpleColouring => "Simple colouring",
+        Technique.XChain => "X-chain",
+        Technique.XYChain => "XY-chain",
+        _ => "Trial and error",
+    };
 }
