@@ -12,7 +12,7 @@ namespace Sudoku.Benchmarks.Engine;
 public class AssetPackageBenchmarks
 {
     private const int Entries = 250;
-    private const int EntryBytes = 24_000;
+    private const int Side = 80;
     private byte[] _package = [];
     private readonly AssetPackageLimits _limits = new() { MaxPackageBytes = 8L * 1024 * 1024, MaxEntries = 256 };
 
@@ -26,11 +26,13 @@ public class AssetPackageBenchmarks
         {
             for (var i = 0; i < Entries; i++)
             {
-                // A PNG header of a 256 x 256 picture and bytes that do not compress, as real pictures hardly do.
-                var png = new byte[EntryBytes];
-                for (var b = 0; b < png.Length; b++) png[b] = (byte)RandomSource.Range(0, 256);
-                byte[] header = [0x89, 0x50, 0x4E, 0x47, 0x0D, 0x0A, 0x1A, 0x0A, 0, 0, 0, 13, (byte)'I', (byte)'H', (byte)'D', (byte)'R', 0, 0, 1, 0, 0, 0, 1, 0];
-                header.CopyTo(png, 0);
+                // Real pictures of noise, which hardly compress, as real pictures hardly do: opening inflates
+                // every one's rows to see that they keep to their header.
+                var pixels = new byte[Side * Side * 4];
+                for (var b = 0; b < pixels.Length; b++) pixels[b] = (byte)RandomSource.Range(0, 256);
+                using var encoded = new MemoryStream();
+                PngWriter.Write(encoded, Side, Side, pixels);
+                var png = encoded.ToArray();
                 using var entry = zip.CreateEntry("icon" + i + ".png").Open();
                 entry.Write(png);
             }
