@@ -206,7 +206,8 @@ internal sealed class KillRig
             }
         }
         Digit(window, right, busyFor: 0.6);
-        _selectionBusyUntil = Now + 0.6;
+        // Half a second by the game's clock, which a loaded machine may run behind the rig's: a margin on top.
+        _selectionBusyUntil = Now + 1.0;
         board[r, c] = right;
         Digits[cell] = (right, Now);
         foreach (var key in Notes.Keys.Where(k => k.Cell == cell).ToList()) Notes.Remove(key);
