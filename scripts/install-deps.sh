@@ -24,6 +24,8 @@ needs=(
   # The window tests (durability among them) click, move, resize and type into the window; the release check validates the desktop entry.
   "xdotool"
   "desktop-file-utils"
+  # The keyboard-layout test switches the virtual display to a French layout.
+  "x11-xkb-utils"
 )
 
 installed() { dpkg-query -W -f='${Status}' "$1" 2>/dev/null | grep -q "install ok installed"; }

@@ -80,6 +80,12 @@ internal sealed class HostLoop
                 _window.ReadInput();
                 App.Step();
                 if (!_networkGone && FramesDrawn > 0 && ++_framesAfterFirst >= NetworkDelayFrames) LetNetworkGo();
+                // Input a frame could not take in order is the next frame's, at once; the picture shows the end of it.
+                if (_window.InputPending && _screenshotPath is null)
+                {
+                    FramesSkipped++;
+                    continue;
+                }
                 // A screenshot run draws every frame: its picture and its frame cost are of drawn frames.
                 var changed = _picture.Update();
                 if (!changed && !_window.NeedsRedraw && _screenshotPath is null)

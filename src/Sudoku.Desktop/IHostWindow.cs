@@ -43,6 +43,9 @@ internal interface IHostWindow
     {
     }
 
+    /// <summary>Input is still waiting after the last frame took what it could in order: the next frame comes at once.</summary>
+    bool InputPending => false;
+
     /// <summary>Closes the window and releases what it holds.</summary>
     void Close();
 }

@@ -198,6 +198,7 @@ internal sealed class RaylibWindow : IHostWindow
         if (focused != _focused)
         {
             _focused = focused;
+            if (focused) _input.OnFocusGained();
             _redraw = true;
         }
     }
@@ -211,6 +212,8 @@ internal sealed class RaylibWindow : IHostWindow
         return (Raylib.GetRenderWidth(), Raylib.GetRenderHeight(), MathF.Max(dpi.X, dpi.Y));
     }
 
+    public bool InputPending => _input.HasPending;
+
     public bool IsMinimized => Raylib.IsWindowMinimized();
 
     public bool IsFocused => Raylib.IsWindowFocused();
@@ -220,7 +223,7 @@ internal sealed class RaylibWindow : IHostWindow
     public void Idle()
     {
         Poll();
-        _input.Collect();
+        _input.Collect(CurrentBox());
         Sleep(0.05);
         _nextFrame = 0;
     }
@@ -235,7 +238,7 @@ internal sealed class RaylibWindow : IHostWindow
         NoteNormalPlacement();
         SaveSettledPlacement();
         App.ScreenSize = new Vector2(Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
-        _input.Read(Input.Next, CurrentBox());
+        _input.Read(Input.Next);
     }
 
     public void Draw(IReadOnlyList<DrawCommand> commands)
@@ -289,12 +292,12 @@ internal sealed class RaylibWindow : IHostWindow
         // Events that came during the frame (a minimise, a focus loss) are acted on before the swap, which a
         // minimised window may keep waiting: the save they call for must not wait with it.
         Poll();
-        _input.Collect();
+        _input.Collect(CurrentBox());
         BeforeBlocking?.Invoke();
         // Raylib's own frame wait is off (no target FPS): it would not read the devices while it waits.
         Raylib.EndDrawing();
         NoteEvents();
-        _input.Collect();
+        _input.Collect(CurrentBox());
         WaitForNextFrame();
     }
 
@@ -302,7 +305,7 @@ internal sealed class RaylibWindow : IHostWindow
     public void Wait()
     {
         Poll();
-        _input.Collect();
+        _input.Collect(CurrentBox());
         WaitForNextFrame();
     }
 
@@ -319,7 +322,7 @@ internal sealed class RaylibWindow : IHostWindow
             if (remaining <= 0) break;
             Sleep(Math.Min(remaining, PollInterval));
             Poll();
-            _input.Collect();
+            _input.Collect(CurrentBox());
             BeforeBlocking?.Invoke();
         }
     }
@@ -334,6 +337,7 @@ internal sealed class RaylibWindow : IHostWindow
         _closed = true;
         SavePlacement();
         _expose?.Dispose();
+        _input.Dispose();
         _renderer.Dispose();
         _fonts.Dispose();
         Raylib.CloseWindow();

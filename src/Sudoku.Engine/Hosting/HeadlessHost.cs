@@ -57,6 +57,9 @@ public sealed class HeadlessHost : IDisposable
     /// <summary>Error lines ("#### ...") written since the host started.</summary>
     public IEnumerable<string> Errors => _log.Where(l => l.StartsWith("#### ", StringComparison.Ordinal));
 
+    /// <summary>Input as a window hands it over; every <see cref="Step"/> fills its frame from here first.</summary>
+    public InputQueue Queue { get; } = new();
+
     /// <summary>Length of one frame in seconds.</summary>
     public float FrameSeconds { get; set; } = 1f / 60f;
 
@@ -81,6 +84,7 @@ public sealed class HeadlessHost : IDisposable
         for (var i = 0; i < frames; i++)
         {
             Clock.Advance(FrameSeconds);
+            Queue.Fill(Input.Next);
             App.Step();
         }
     }
@@ -180,9 +184,8 @@ public sealed class HeadlessHost : IDisposable
     /// <summary>Presses and releases a key over two frames while another (a modifier) is held.</summary>
     public void PressKey(Key key, Key held)
     {
-        Input.Next.KeysPressed.Add(key);
-        Input.Next.KeysHeld.Add(key);
         if (held != Key.None) Input.Next.KeysHeld.Add(held);
+        Input.Next.Press(key, held == Key.Control);
         Step();
         Input.Next.KeysHeld.Remove(key);
         Input.Next.KeysReleased.Add(key);

@@ -32,8 +32,11 @@ public static class Input
     /// <summary>Wheel movement this frame.</summary>
     public static float Scroll => _frame.Scroll;
 
+    /// <summary>The keys that went down this frame, in order; read them one by one so none is lost.</summary>
+    public static IReadOnlyList<KeyPress> KeyPresses => _frame.KeyPresses;
+
     /// <summary>The key went down this frame.</summary>
-    public static bool GetKeyDown(Key key) => _frame.KeysPressed.Contains(key);
+    public static bool GetKeyDown(Key key) => _frame.WasPressed(key);
 
     /// <summary>The key is held.</summary>
     public static bool GetKey(Key key) => _frame.KeysHeld.Contains(key);

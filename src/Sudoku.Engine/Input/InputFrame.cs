@@ -20,8 +20,8 @@ public sealed class InputFrame
     /// <summary>The back key (Escape, mouse back button) was released during this frame.</summary>
     public bool BackReleased { get; set; }
 
-    /// <summary>Keys that went down during this frame.</summary>
-    public HashSet<Key> KeysPressed { get; } = new();
+    /// <summary>Keys that went down during this frame, in the order they did; a key pressed twice is here twice.</summary>
+    public List<KeyPress> KeyPresses { get; } = new();
 
     /// <summary>Keys held at the end of the frame.</summary>
     public HashSet<Key> KeysHeld { get; } = new();
@@ -35,13 +35,28 @@ public sealed class InputFrame
     /// <summary>Mouse wheel movement (positive: away from the user).</summary>
     public float Scroll { get; set; }
 
+    /// <summary>Whether the key went down during this frame.</summary>
+    public bool WasPressed(Key key)
+    {
+        foreach (var press in KeyPresses)
+            if (press.Key == key) return true;
+        return false;
+    }
+
+    /// <summary>Adds a key going down (held from now on) after those already in this frame.</summary>
+    public void Press(Key key, bool control = false)
+    {
+        KeyPresses.Add(new KeyPress(key, control));
+        KeysHeld.Add(key);
+    }
+
     /// <summary>Clears the one-frame events but keeps what is held.</summary>
     public void ClearEvents()
     {
         PointerPressed = false;
         PointerReleased = false;
         BackReleased = false;
-        KeysPressed.Clear();
+        KeyPresses.Clear();
         KeysReleased.Clear();
         TypedText = "";
         Scroll = 0;
