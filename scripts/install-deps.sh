@@ -26,6 +26,9 @@ needs=(
   "desktop-file-utils"
   # The keyboard-layout test switches the virtual display to a French layout.
   "x11-xkb-utils"
+  # The window benchmark watches the window's pixels arrive (DAMAGE) and sends keys and clicks (XTest).
+  "libxdamage1"
+  "libxtst6"
 )
 
 installed() { dpkg-query -W -f='${Status}' "$1" 2>/dev/null | grep -q "install ok installed"; }

@@ -41,7 +41,6 @@ internal static class DesktopApp
         Log.OpenFile(Path.Combine(Paths.DataFolder, LogFileName));
         var preferences = Path.Combine(Paths.ConfigFolder, PreferencesFileName);
         var returning = File.Exists(preferences);
-        PreferenceStore.Current = new PreferenceStore(new FilePreferenceBackend(preferences));
         Paths.AssetsFolder = Path.Combine(AppContext.BaseDirectory, "assets");
         if (LanguageOption.Problem(options.Language) is { } unknown)
         {
@@ -59,6 +58,8 @@ internal static class DesktopApp
         // game is not touched until all are done.
         var prepared = Task.Run(() =>
         {
+            // A returning player's file takes tens of milliseconds to read and parse.
+            PreferenceStore.Current = new PreferenceStore(new FilePreferenceBackend(preferences));
             App.Platform = new DesktopPlatform(options.Language);
             GameEntry.PrepareWithoutWindow(returning);
         });

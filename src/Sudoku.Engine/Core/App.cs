@@ -99,6 +99,7 @@ public static class App
     public static void Step()
     {
         Time.BeginFrame();
+        FrameSchedule.BeginFrame();
         Scenes.ApplyPending();
         Input.BeginFrame();
         EventSystem.Process();
@@ -220,6 +221,7 @@ public static class App
         ImmediateGui.Reset();
         Log.Reset();
         Time.Reset();
+        FrameSchedule.Reset();
         IsPaused = false;
         IsFocused = true;
         HasQuit = false;

@@ -29,6 +29,9 @@ public static class Input
     /// <summary>Characters typed this frame.</summary>
     public static string TypedText => _frame.TypedText;
 
+    /// <summary>Anything came this frame: a press, a release, a key, text, the back key or the wheel.</summary>
+    public static bool HadEvents => _frame.HasEvents;
+
     /// <summary>Wheel movement this frame.</summary>
     public static float Scroll => _frame.Scroll;
 

@@ -35,6 +35,10 @@ public sealed class InputFrame
     /// <summary>Mouse wheel movement (positive: away from the user).</summary>
     public float Scroll { get; set; }
 
+    /// <summary>Anything came during this frame: a press, a release, a key, text, the back key or the wheel.</summary>
+    public bool HasEvents =>
+        PointerPressed || PointerReleased || BackReleased || KeyPresses.Count > 0 || KeysReleased.Count > 0 || TypedText.Length > 0 || Scroll != 0;
+
     /// <summary>Whether the key went down during this frame.</summary>
     public bool WasPressed(Key key)
     {

@@ -116,7 +116,9 @@ public sealed class HttpRequest : IWait
 
     private void Complete(Outcome outcome)
     {
-        if (Interlocked.CompareExchange(ref _outcome, outcome, null) is null) Http.Finished(this);
+        if (Interlocked.CompareExchange(ref _outcome, outcome, null) is not null) return;
+        Http.Finished(this);
+        FrameSchedule.WakeNow();
     }
 
     private async Task RunAsync(HttpClient client, Uri uri, long maxBodyBytes)

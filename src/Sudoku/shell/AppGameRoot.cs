@@ -57,7 +57,12 @@ public sealed class AppGameRoot : PermanentInstance<AppGameRoot>
     }
 
     /// <inheritdoc />
-    protected override void Update() => Saves?.Tick(Time.UnscaledTime);
+    protected override void Update()
+    {
+        Saves?.Tick(Time.UnscaledTime);
+        // A window asleep at rest still writes on time.
+        if (Saves?.DueAt is { } due) FrameSchedule.RequestIn(due - Time.UnscaledTime);
+    }
 
     /// <summary>Resets the daily counters once a full day has passed since they were last reset.</summary>
     public void IsNewDay()
