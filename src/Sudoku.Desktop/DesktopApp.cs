@@ -54,7 +54,7 @@ internal static class DesktopApp
         // A screenshot run always shows the default window, whatever the last run left.
         var placement = screenshot ? null : Path.Combine(Paths.ConfigFolder, WindowPlacement.FileName);
         // Opening the window is mostly the display's and the driver's work, time in which other cores
-        // ready what needs no window: the texts and the records' code, the sound device, the icons. The
+        // ready what needs no window: the texts and the records' code, the icons. The
         // game is not touched until all are done.
         var prepared = Task.Run(() =>
         {
@@ -63,13 +63,11 @@ internal static class DesktopApp
             App.Platform = new DesktopPlatform(options.Language);
             GameEntry.PrepareWithoutWindow(returning);
         });
-        var sound = Task.Run(() => new RaylibAudio());
         var window = RaylibWindow.Open(GameEntry.Title, unthrottled: screenshot, placement, Task.Run(WindowIcon.Read));
         prepared.GetAwaiter().GetResult();
-        var audio = sound.GetAwaiter().GetResult();
+        var audio = new RaylibAudio();
         if (window is null)
         {
-            audio.Dispose();
             Log.Close();
             return 1;
         }
