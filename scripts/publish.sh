@@ -21,9 +21,14 @@ for rid in "${rids[@]}"; do
   out="$root/dist/$name"
   rm -rf "$out"
   echo "Publishing $name" >&2
+  rm -rf "src/Sudoku.Desktop/obj/Release/net10.0/$rid/R2R"
   dotnet publish src/Sudoku.Desktop -c Release -r "$rid" --self-contained true \
     -p:PublishSingleFile=true -p:DebugType=none -p:GenerateDocumentationFile=false \
     -o "$out" -nologo -v quiet
+  # Precompiled images are kept in obj/ by platform, not by runtime: those of a Release build for the
+  # shared runtime must not go into this build, nor this build's (made for its own runtime) into the next
+  # Release build, which would take them as up to date (with --no-restore too) and abort at start.
+  rm -rf "src/Sudoku.Desktop/obj/Release/net10.0/$rid/R2R"
 
   case "$rid" in
     linux-*)

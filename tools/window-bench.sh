@@ -1,7 +1,9 @@
 #!/usr/bin/env bash
 # Measures the game's window as a player sees it against the least a window of the same library costs
-# (tools/WindowFloor --on-input: a 540 x 960 window with a board of 81 digits that draws when a key or a
-# click comes and sleeps in the display connection meanwhile), both built the same way, in the same run.
+# (tools/WindowFloor: a 540 x 960 window with a board of 81 digits whose highlighted cell a key or a click
+# moves), both built the same way, in the same run. The floor runs two ways: drawing only when a key or
+# a click comes, asleep in the display connection meanwhile (--on-input), and as a raylib program
+# usually runs, drawing at 60 frames a second (--paced).
 # tools/ScreenWatch starts each program and watches its window through the X DAMAGE extension:
 #   board       exec to the first picture on screen with a board in it (first start; again as a returning player)
 #   key, click  a key or a mouse press sent through XTest (as xdotool sends them) to the next changed
@@ -47,11 +49,12 @@ build() {
       echo "src/Sudoku.Desktop/bin/Release/net10.0/Sudoku.Desktop tools/WindowFloor/bin/Release/net10.0/WindowFloor"
       ;;
     published)
-      dotnet publish src/Sudoku.Desktop -c Release -r "$rid" --self-contained true -p:PublishSingleFile=true -p:DebugType=none \
-        -o "$work/published/game" -nologo -v quiet >/dev/null
+      scripts/publish.sh "$rid" >/dev/null 2>&1
+      local version
+      version="$(sed -n 's:.*<Version>\(.*\)</Version>.*:\1:p' src/Sudoku.Desktop/Sudoku.Desktop.csproj | head -n 1)"
       dotnet publish tools/WindowFloor -c Release -r "$rid" --self-contained true -p:PublishSingleFile=true -p:PublishReadyToRun=true \
         -p:DebugType=none -o "$work/published/floor" -nologo -v quiet >/dev/null
-      echo "$work/published/game/Sudoku.Desktop $work/published/floor/WindowFloor"
+      echo "dist/sudoku-$version-$rid/Sudoku.Desktop $work/published/floor/WindowFloor"
       ;;
     aot)
       if ! command -v clang >/dev/null 2>&1 && ! command -v gcc >/dev/null 2>&1; then return 0; fi
@@ -77,21 +80,24 @@ frame_ms() { "$@" 2>&1 | sed -n 's/.*Frame cost over [0-9]* frames after warm-up
 
 fig() { median <"$work/$1" 2>/dev/null || echo nan; }
 
-row() { # label game-file floor-file unit goal [scale]
-  local g f
-  g=$(fig "$2")
-  f=$(fig "$3")
-  awk -v n="$1" -v g="$g" -v f="$f" -v u="$4" -v goal="$5" -v k="${6:-1}" 'BEGIN {
-    r = (f > 0 && g == g + 0) ? sprintf("%.2fx", g / f) : "-"
-    printf "| %s | %.3g %s | %.3g %s | %s | %s |\n", n, g * k, u, f * k, u, r, goal }'
+row() { # label kind game-who figure unit goal
+  local g f p
+  g=$(fig "$2.$3.$4")
+  f=$(fig "$2.floor.$4")
+  p=$(fig "$2.paced.$4")
+  awk -v n="$1" -v g="$g" -v f="$f" -v p="$p" -v u="$5" -v goal="$6" 'BEGIN {
+    rf = (f > 0) ? sprintf("%.2fx", g / f) : "-"
+    rp = (p > 0) ? sprintf("%.2fx", g / p) : "-"
+    printf "| %s | %.3g %s | %.3g %s | %s | %.3g %s | %s | %s |\n", n, g, u, f, u, rf, p, u, rp, goal }'
 }
 
 latency_row() { # label kind what goal
-  local gm gp fm fp
+  local gm gp fm fp pm pp
   gm=$(fig "$2.game.$3_median_ms"); gp=$(fig "$2.game.$3_p95_ms")
   fm=$(fig "$2.floor.$3_median_ms"); fp=$(fig "$2.floor.$3_p95_ms")
-  awk -v n="$1" -v gm="$gm" -v gp="$gp" -v fm="$fm" -v fp="$fp" -v goal="$4" 'BEGIN {
-    printf "| %s | %.1f / %.1f ms | %.1f / %.1f ms | %+.1f / %+.1f ms | %s |\n", n, gm, gp, fm, fp, gm - fm, gp - fp, goal }'
+  pm=$(fig "$2.paced.$3_median_ms"); pp=$(fig "$2.paced.$3_p95_ms")
+  awk -v n="$1" -v gm="$gm" -v gp="$gp" -v fm="$fm" -v fp="$fp" -v pm="$pm" -v pp="$pp" -v goal="$4" 'BEGIN {
+    printf "| %s | %.1f / %.1f ms | %.1f / %.1f ms | %+.1f / %+.1f ms | %.1f / %.1f ms | %+.1f / %+.1f ms | %s |\n", n, gm, gp, fm, fp, gm - fm, gp - fp, pm, pp, gm - pm, gp - pp, goal }'
 }
 
 load_start="$(cut -d' ' -f1-3 /proc/loadavg)"
@@ -99,7 +105,7 @@ made=()
 for kind in "${builds[@]}"; do
   read -r game floor < <(build "$kind") || true
   if [ -z "${game:-}" ]; then
-    echo "No $kind build here (the toolchain is missing); skipped." >&2
+    echo "No $kind build could be made here (see the README); skipped." >&2
     continue
   fi
   made+=("$kind")
@@ -107,6 +113,7 @@ for kind in "${builds[@]}"; do
     watched "$kind" game -- "$game" --data-dir "$work/$kind-data-$i"
     watched "$kind" returning --presses 0 -- "$game" --data-dir "$work/$kind-data-$i"
     watched "$kind" floor -- "$floor" --on-input
+    watched "$kind" paced -- "$floor" --paced
     if [ "$kind" = jit ]; then
       frame_ms "$game" --data-dir "$work/frame-$i" --screenshot "$work/frame-$i.png" --frames 600 >>"$work/jit.game.frame"
       frame_ms "$floor" --frames 600 >>"$work/jit.floor.frame"
@@ -121,14 +128,17 @@ for kind in "${made[@]}"; do
   echo
   echo "$kind build:"
   echo
-  echo "| figure | game | floor | ratio | goal |"
-  echo "|---|---|---|---|---|"
-  row "exec to the board on screen, first start" "$kind.game.board_ms" "$kind.floor.board_ms" ms "at most 1.2x"
-  row "the same, a returning player" "$kind.returning.board_ms" "$kind.floor.board_ms" ms "at most 1.2x"
+  echo "| figure | game | floor, drawing on input | game against it | floor at 60 fps | game against it | goal |"
+  echo "|---|---|---|---|---|---|---|"
+  row "exec to the board on screen, first start" "$kind" game board_ms ms "at most 1.2x"
+  row "the same, a returning player" "$kind" returning board_ms ms "at most 1.2x"
   latency_row "key to changed pixels, median / p95" "$kind" key "floor + 2 ms"
   latency_row "click to changed pixels, median / p95" "$kind" click "floor + 2 ms"
-  row "wake-ups a second at rest" "$kind.game.wakeups_per_s" "$kind.floor.wakeups_per_s" "" "at most 5"
-  row "cores at rest" "$kind.game.cores" "$kind.floor.cores" "" "at most 0.005"
-  row "resident memory at 10 s" "$kind.game.rss_mib" "$kind.floor.rss_mib" MiB "at most 1.2x"
-  if [ "$kind" = jit ]; then row "wall time per frame, pacing off" jit.game.frame jit.floor.frame ms "at most 3x"; fi
+  row "wake-ups a second at rest" "$kind" game wakeups_per_s "" "at most 5"
+  row "cores at rest" "$kind" game cores "" "at most 0.005"
+  row "resident memory at 10 s" "$kind" game rss_mib MiB "at most 1.2x"
+  if [ "$kind" = jit ]; then
+    g=$(fig jit.game.frame); f=$(fig jit.floor.frame)
+    awk -v g="$g" -v f="$f" 'BEGIN { printf "| wall time per frame, pacing off | %.3g ms | %.3g ms | %.2fx | | | at most 3x |\n", g, f, g / f }'
+  fi
 done

@@ -49,9 +49,13 @@ public class HostLoopTests
         public void Idle() => Calls.Add("Idle");
         public void ReadInput() => Calls.Add("Input");
 
+        // The scene on screen at each draw.
+        public readonly List<string?> ScenesDrawn = new();
+
         public void Draw(IReadOnlyList<DrawCommand> commands)
         {
             Draws++;
+            ScenesDrawn.Add(App.ActiveScene?.Name);
             if (Draws == ThrowAtDraw) throw new InvalidOperationException("the graphics card went away");
             Calls.Add("Draw");
         }
@@ -255,6 +259,24 @@ public class HostLoopTests
             next = i * step + Math.Max(step, idles[i]);
         }
         return wakes;
+    }
+
+    [Fact]
+    public void TheFirstPictureDrawnIsTheBoardNotTheLaunchScene()
+    {
+        using var host = new HeadlessHost(start: PlayFixture.Start);
+        GameEntry.Register();
+        Scenes.LoadNow(GameEntry.FirstScene);
+        using var signal = new QuitSignal();
+        var window = new FakeWindow { RedrawAtTurn = _ => false, CloseAtTurn = turn => turn > 3 };
+
+        new HostLoop(window, signal, host.Clock).Run();
+
+        // The launch scene asks for the main one in its first frame: that frame is stepped, not drawn,
+        // and the next comes at once, without waiting for the frame rate's tick.
+        Assert.Equal(GameEntry.MainScene, window.ScenesDrawn[0]);
+        // Three turns before the close: the launch scene's with no wait, then two of the board.
+        Assert.Equal(2, window.Waits);
     }
 
     [Fact]
