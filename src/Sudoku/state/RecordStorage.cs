@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using Sudoku.Engine;
 
 namespace Sudoku.State;
@@ -9,7 +10,7 @@ internal static class RecordStorage
     /// The record stored under <paramref name="key"/>, after its own conversions; a fresh record when nothing
     /// is stored or anything fails (logged). Never throws.
     /// </summary>
-    public static T Load<T>(string key, Func<T> fresh, Action<T>? convert = null) where T : class
+    public static T Load<[DynamicallyAccessedMembers(XmlRecordShape.Persisted)] T>(string key, Func<T> fresh, Action<T>? convert = null) where T : class
     {
         var text = PreferenceStore.Current.GetString(key);
         if (string.IsNullOrEmpty(text)) return fresh();
@@ -28,7 +29,7 @@ internal static class RecordStorage
     }
 
     /// <summary>Stores the record under <paramref name="key"/>; a record that cannot be written leaves the previous text.</summary>
-    public static void Save<T>(string key, T record) where T : class
+    public static void Save<[DynamicallyAccessedMembers(XmlRecordShape.Persisted)] T>(string key, T record) where T : class
     {
         ArgumentNullException.ThrowIfNull(record);
         var xml = SerializerHelper.Serialize(record);
@@ -55,7 +56,7 @@ internal static class RecordStorage
         WarmUp(new CommonSetting(), withCipher);
     }
 
-    private static void WarmUp(object record, bool withCipher)
+    private static void WarmUp<[DynamicallyAccessedMembers(XmlRecordShape.Persisted)] T>(T record, bool withCipher) where T : class
     {
         // Twice: reflection compiles its accessors on a member's second use, which would otherwise be the second save's.
         SerializerHelper.Serialize(record);
