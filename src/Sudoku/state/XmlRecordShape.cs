@@ -32,12 +32,12 @@ internal sealed class XmlRecordShape
 
         var members = new List<XmlRecordMember>();
         const BindingFlags publicInstance = BindingFlags.Instance | BindingFlags.Public;
-        foreach (var field in type.GetFields(publicInstance).OrderBy(f => f.MetadataToken))
+        foreach (var field in type.GetFields(publicInstance).OrderBy(DeclarationOrder))
         {
             if (field.IsInitOnly || field.IsDefined(typeof(XmlIgnoreAttribute), true)) continue;
             members.Add(new XmlRecordMember(field.Name, field.FieldType, field.GetValue, field.SetValue));
         }
-        foreach (var property in type.GetProperties(publicInstance).OrderBy(p => p.MetadataToken))
+        foreach (var property in type.GetProperties(publicInstance).OrderBy(DeclarationOrder))
         {
             if (property.GetIndexParameters().Length > 0 || property.IsDefined(typeof(XmlIgnoreAttribute), true)) continue;
             if (property.GetGetMethod() is null || property.GetSetMethod() is null) continue;
@@ -48,6 +48,10 @@ internal sealed class XmlRecordShape
     }
 
     public Type Type { get; }
+
+    // Metadata tokens follow the declarations; a native build has none, and lists members in declaration
+    // order already (the sort is stable). The reader takes members in any order either way.
+    private static int DeclarationOrder(MemberInfo member) => member.HasMetadataToken() ? member.MetadataToken : 0;
 
     /// <summary>A new record with every member zero, false or absent (whatever its constructor leaves).</summary>
     public Func<object> Create { get; }
