@@ -26,6 +26,9 @@ needs=(
   "desktop-file-utils"
   # The keyboard-layout test switches the virtual display to a French layout.
   "x11-xkb-utils"
+  # The release build is compiled to native code (NativeAOT), which links with clang and zlib.
+  "clang"
+  "zlib1g-dev"
   # The window benchmark watches the window's pixels arrive (DAMAGE) and sends keys and clicks (XTest).
   "libxdamage1"
   "libxtst6"
