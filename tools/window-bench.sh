@@ -12,8 +12,9 @@
 #   cores       CPU time over the same span
 #   memory      resident memory 10 s after start
 #   frame       wall time per frame with pacing off (--frames 600, the "Frame cost" line; JIT build only)
-# Each kind of build is measured: jit (dotnet build -c Release), published (self-contained single file, as
-# scripts/publish.sh makes it) and aot (NativeAOT, where the toolchain is there).
+# Each kind of build is measured: jit (dotnet build -c Release), published (the self-contained single file
+# scripts/publish.sh makes with SUDOKU_NO_AOT=1) and aot (the native build scripts/publish.sh makes where
+# clang is there); the floor is built the same way each time.
 # Prints medians of RUNS runs (default 3) with their ratios and the machine's load. Without a display it
 # runs under xvfb-run.
 # Usage: tools/window-bench.sh [runs] [jit|published|aot ...]
@@ -40,6 +41,8 @@ median() { sort -g | awk '{ v[NR] = $1 } END { if (NR == 0) print "nan"; else if
 dotnet build -c Release tools/ScreenWatch -v q -nologo >/dev/null
 watch=tools/ScreenWatch/bin/Release/net10.0/ScreenWatch
 
+version() { sed -n 's:.*<Version>\(.*\)</Version>.*:\1:p' src/Sudoku.Desktop/Sudoku.Desktop.csproj | head -n 1; }
+
 # Makes one kind of build of the game and of the floor; prints the two programs, or nothing when it cannot.
 build() {
   case "$1" in
@@ -49,17 +52,18 @@ build() {
       echo "src/Sudoku.Desktop/bin/Release/net10.0/Sudoku.Desktop tools/WindowFloor/bin/Release/net10.0/WindowFloor"
       ;;
     published)
-      scripts/publish.sh "$rid" >/dev/null 2>&1
-      local version
-      version="$(sed -n 's:.*<Version>\(.*\)</Version>.*:\1:p' src/Sudoku.Desktop/Sudoku.Desktop.csproj | head -n 1)"
+      mkdir -p "$work/published"
+      SUDOKU_NO_AOT=1 scripts/publish.sh "$rid" >/dev/null 2>&1
+      cp -r "dist/sudoku-$(version)-$rid" "$work/published/game"
       dotnet publish tools/WindowFloor -c Release -r "$rid" --self-contained true -p:PublishSingleFile=true -p:PublishReadyToRun=true \
         -p:DebugType=none -o "$work/published/floor" -nologo -v quiet >/dev/null
-      echo "dist/sudoku-$version-$rid/Sudoku.Desktop $work/published/floor/WindowFloor"
+      echo "$work/published/game/Sudoku.Desktop $work/published/floor/WindowFloor"
       ;;
     aot)
-      if ! command -v clang >/dev/null 2>&1 && ! command -v gcc >/dev/null 2>&1; then return 0; fi
-      dotnet publish src/Sudoku.Desktop -c Release -r "$rid" -p:PublishAot=true -p:DebugType=none \
-        -o "$work/aot/game" -nologo -v quiet >/dev/null || return 0
+      command -v clang >/dev/null 2>&1 || return 0
+      mkdir -p "$work/aot"
+      scripts/publish.sh "$rid" >/dev/null 2>&1 || return 0
+      cp -r "dist/sudoku-$(version)-$rid" "$work/aot/game"
       dotnet publish tools/WindowFloor -c Release -r "$rid" -p:PublishAot=true -p:DebugType=none \
         -o "$work/aot/floor" -nologo -v quiet >/dev/null || return 0
       echo "$work/aot/game/Sudoku.Desktop $work/aot/floor/WindowFloor"
