@@ -19,7 +19,10 @@ internal sealed class InputReader : IDisposable
     private static readonly HashSet<KeyboardKey> ControlKeys = FixedKeys.Where(k => k.Engine == Key.Control).Select(k => k.Raylib).ToHashSet();
 
     private readonly InputQueue _queue = new();
-    private readonly X11KeyLabels? _x11;
+    // The layout's reader connects to the display and reads the keyboard off the frame; letters keep
+    // their places until it is there.
+    private readonly Task<X11KeyLabels?>? _x11Opening;
+    private X11KeyLabels? _x11;
     private KeyLabels _labels;
     private (KeyboardKey Raylib, Key Engine)[] _letterKeys = [];
     private bool _controlDown;
@@ -29,8 +32,8 @@ internal sealed class InputReader : IDisposable
 
     public InputReader()
     {
-        _x11 = X11KeyLabels.Open();
-        _labels = _x11?.Current ?? (OperatingSystem.IsWindows() ? WindowsKeyLabels.Read() : KeyLabels.ByPlace);
+        if (OperatingSystem.IsLinux()) _x11Opening = Task.Run(X11KeyLabels.Open);
+        _labels = OperatingSystem.IsWindows() ? WindowsKeyLabels.Read() : KeyLabels.ByPlace;
         UseLabels(_labels);
     }
 
@@ -66,6 +69,11 @@ internal sealed class InputReader : IDisposable
     /// <summary>Queues what the latest poll of the devices brought (call after every poll).</summary>
     public void Collect(Letterbox box)
     {
+        if (_x11 is null && _x11Opening is { IsCompleted: true } opening)
+        {
+            _x11 = opening.Result;
+            if (_x11 is not null) UseLabels(_x11.Current);
+        }
         if (_x11?.Refresh() == true) UseLabels(_x11.Current);
 
         var position = box.ToCanvas(Raylib.GetMousePosition());
@@ -129,7 +137,11 @@ internal sealed class InputReader : IDisposable
         _queue.Fill(next);
     }
 
-    public void Dispose() => _x11?.Dispose();
+    public void Dispose()
+    {
+        _x11 ??= _x11Opening?.GetAwaiter().GetResult();
+        _x11?.Dispose();
+    }
 
     private static (KeyboardKey, Key)[] BuildKeyTable()
     {
