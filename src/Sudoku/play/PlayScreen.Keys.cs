@@ -63,6 +63,7 @@ public sealed partial class PlayScreen
         switch (press.Key)
         {
             case Key.F1: BtnHelp?.Press(); return;
+            case Key.P: PauseGame(); return;
             case Key.Up or Key.W: MoveSelection(-1, 0); return;
             case Key.Down or Key.S: MoveSelection(1, 0); return;
             case Key.Left or Key.A: MoveSelection(0, -1); return;
