@@ -287,7 +287,7 @@ internal sealed class KillRig
     private static void Key(string window, params string[] keys)
     {
         _ = window;
-        // Keys a few frames apart: the game reads whether a key went down in a frame, not how often or in which order.
+        // Keys a few frames apart, at a player's pace: the model times each move by when it was typed.
         Run(["key", "--delay", "120", .. keys]);
         RealTimer.Sleep(80);
     }
