@@ -3,6 +3,7 @@ using System.Globalization;
 using System.Text.RegularExpressions;
 using Sudoku.Desktop;
 using Sudoku.Engine;
+using Sudoku.Engine.Hosting;
 using Sudoku.Play;
 using Sudoku.Puzzle;
 using Sudoku.State;
@@ -17,7 +18,10 @@ namespace Sudoku.Tests.Desktop;
 /// </summary>
 public class KeyboardPlayTests(ITestOutputHelper output)
 {
-    private const int KeyMilliseconds = 100;
+    /// <summary>Sets another time between keys in milliseconds, to find where keys begin to go astray.</summary>
+    public const string KeyDelayVariable = "SUDOKU_KEY_DELAY_MS";
+
+    private static readonly int KeyMilliseconds = int.TryParse(Environment.GetEnvironmentVariable(KeyDelayVariable), out var ms) && ms > 0 ? ms : 100;
 
     // The dealt digits spin in under a mask that takes no key for 0.8 s.
     private const int OpeningMilliseconds = 1000;
@@ -49,15 +53,16 @@ public class KeyboardPlayTests(ITestOutputHelper output)
             var expected = ScoreOfFilling(board, solution, dealt.ScoreBase);
             RealTimer.Sleep(OpeningMilliseconds);
 
-            var keys = Route(board, solution, FirstFilled(board)).SelectMany(step => step.Keys).ToArray();
+            var route = Route(board, solution, FirstFilled(board)).ToList();
+            var keys = route.SelectMany(step => step.Keys).ToArray();
             var watch = RealTimer.StartNew();
             Type(keys);
             var typed = watch.Elapsed;
-            output.WriteLine($"{keys.Length} keys for {empty} empty cells in {typed.TotalSeconds:0.0} s");
+            output.WriteLine($"{keys.Length} keys, {KeyMilliseconds} ms apart, for {empty} empty cells in {typed.TotalSeconds:0.0} s");
 
             // The win screen records the game as it opens, and that is written at once.
             var won = WaitForStore(folder, run, s => s.Player.GameWinCounts.Sum() == 1 && !s.Game.IsContinue, "the win recorded",
-                s => Lost(s.Game, solution));
+                s => Lost(s.Game, route));
             Assert.Equal(0, won.Game.ErrorCount);
             Assert.Equal(Extension.Int9X9ToString(solution, "_"), won.Game.CurrentGridString);
             Assert.Equal(OneExpert, won.Player.GamePlayCounts);
@@ -66,16 +71,20 @@ public class KeyboardPlayTests(ITestOutputHelper output)
             if (won.Game.ScoreBase == dealt.ScoreBase) Assert.Equal(expected, won.Game.Score);
             else Assert.InRange(won.Game.Score, expected * won.Game.ScoreBase / dealt.ScoreBase, expected);
 
-            // Enter is the win screen's OK: the board is emptied (the record reset, no score).
-            Type("Return");
-            WaitForStore(folder, run, s => s.Game.Score == 0 && s.Game.GameState != GameState.Playing, "the win screen's OK");
+            // Enter is the win screen's OK, which empties the board; the keys go on to the next game without a pause.
+            // Until OK acts, the win screen takes the keys, so the new game shows all three acted in turn.
+            Type("Return", "ctrl+n", "x");
+            WaitForStore(folder, run, s => s.Game.GridLevel == GridLevel.Expert && s.Game.GameState == GameState.Playing
+                && s.Game.CompleteGridString != dealt.CompleteGridString, "the next Expert game after OK");
             Type("ctrl+q");
             Assert.Equal(0, run.WaitForExit(Limit));
 
+            // Counted once: neither OK, nor the next game, nor the quit counts it again.
             var end = KillRig.ReadStore(folder);
             Assert.Null(end.Problem);
             Assert.Equal(OneExpert, end.Player!.GameWinCounts);
             Assert.Equal(OneExpert, end.Player.GamePlayCounts);
+            Assert.True(end.Game!.IsContinue);
         }
         finally
         {
@@ -93,10 +102,17 @@ public class KeyboardPlayTests(ITestOutputHelper output)
         var folder = NewFolder();
         try
         {
-            // No recommendation pop-up over the board on the fifth launch (an interval of 0 never comes round).
-            var store = new PreferenceStore(new FilePreferenceBackend(Path.Combine(folder, "config", DesktopApp.PreferencesFileName)));
-            store.SetInt(PlayScreen.Kind1LunchKey, 0);
-            Assert.True(store.Flush());
+            // Nothing pops up over the board at a later start: the game is rated (the rating asks every third
+            // launch), and the recommendation's interval is 0, which never comes round.
+            using (new HeadlessHost(seed))
+            {
+                var store = new PreferenceStore(new FilePreferenceBackend(Path.Combine(folder, "config", DesktopApp.PreferencesFileName)));
+                PreferenceStore.Current = store;
+                CommonSetting.Instance.IsRated = true;
+                CommonSetting.Instance.Save();
+                store.SetInt(PlayScreen.Kind1LunchKey, 0);
+                Assert.True(store.Flush());
+            }
 
             var launches = 0;
             for (var round = 0; round < 5; round++)
@@ -254,14 +270,15 @@ public class KeyboardPlayTests(ITestOutputHelper output)
         return scoreBase * (digits + GameSession.CompletionBonus * (27 - full));
     }
 
-    // What a stored game lacks or holds wrongly against its solution, for a failure's message.
-    private static string Lost(GameData game, int[,] solution)
+    // What a stored game lacks or holds wrongly against its solution, with the keys typed around each such cell.
+    private static string Lost(GameData game, List<Step> route)
     {
         var grid = game.CurrentGrid!;
-        var empty = Enumerable.Range(0, 81).Where(i => grid[i / 9, i % 9] == 0).ToList();
-        var wrong = Enumerable.Range(0, 81).Where(i => grid[i / 9, i % 9] != 0 && grid[i / 9, i % 9] != solution[i / 9, i % 9]).ToList();
-        return $"{empty.Count} cells left empty ({string.Join(' ', empty.Select(i => $"r{i / 9}c{i % 9}={solution[i / 9, i % 9]}"))}), " +
-            $"{wrong.Count} wrong, {game.ErrorCount} mistakes, state {game.GameState}, score {game.Score}";
+        var astray = route.Select((step, n) => (step, n)).Where(x => grid[x.step.Cell / 9, x.step.Cell % 9] != x.step.Digit).ToList();
+        string Keys(int n) => n >= 0 && n < route.Count ? string.Join(' ', route[n].Keys) : "";
+        var lines = astray.Select(x => $"r{x.step.Cell / 9}c{x.step.Cell % 9}: {x.step.Digit} wanted, {grid[x.step.Cell / 9, x.step.Cell % 9]} there; " +
+            $"keys [{Keys(x.n - 1)}] [{Keys(x.n)}] [{Keys(x.n + 1)}]");
+        return $"{astray.Count} of {route.Count} cells astray, {game.ErrorCount} mistakes, state {game.GameState}, score {game.Score}\n" + string.Join('\n', lines);
     }
 
     private static void AssertShownBoard(DesktopProcess run, GameData stored)
