@@ -146,8 +146,6 @@ public sealed partial class PlayScreen
     public void ClearGame()
     {
         SelectCell = -1;
-        // The mask kept the finished board still; an empty one has nothing to keep, and the keys need it gone.
-        if (MaskForWin is not null) MaskForWin.Enabled = false;
         SetText(LevelText, "");
         SetText(TimeText, GameHelper.CaculateTime(0, true));
         SetText(ScoreText, LanguageService.Instance.GetFromFile(UiKit.UiTable, "Play.Score", "", "0"));

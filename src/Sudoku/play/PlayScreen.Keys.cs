@@ -20,9 +20,10 @@ public sealed partial class PlayScreen
     ];
 
     // Taps cannot reach the board under the mask or under a pop-up; keys follow the same rule.
-    private bool KeysBlocked()
+    private bool KeysBlocked() => MaskForWin is { Enabled: true } || UnderPopUp();
+
+    private static bool UnderPopUp()
     {
-        if (MaskForWin is { Enabled: true }) return true;
         var stack = BackKeyManager.Instance?.Stack;
         return stack is { Count: > 0 } && stack[^1].Key != BackKey;
     }
@@ -36,7 +37,9 @@ public sealed partial class PlayScreen
             QuitPanel.SaveAndQuit();
             return;
         }
-        if (KeysBlocked()) return;
+        if (UnderPopUp()) return;
+        // The new-game and help buttons lie outside the board's mask: as a click does, Ctrl+N deals after a
+        // win's OK and is refused, seen and heard, while the win waits.
         if (control)
         {
             // A shortcut is not also a move, a digit or the notes key.
@@ -44,6 +47,7 @@ public sealed partial class PlayScreen
             return;
         }
         if (Input.GetKeyDown(Key.F1)) BtnHelp?.Press();
+        if (MaskForWin is { Enabled: true }) return;
         if (Input.GetKeyDown(Key.Up) || Input.GetKeyDown(Key.W)) MoveSelection(-1, 0);
         else if (Input.GetKeyDown(Key.Down) || Input.GetKeyDown(Key.S)) MoveSelection(1, 0);
         else if (Input.GetKeyDown(Key.Left) || Input.GetKeyDown(Key.A)) MoveSelection(0, -1);
