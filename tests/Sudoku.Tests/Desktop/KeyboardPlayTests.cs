@@ -23,8 +23,9 @@ public class KeyboardPlayTests(ITestOutputHelper output)
 
     private static readonly int KeyMilliseconds = int.TryParse(Environment.GetEnvironmentVariable(KeyDelayVariable), out var ms) && ms > 0 ? ms : 100;
 
-    // The dealt digits spin in under a mask that takes no key for 0.8 s.
-    private const int OpeningMilliseconds = 1000;
+    // The dealt digits spin in under a mask that takes no key for 0.8 s from the moment the board can be
+    // stored; the rest allows for a slow frame on a busy machine.
+    private const int OpeningMilliseconds = 1500;
 
     private const int SigKill = 9;
 
@@ -115,12 +116,18 @@ public class KeyboardPlayTests(ITestOutputHelper output)
             }
 
             var launches = 0;
+            DesktopProcess Start()
+            {
+                // Each start's log is its own; the last one's resumed board must not be taken for this one's.
+                var log = Path.Combine(folder, "data", DesktopApp.LogFileName);
+                if (File.Exists(log)) File.Delete(log);
+                launches++;
+                return DesktopProcess.StartIn(folder);
+            }
+
             for (var round = 0; round < 5; round++)
             {
-                var logFile = Path.Combine(folder, "data", DesktopApp.LogFileName);
-                if (File.Exists(logFile)) File.Delete(logFile);
-                using var run = DesktopProcess.StartIn(folder);
-                launches++;
+                using var run = Start();
                 // The start's own write (its launch counters); a second later a digit is written in its own frame.
                 var before = WaitForStore(folder, run, x => x.Player.LaunchCountForTervane == launches && x.Game.GameState == GameState.Playing, "the start's write");
                 if (round > 0) AssertShownBoard(run, before.Game);
@@ -166,6 +173,7 @@ public class KeyboardPlayTests(ITestOutputHelper output)
                 Assert.True(kept.Count == 1, "the stored board is not the board before the burst with its first digits\n" + note);
                 Assert.Equal(0, stored.ErrorCount);
                 var placed = burst.Take(kept[0]).ToList();
+                // The clock runs from a round's first key to its kill, far short of the 34 s that lower the base.
                 var owed = Enumerable.Range(0, placed.Count).Sum(n => Points(Place(board, placed.Take(n)), placed[n], before.Game.ScoreBase));
                 Assert.True(stored.Score == before.Game.Score + owed, $"{placed.Count} digits stored, owed {owed} points\n" + note);
                 // After a quiet second a right digit is written in the frame that takes it.
@@ -174,8 +182,8 @@ public class KeyboardPlayTests(ITestOutputHelper output)
             }
 
             // The last kill's board comes back on the screen as the store holds it.
-            using var last = DesktopProcess.StartIn(folder);
-            var final = WaitForStore(folder, last, x => x.Player.LaunchCountForTervane == launches + 1, "the last start's write");
+            using var last = Start();
+            var final = WaitForStore(folder, last, x => x.Player.LaunchCountForTervane == launches, "the last start's write");
             AssertShownBoard(last, final.Game);
             last.Signal(15);
             Assert.Equal(0, last.WaitForExit(Limit));
