@@ -132,7 +132,6 @@ public class PanelKeyboardTests
         using var f = new PlayFixture();
         Win(f);
         f.Host.PressKey(Key.Enter);
-        f.Host.StepSeconds(1f);
         // The emptied board is no dead end: Ctrl+N and a level, as a click on New game and a level.
         Assert.True(OpenNewGame(f) is { IsHidden: false }, "Ctrl+N did nothing on the emptied board");
         f.Host.PressKey(Key.Digit4);
