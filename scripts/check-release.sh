@@ -28,7 +28,9 @@ prefix="$work/prefix"
 version="$("$prefix/bin/$app" --version)" || fail "the installed program does not start"
 case "$version" in "Sudoku "*) ;; *) fail "unexpected version line: $version" ;; esac
 desktop-file-validate "$prefix/share/applications/$app.desktop" || fail "the installed desktop entry does not validate"
-grep -qx "Exec=\"$prefix/bin/$app\"" "$prefix/share/applications/$app.desktop" || fail "the installed entry does not start the installed program"
+grep -qx "Exec=\"$prefix/bin/$app\" %f" "$prefix/share/applications/$app.desktop" || fail "the installed entry does not start the installed program"
+grep -qx "MimeType=application/x-sudoku;" "$prefix/share/applications/$app.desktop" || fail "the installed entry opens no puzzle files"
+[ -s "$prefix/share/mime/packages/$app.xml" ] || fail "no shared-mime-info entry for the puzzle files"
 for size in 16 24 32 48 64 128 256 512; do
   [ -s "$prefix/share/icons/hicolor/${size}x${size}/apps/$app.png" ] || fail "no ${size}x${size} icon"
 done

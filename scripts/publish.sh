@@ -29,6 +29,8 @@ for rid in "${rids[@]}"; do
     linux-*)
       mkdir -p "$out/share/applications"
       cp scripts/linux/sudoku-desktop.desktop "$out/share/applications/"
+      mkdir -p "$out/share/mime/packages"
+      cp scripts/linux/sudoku-desktop.xml "$out/share/mime/packages/"
       for png in assets/Icons/icon-*.png; do
         size="${png##*/icon-}"; size="${size%.png}"
         mkdir -p "$out/share/icons/hicolor/${size}x${size}/apps"

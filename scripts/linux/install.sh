@@ -24,16 +24,19 @@ lib="$prefix/lib/$app"
 bin="$prefix/bin/$app"
 entry="$prefix/share/applications/$app.desktop"
 icons="$prefix/share/icons/hicolor"
+mime="$prefix/share/mime"
 
 refresh() {
   # Menus and icon themes pick the change up sooner where these tools exist.
   if command -v update-desktop-database >/dev/null 2>&1; then update-desktop-database -q "$prefix/share/applications" 2>/dev/null || true; fi
   if command -v gtk-update-icon-cache >/dev/null 2>&1; then gtk-update-icon-cache -q -t "$icons" 2>/dev/null || true; fi
+  # The puzzle files' type (.sdk, .ss, .sdm), so a file manager opens them with the game.
+  if command -v update-mime-database >/dev/null 2>&1 && [ -d "$mime/packages" ]; then update-mime-database "$mime" 2>/dev/null || true; fi
 }
 
 if [ -n "$uninstall" ]; then
   rm -rf "$lib"
-  rm -f "$bin" "$entry"
+  rm -f "$bin" "$entry" "$mime/packages/$app.xml"
   for png in "$icons"/*/apps/"$app".png; do [ -e "$png" ] && rm -f "$png"; done
   refresh
   echo "Removed Sudoku from $prefix (your saves are kept)."
@@ -54,8 +57,10 @@ cp -R "$here/." "$lib/"
 ln -sfn "$lib/Sudoku.Desktop" "$bin"
 
 # The menu starts the program by its full path: ~/.local/bin is not on every session's PATH.
-sed "s|^Exec=.*|Exec=\"$bin\"|" "$here/share/applications/$app.desktop" > "$entry.tmp"
+sed "s|^Exec=.*|Exec=\"$bin\" %f|" "$here/share/applications/$app.desktop" > "$entry.tmp"
 mv "$entry.tmp" "$entry"
+mkdir -p "$mime/packages"
+cp "$here/share/mime/packages/$app.xml" "$mime/packages/$app.xml"
 
 for dir in "$here"/share/icons/hicolor/*/apps; do
   size="$(basename "$(dirname "$dir")")"

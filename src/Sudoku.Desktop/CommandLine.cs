@@ -1,4 +1,5 @@
 using System.Globalization;
+using Sudoku.Puzzle;
 
 namespace Sudoku.Desktop;
 
@@ -9,7 +10,9 @@ internal static class CommandLine
 
     public const string Usage =
         """
-        Usage: Sudoku.Desktop [options]
+        Usage: Sudoku.Desktop [options] [PUZZLE-FILE]
+
+        PUZZLE-FILE          A puzzle to play (.sdk, .ss, .sdm or a text of 81 cells).
 
         Options:
           --help, -h           Show this help and exit.
@@ -19,6 +22,13 @@ internal static class CommandLine
           --screenshot FILE    Render a few frames, save a PNG of the window to FILE and exit
                                (without --data-dir, in a temporary folder that is removed after).
           --frames N           Frames to render before the screenshot (default 120, once the opening is over).
+          --grade PUZZLE       Print the steps that solve PUZZLE, one technique a line, and its grade, then exit.
+                               PUZZLE is 81 characters row by row, 1 to 9 for a digit, 0 or . for an empty cell.
+          --print FILE.pdf     Write puzzles to a PDF and exit without a window: the PUZZLE-FILE's,
+                               or new ones of --level (default medium).
+          --count N            Puzzles to print, 1 to 100 (default 1); 1, 2, 4 or 6 go on a page.
+          --level LEVEL        easy, medium, hard or expert.
+          --solutions          Print the solutions on the last page.
         """;
 
     /// <summary>The options, or null with the reason in <paramref name="error"/>.</summary>
@@ -29,6 +39,7 @@ internal static class CommandLine
         var options = new CommandLineOptions();
         var seen = new HashSet<string>(StringComparer.Ordinal);
         var framesGiven = false;
+        var countGiven = false;
 
         for (var i = 0; i < args.Count; i++)
         {
@@ -37,8 +48,24 @@ internal static class CommandLine
             if (arg == "--version") return new CommandLineOptions { ShowVersion = true };
             if (!arg.StartsWith("--", StringComparison.Ordinal))
             {
-                error = $"Unexpected argument '{Shown(arg)}'.";
-                return null;
+                // One puzzle file, as a file manager passes it.
+                if (options.PuzzleFile is not null || arg.StartsWith('-') || arg.Any(char.IsControl) || !IsUsablePath(arg))
+                {
+                    error = $"Unexpected argument '{Shown(arg)}'.";
+                    return null;
+                }
+                options = options with { PuzzleFile = arg };
+                continue;
+            }
+            if (arg == "--solutions")
+            {
+                if (!seen.Add(arg))
+                {
+                    error = $"Option {arg} is given more than once.";
+                    return null;
+                }
+                options = options with { PrintSolutions = true };
+                continue;
             }
 
             // Both "--name value" and "--name=value".
@@ -50,7 +77,7 @@ internal static class CommandLine
                 name = arg[..eq];
                 inline = arg[(eq + 1)..];
             }
-            if (name is not ("--data-dir" or "--language" or "--screenshot" or "--frames"))
+            if (name is not ("--data-dir" or "--language" or "--screenshot" or "--frames" or "--grade" or "--print" or "--count" or "--level"))
             {
                 error = $"Unknown option '{Shown(name)}'.";
                 return null;
@@ -75,7 +102,7 @@ internal static class CommandLine
                 return null;
             }
             // A control character (a NUL above all) would only fail later, far from the cause, when the value is used.
-            if (value.Any(char.IsControl) || (name is "--data-dir" or "--screenshot" && !IsUsablePath(value)))
+            if (value.Any(char.IsControl) || (name is "--data-dir" or "--screenshot" or "--print" && !IsUsablePath(value)))
             {
                 error = $"Option {name} has a value that is not a usable {(name == "--language" ? "name" : "path")}.";
                 return null;
@@ -97,6 +124,14 @@ internal static class CommandLine
                     }
                     options = options with { ScreenshotPath = value };
                     break;
+                case "--grade":
+                    if (value.Length != 81 || value.Any(c => c is not ('.' or (>= '0' and <= '9'))))
+                    {
+                        error = $"Option --grade takes 81 characters, 1 to 9 for a digit and 0 or . for an empty cell, not '{Shown(value)}'.";
+                        return null;
+                    }
+                    options = options with { GradePuzzle = value };
+                    break;
                 case "--frames":
                     if (!int.TryParse(value, NumberStyles.None, CultureInfo.InvariantCulture, out var frames) || frames < 1 || frames > MaxFrames)
                     {
@@ -106,7 +141,48 @@ internal static class CommandLine
                     options = options with { Frames = frames };
                     framesGiven = true;
                     break;
+                case "--print":
+                    if (!string.Equals(Path.GetExtension(value), ".pdf", StringComparison.OrdinalIgnoreCase))
+                    {
+                        error = $"The puzzles are printed as PDF: '{Shown(value)}' needs the .pdf extension.";
+                        return null;
+                    }
+                    options = options with { PrintPath = value };
+                    break;
+                case "--count":
+                    if (!int.TryParse(value, NumberStyles.None, CultureInfo.InvariantCulture, out var count) || count < 1 || count > PuzzleSheet.MaxPuzzles)
+                    {
+                        error = $"Option --count takes a whole number from 1 to {PuzzleSheet.MaxPuzzles}, not '{Shown(value)}'.";
+                        return null;
+                    }
+                    options = options with { PrintCount = count };
+                    countGiven = true;
+                    break;
+                case "--level":
+                    if (!Enum.TryParse<GridLevel>(value.Trim(), ignoreCase: true, out var level) || !Enum.IsDefined(level) || value.Trim().All(char.IsAsciiDigit))
+                    {
+                        error = $"Option --level takes easy, medium, hard or expert, not '{Shown(value)}'.";
+                        return null;
+                    }
+                    options = options with { PrintLevel = level };
+                    break;
             }
+        }
+
+        if (options.PrintPath is null && (countGiven || options.PrintLevel is not null || options.PrintSolutions))
+        {
+            error = "Options --count, --level and --solutions only apply with --print.";
+            return null;
+        }
+        if (options.PrintPath is not null && options.PuzzleFile is not null && (countGiven || options.PrintLevel is not null))
+        {
+            error = "A puzzle file is printed alone: --count and --level do not apply to it.";
+            return null;
+        }
+        if (options.PrintPath is not null && options.ScreenshotPath is not null)
+        {
+            error = "Option --print writes a PDF without a window: it cannot be combined with --screenshot.";
+            return null;
         }
 
         if (framesGiven && options.ScreenshotPath is null)
@@ -118,7 +194,7 @@ internal static class CommandLine
     }
 
     // What the user typed, fit for one line of a terminal: control characters shown as '?', a long value cut.
-    private static string Shown(string value)
+    internal static string Shown(string value)
     {
         const int maxShown = 80;
         var shown = new string(value.Select(c => char.IsControl(c) ? '?' : c).Take(maxShown).ToArray());

@@ -1,3 +1,5 @@
+using Sudoku.Puzzle;
+
 namespace Sudoku.Desktop;
 
 /// <summary>What the command line asked for.</summary>
@@ -21,6 +23,24 @@ public sealed record CommandLineOptions
     /// <summary>Where to save the PNG of the window before exiting (--screenshot).</summary>
     public string? ScreenshotPath { get; init; }
 
+    /// <summary>A puzzle to grade and print the steps of, then exit (--grade): 81 characters, '0' or '.' for an empty cell.</summary>
+    public string? GradePuzzle { get; init; }
+
     /// <summary>Frames rendered before the screenshot is taken (--frames).</summary>
     public int Frames { get; init; } = DefaultScreenshotFrames;
+
+    /// <summary>A puzzle file to open as the game on the board (the one argument without a dash).</summary>
+    public string? PuzzleFile { get; init; }
+
+    /// <summary>Where to write a PDF of puzzles, without opening a window (--print).</summary>
+    public string? PrintPath { get; init; }
+
+    /// <summary>How many puzzles to print (--count).</summary>
+    public int PrintCount { get; init; } = 1;
+
+    /// <summary>The level of the printed puzzles (--level); medium when not given.</summary>
+    public GridLevel? PrintLevel { get; init; }
+
+    /// <summary>Whether the solutions are printed on the last page (--solutions).</summary>
+    public bool PrintSolutions { get; init; }
 }

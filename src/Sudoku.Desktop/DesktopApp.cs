@@ -1,5 +1,6 @@
 using Language;
 using Sudoku.Engine;
+using Sudoku.Play;
 
 namespace Sudoku.Desktop;
 
@@ -38,6 +39,59 @@ internal static class DesktopApp
                 return 2;
             }
         }
+        // Before the log is opened: a second start must not move aside the log of the run it found.
+        var busy = LockFolders(out var locks);
+        if (busy is not null) return busy.Value;
+        try
+        {
+            return Run(options, locks);
+        }
+        finally
+        {
+            foreach (var held in locks) held.Dispose();
+        }
+    }
+
+    /// <summary>Exit code of a start that found the game already running on its folders and could not reach it.</summary>
+    public const int AlreadyRunningExitCode = 3;
+
+    /// <summary>Printed by a second start whose running game brought its window to the front.</summary>
+    public const string RaisedLine = "The game is already running on this data folder; its window was brought to the front.";
+
+    // Null when this run holds its folders (or cannot lock them, which never stops a start); else the exit code.
+    private static int? LockFolders(out List<InstanceLock> locks)
+    {
+        locks = new List<InstanceLock>();
+        var folders = new[] { Paths.DataFolder, Paths.ConfigFolder }.Distinct(StringComparer.Ordinal).ToList();
+        foreach (var folder in folders)
+        {
+            var outcome = InstanceLock.TryAcquire(folder, listen: folder == Paths.DataFolder, out var held, out var problem);
+            if (outcome == InstanceLock.Outcome.Acquired)
+            {
+                locks.Add(held!);
+                continue;
+            }
+            if (outcome == InstanceLock.Outcome.Unavailable)
+            {
+                Console.Error.WriteLine($"#### No lock could be taken in {folder} ({problem}); a second start there would not be noticed");
+                continue;
+            }
+            foreach (var mine in locks) mine.Dispose();
+            locks.Clear();
+            if (InstanceLock.PokeRunning(folder))
+            {
+                Console.WriteLine(RaisedLine);
+                return 0;
+            }
+            Console.Error.WriteLine($"The game is already running on the folder {folder} (its lock is held: {problem}).");
+            Console.Error.WriteLine("Only one game at a time can use a data folder; close the other one first, or start this one with another --data-dir.");
+            return AlreadyRunningExitCode;
+        }
+        return null;
+    }
+
+    private static int Run(CommandLineOptions options, List<InstanceLock> locks)
+    {
         Log.OpenFile(Path.Combine(Paths.DataFolder, LogFileName));
         var preferences = Path.Combine(Paths.ConfigFolder, PreferencesFileName);
         var returning = File.Exists(preferences);
@@ -75,6 +129,7 @@ internal static class DesktopApp
 
         App.TextMeasurer = window.Measurer;
         App.Audio = audio;
+        App.Clipboard = new RaylibClipboard();
         // The language is chosen once per run, so the fonts can be made for its characters before anything draws.
         var language = LanguageService.Instance;
         window.UseLanguage(language.Language.Name, language.AllDataByFile.Values.SelectMany(table => table.Values));
@@ -87,8 +142,14 @@ internal static class DesktopApp
         Http.HoldRequests();
         GameEntry.Register();
         Scenes.LoadNow(GameEntry.FirstScene);
+        // The board takes the file once it is up, in place of the game it would have resumed.
+        if (options.PuzzleFile is { } puzzle) PuzzleInbox.Post(Path.GetFullPath(puzzle));
 
-        var loop = new HostLoop(window, signal, fixedClock, options.ScreenshotPath, options.Frames, audio.Dispose);
+        var channel = locks.FirstOrDefault();
+        var loop = new HostLoop(window, signal, fixedClock, options.ScreenshotPath, options.Frames, audio.Dispose)
+        {
+            RaiseRequested = channel is null ? null : channel.TakeRaiseRequest,
+        };
         var code = loop.Run();
         Log.Close();
         return code;

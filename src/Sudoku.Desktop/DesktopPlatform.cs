@@ -1,3 +1,4 @@
+using System.Collections.Concurrent;
 using System.ComponentModel;
 using System.Diagnostics;
 using System.Globalization;
@@ -10,14 +11,15 @@ namespace Sudoku.Desktop;
 /// <summary>The operating system's services: links through the system's opener, device facts, the user's language.</summary>
 internal sealed class DesktopPlatform : IPlatform
 {
-    private readonly Func<ProcessStartInfo, bool> _start;
+    private readonly Func<ProcessStartInfo, Task<int>?> _start;
     private readonly CultureInfo _uiCulture;
     private readonly string? _language;
+    private readonly ConcurrentQueue<string> _failedOpens = new();
 
     /// <param name="language">The --language value, reported instead of the user's own.</param>
-    /// <param name="start">Starts a process (tests pass a recorder).</param>
+    /// <param name="start">Starts a process and answers its exit code to come, or null when it did not start (tests pass a recorder).</param>
     /// <param name="uiCulture">The user's interface culture (tests pass one).</param>
-    public DesktopPlatform(string? language = null, Func<ProcessStartInfo, bool>? start = null, CultureInfo? uiCulture = null)
+    public DesktopPlatform(string? language = null, Func<ProcessStartInfo, Task<int>?>? start = null, CultureInfo? uiCulture = null)
     {
         _language = string.IsNullOrWhiteSpace(language) ? null : language.Trim();
         _start = start ?? StartProcess;
@@ -46,13 +48,66 @@ internal sealed class DesktopPlatform : IPlatform
         var psi = OpenerFor(uri);
         try
         {
-            if (_start(psi)) return true;
+            if (_start(psi) is { } exit)
+            {
+                // The opener ends with a failure when it finds no program for the link; the frame loop hears of it.
+                var link = uri.AbsoluteUri;
+                exit.ContinueWith(t =>
+                {
+                    if (!t.IsCompletedSuccessfully || t.Result != 0) _failedOpens.Enqueue(link);
+                }, CancellationToken.None, TaskContinuationOptions.ExecuteSynchronously, TaskScheduler.Default);
+                return true;
+            }
             Log.Error("The system's opener did not start for '{0}'", uri.AbsoluteUri);
             return false;
         }
         catch (Exception e) when (e is Win32Exception or InvalidOperationException or PlatformNotSupportedException)
         {
             Log.Error("Could not open '{0}': {1}", uri.AbsoluteUri, e.Message);
+            return false;
+        }
+    }
+
+    /// <inheritdoc />
+    public string? TakeFailedOpen() => _failedOpens.TryDequeue(out var link) ? link : null;
+
+    /// <summary>Puts a text on the clipboard through the window; false before the window is up.</summary>
+    public bool CopyText(string text)
+    {
+        ArgumentNullException.ThrowIfNull(text);
+        if (!Raylib_cs.Raylib.IsWindowReady()) return false;
+        Raylib_cs.Raylib.SetClipboardText(text);
+        return true;
+    }
+
+    /// <summary>Hands a file to the system's viewer: the opener program with the full path as its one argument.</summary>
+    public bool OpenFile(string path)
+    {
+        if (string.IsNullOrWhiteSpace(path) || !File.Exists(path))
+        {
+            Log.Error("Refused to open '{0}': there is no such file", path ?? "(null)");
+            return false;
+        }
+        var full = Path.GetFullPath(path);
+        ProcessStartInfo psi;
+        if (OperatingSystem.IsWindows())
+        {
+            psi = new ProcessStartInfo(full) { UseShellExecute = true };
+        }
+        else
+        {
+            psi = new ProcessStartInfo(OperatingSystem.IsMacOS() ? "open" : "xdg-open") { UseShellExecute = false };
+            psi.ArgumentList.Add(full);
+        }
+        try
+        {
+            if (_start(psi) is not null) return true;
+            Log.Error("The system's viewer did not start for '{0}'", full);
+            return false;
+        }
+        catch (Exception e) when (e is Win32Exception or InvalidOperationException or PlatformNotSupportedException)
+        {
+            Log.Error("Could not open '{0}': {1}", full, e.Message);
             return false;
         }
     }
@@ -120,9 +175,20 @@ internal sealed class DesktopPlatform : IPlatform
         return assembly.GetName().Version?.ToString(3) ?? "1.0.0";
     }
 
-    private static bool StartProcess(ProcessStartInfo psi)
+    private static Task<int>? StartProcess(ProcessStartInfo psi)
     {
-        using var process = Process.Start(psi);
-        return process is not null || psi.UseShellExecute;
+        var process = Process.Start(psi);
+        // The shell may hand the link to a program already running, and then starts no process of its own.
+        if (process is null) return psi.UseShellExecute ? Task.FromResult(0) : null;
+        return ExitCodeOf(process);
+    }
+
+    private static async Task<int> ExitCodeOf(Process process)
+    {
+        using (process)
+        {
+            await process.WaitForExitAsync().ConfigureAwait(false);
+            return process.ExitCode;
+        }
     }
 }

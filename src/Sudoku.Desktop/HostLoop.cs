@@ -12,7 +12,7 @@ internal sealed class HostLoop
     public const string QuitLine = "Quit path ran: preferences saved, closing";
 
     /// <summary>Logged (as an error) instead of <see cref="QuitLine"/> when the last save did not reach the disk.</summary>
-    public const string UnsavedQuitLine = "Quit path ran: preferences NOT saved (see the error above), closing";
+    public const string UnsavedQuitLine = "Quit path ran: preferences NOT saved, closing";
 
     /// <summary>Logged when the first frame has been drawn; tests wait for it.</summary>
     public const string FirstFrameLine = "First frame drawn";
@@ -46,6 +46,12 @@ internal sealed class HostLoop
         _closeServices = closeServices;
     }
 
+    /// <summary>Asked every turn: true when a second start wants this window in front.</summary>
+    public Func<bool>? RaiseRequested { get; init; }
+
+    /// <summary>Logged when a second start had the window brought to the front; tests wait for it.</summary>
+    public const string RaisedLine = "Brought to the front by a second start";
+
     /// <summary>Frames stepped and drawn so far.</summary>
     public int FramesDrawn { get; private set; }
 
@@ -65,6 +71,11 @@ internal sealed class HostLoop
                 if (_window.CloseRequested) return QuitPath(0, "window closed");
                 if (_gameQuit) return QuitPath(0, "the game quit");
 
+                if (RaiseRequested?.Invoke() == true)
+                {
+                    _window.BringToFront();
+                    Log.Debug(RaisedLine);
+                }
                 NoticeWindowState();
                 if (_window.IsMinimized)
                 {
@@ -177,8 +188,13 @@ internal sealed class HostLoop
         }
         else
         {
-            Log.Error("{0} ({1})", UnsavedQuitLine, reason);
-            Console.Error.WriteLine("The game could not be saved: the data folder cannot be written (see the log). Play since the last save is lost.");
+            var store = PreferenceStore.Current;
+            Log.Error("{0} ({1}): {2}", UnsavedQuitLine, reason, store.LastError);
+            // The log may be on the very disk that is full: the player reads this on the terminal.
+            var since = store.LastSavedAt is { } at
+                ? "Play since " + at.ToString("HH':'mm':'ss", System.Globalization.CultureInfo.InvariantCulture) + " (the last save that worked) is lost."
+                : "Nothing played in this run was saved.";
+            Log.Error("The game could not be saved ({0}). {1}", store.LastError ?? "the data folder cannot be written", since);
             exitCode = exitCode == 0 ? 1 : exitCode;
         }
         try

@@ -43,6 +43,11 @@ internal interface IHostWindow
     {
     }
 
+    /// <summary>Restores the window when minimised and asks for the focus, as a second start of the program wants.</summary>
+    void BringToFront()
+    {
+    }
+
     /// <summary>Closes the window and releases what it holds.</summary>
     void Close();
 }

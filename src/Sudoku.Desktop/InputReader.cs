@@ -13,13 +13,16 @@ namespace Sudoku.Desktop;
 internal sealed class InputReader
 {
     private static readonly (KeyboardKey Raylib, Key Engine)[] Keys = BuildKeyTable();
+    private static readonly Key[] Modifiers = [Key.Control, Key.Shift];
     private static readonly Dictionary<KeyboardKey, Key> KeyOf = Keys.ToDictionary(k => k.Raylib, k => k.Engine);
     private readonly HashSet<Key> _keysPressed = new();
     private readonly HashSet<Key> _keysReleased = new();
     private readonly StringBuilder _typed = new();
+    private readonly List<string> _dropped = new();
     private bool _pressed;
     private bool _released;
     private bool _back;
+    private bool _secondary;
     private float _scroll;
     private bool _fullscreenToggle;
 
@@ -36,6 +39,7 @@ internal sealed class InputReader
     {
         if (Raylib.IsMouseButtonPressed(MouseButton.Left)) _pressed = true;
         if (Raylib.IsMouseButtonReleased(MouseButton.Left)) _released = true;
+        if (Raylib.IsMouseButtonReleased(MouseButton.Right)) _secondary = true;
 
         // Mice report their thumb "back" button as the side button; some as back.
         if (Raylib.IsKeyReleased(KeyboardKey.Escape)
@@ -62,6 +66,16 @@ internal sealed class InputReader
             if (Rune.TryCreate(c, out var rune)) _typed.Append(utf16[..rune.EncodeToUtf16(utf16)]);
 
         _scroll += Raylib.GetMouseWheelMove();
+        if (Raylib.IsFileDropped()) _dropped.AddRange(Raylib.GetDroppedFiles());
+    }
+
+    /// <summary>Files dropped on the window since the last call, in the order they came.</summary>
+    public IReadOnlyList<string> TakeDroppedFiles()
+    {
+        if (_dropped.Count == 0) return [];
+        var files = _dropped.ToArray();
+        _dropped.Clear();
+        return files;
     }
 
     /// <summary>Fills the engine's next frame with what was collected since the last one, and the state held now.</summary>
@@ -72,20 +86,22 @@ internal sealed class InputReader
         if (_pressed) next.PointerPressed = true;
         if (_released) next.PointerReleased = true;
         if (_back) next.BackReleased = true;
+        if (_secondary) next.SecondaryReleased = true;
 
         next.KeysHeld.Clear();
         foreach (var (raylibKey, key) in Keys)
             if (Raylib.IsKeyDown(raylibKey)) next.KeysHeld.Add(key);
-        // A quick Ctrl+key can be down and up again between two frames: the shortcut still counts.
-        if (_keysPressed.Contains(Key.Control)) next.KeysHeld.Add(Key.Control);
-        if (_keysPressed.Contains(Key.Shift)) next.KeysHeld.Add(Key.Shift);
+        // A quick Ctrl+key can be down and up again between two frames, or let go in the frame its key
+        // went down: the shortcut still counts.
+        foreach (var modifier in Modifiers)
+            if (_keysPressed.Contains(modifier) || _keysReleased.Contains(modifier)) next.KeysHeld.Add(modifier);
         foreach (var key in _keysPressed) next.KeysPressed.Add(key);
         foreach (var key in _keysReleased) next.KeysReleased.Add(key);
 
         if (_typed.Length > 0) next.TypedText += _typed.ToString();
         next.Scroll += _scroll;
 
-        _pressed = _released = _back = false;
+        _pressed = _released = _back = _secondary = false;
         _keysPressed.Clear();
         _keysReleased.Clear();
         _typed.Clear();

@@ -11,6 +11,7 @@ internal static class LanguageOption
         if (string.IsNullOrWhiteSpace(wanted)) return null;
         var known = LanguageService.ListedLanguageNames();
         if (known.Contains(wanted.Trim(), StringComparer.OrdinalIgnoreCase)) return null;
-        return $"Unknown language '{wanted.Trim()}'. Known languages: {string.Join(", ", known)}.";
+        // Cut as every echoed argument is: the option may hold anything, of any length.
+        return $"Unknown language '{CommandLine.Shown(wanted.Trim())}'. Known languages: {string.Join(", ", known)}.";
     }
 }

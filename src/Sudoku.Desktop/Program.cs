@@ -24,6 +24,8 @@ public static class Program
             Console.WriteLine($"{GameEntry.Title} {DesktopPlatform.Version}");
             return 0;
         }
+        if (options.GradePuzzle is { } puzzle) return GradeCommand.Run(puzzle, Console.Out);
+        if (options.PrintPath is not null) return PrintCommand.Run(options);
         return DesktopApp.Run(options);
     }
 }

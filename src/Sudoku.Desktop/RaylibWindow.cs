@@ -1,6 +1,7 @@
 using System.Numerics;
 using Raylib_cs;
 using Sudoku.Engine;
+using Sudoku.Play;
 using Image = Raylib_cs.Image;
 
 namespace Sudoku.Desktop;
@@ -236,6 +237,7 @@ internal sealed class RaylibWindow : IHostWindow
         SaveSettledPlacement();
         App.ScreenSize = new Vector2(Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
         _input.Read(Input.Next, CurrentBox());
+        foreach (var file in _input.TakeDroppedFiles()) PuzzleInbox.Post(file);
     }
 
     public void Draw(IReadOnlyList<DrawCommand> commands)
@@ -327,6 +329,14 @@ internal sealed class RaylibWindow : IHostWindow
     // Raylib's own wait spins through the last part of every wait; at a few hundred waits a second
     // that spinning is most of what an idle window costs. A plain sleep is late by well under a millisecond.
     private static void Sleep(double seconds) => RealTimer.Sleep(TimeSpan.FromSeconds(seconds));
+
+    public void BringToFront()
+    {
+        if (Raylib.IsWindowMinimized()) Raylib.RestoreWindow();
+        // Raised and focused by the window manager when there is one, directly by the display when there is not.
+        Raylib.SetWindowFocused();
+        _redraw = true;
+    }
 
     public void Close()
     {

@@ -31,13 +31,16 @@ public sealed record WindowPlacement(int X, int Y, int Width, int Height, bool M
             store.GetInt("Window.X"), store.GetInt("Window.Y"), store.GetInt("Window.Width"), store.GetInt("Window.Height"),
             store.GetInt("Window.Maximized") != 0, store.GetInt("Window.Fullscreen") != 0);
         if (placement.Width <= 0 || placement.Height <= 0 || placement.Width > MaxExtent || placement.Height > MaxExtent
-            || Math.Abs(placement.X) > MaxExtent || Math.Abs(placement.Y) > MaxExtent)
+            || !IsCoordinate(placement.X) || !IsCoordinate(placement.Y))
         {
             Log.Error("The stored window placement {0} is not a window; using the default", placement);
             return null;
         }
         return placement;
     }
+
+    // Math.Abs would throw on int.MinValue, which a damaged file may well hold.
+    private static bool IsCoordinate(int value) => value is >= -MaxExtent and <= MaxExtent;
 
     /// <summary>Writes the placement into the store (the caller flushes).</summary>
     public void Write(PreferenceStore store)

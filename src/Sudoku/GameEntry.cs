@@ -18,6 +18,9 @@ public static class GameEntry
     /// <summary>The scene of the game itself.</summary>
     public const string MainScene = "Main";
 
+    /// <summary>The text key of the alert shown when the first save of a run fails.</summary>
+    public const string SaveFailedText = "Alert.SaveFailed";
+
     /// <summary>The game's title as the window shows it.</summary>
     public const string Title = "Sudoku";
 
@@ -48,11 +51,14 @@ public static class GameEntry
     public static void Register()
     {
         NewGamePanelView.Register();
+        PrintPanelView.Register();
         ResultsViews.Register();
         DailyViews.Register();
         MenuViews.Register();
         MoreGameViews.Register();
         AdsViews.Register();
+        // Without this, a folder that cannot be written would only be found at the quit.
+        SaveScheduler.SavingFailed = () => AlertPanel.Instance?.Show(Language.LanguageService.Instance.GetTextFromFile("UI", SaveFailedText));
         Scenes.Register(FirstScene, scene =>
         {
             // The app root and the services that live for the whole run.

@@ -45,6 +45,9 @@ public static class App
     /// <summary>Operating-system services: opening links, device facts.</summary>
     public static IPlatform Platform { get; set; } = new NullPlatform();
 
+    /// <summary>The system clipboard's text; a clipboard of its own until the backend provides the system's.</summary>
+    public static IClipboard Clipboard { get; set; } = new MemoryClipboard();
+
     /// <summary>Raised once when the quit path has run, so the backend can close its window.</summary>
     public static event Action? QuitRequested;
 

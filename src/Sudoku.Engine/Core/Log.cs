@@ -4,7 +4,9 @@ namespace Sudoku.Engine;
 public static class Log
 {
     private static readonly object Gate = new();
-    private static TextWriter? _file;
+    private static Stream? _file;
+    private static bool _fileFailing;
+    private static readonly System.Text.UTF8Encoding Utf8 = new(encoderShouldEmitUTF8Identifier: false);
     private static readonly HashSet<string> Once = new(StringComparer.Ordinal);
 
     /// <summary>Every line written, for tests and diagnostics.</summary>
@@ -43,22 +45,53 @@ public static class Log
         Debug(message);
     }
 
-    /// <summary>Also appends every line to this file (the data folder's log).</summary>
+    /// <summary>The previous run's log, kept beside the new one: a crash at launch leaves something to read.</summary>
+    public static string PreviousPath(string path) => Path.ChangeExtension(path, null) + ".previous" + Path.GetExtension(path);
+
+    /// <summary>Also writes every line to this file (the data folder's log); the last run's file is kept as <see cref="PreviousPath"/>.</summary>
     public static void OpenFile(string path)
     {
         lock (Gate)
         {
-            _file?.Dispose();
+            Close();
             try
             {
-                Directory.CreateDirectory(Path.GetDirectoryName(Path.GetFullPath(path))!);
-                _file = new StreamWriter(new FileStream(path, FileMode.Create, FileAccess.Write, FileShare.Read)) { AutoFlush = true };
+                var full = Path.GetFullPath(path);
+                Directory.CreateDirectory(Path.GetDirectoryName(full)!);
+                KeepPrevious(full);
+                // Unbuffered: each line is one write, so a failed write leaves nothing behind to fail again.
+                UseStream(new FileStream(full, FileMode.Create, FileAccess.Write, FileShare.Read, bufferSize: 0));
             }
-            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException or NotSupportedException or ArgumentException)
             {
-                _file = null;
-                Console.Error.WriteLine("#### Log file unavailable: " + e.Message);
+                ToStderr("#### Log file unavailable: " + e.Message);
             }
+        }
+    }
+
+    /// <summary>Writes the log into this stream from now on (tests hand in one that fails).</summary>
+    internal static void UseStream(Stream stream)
+    {
+        lock (Gate)
+        {
+            Close();
+            _file = stream;
+            _fileFailing = false;
+        }
+    }
+
+    // Only a regular file is moved aside: a link is replaced by the new log, never followed.
+    private static void KeepPrevious(string path)
+    {
+        var info = new FileInfo(path);
+        if (!info.Exists || info.LinkTarget is not null) return;
+        try
+        {
+            File.Move(path, PreviousPath(path), overwrite: true);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            ToStderr("#### The previous log could not be kept: " + e.Message);
         }
     }
 
@@ -75,7 +108,14 @@ public static class Log
     {
         lock (Gate)
         {
-            _file?.Dispose();
+            try
+            {
+                _file?.Dispose();
+            }
+            catch (IOException)
+            {
+                // Unbuffered, so nothing was left to write.
+            }
             _file = null;
         }
     }
@@ -92,14 +132,46 @@ public static class Log
         }
     }
 
+    // Never throws: a log that cannot be written (a full disk, a closed terminal) must not take the game with it.
     private static void Write(LogLevel level, string line)
     {
         lock (Gate)
         {
-            if (ToConsole) Console.Error.WriteLine(line);
-            _file?.WriteLine(line);
+            if (ToConsole) ToStderr(line);
+            WriteToFile(line);
         }
         Written?.Invoke(level, line);
+    }
+
+    private static void WriteToFile(string line)
+    {
+        if (_file is null) return;
+        try
+        {
+            _file.Write(Utf8.GetBytes(line + "\n"));
+            if (!_fileFailing) return;
+            _fileFailing = false;
+            ToStderr("#### The log file is written again; lines in between are missing");
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or NotSupportedException or ObjectDisposedException)
+        {
+            // Tried again with the next line: a disk that fills up is often freed again.
+            if (_fileFailing) return;
+            _fileFailing = true;
+            ToStderr("#### The log file cannot be written: " + e.Message);
+        }
+    }
+
+    private static void ToStderr(string line)
+    {
+        try
+        {
+            Console.Error.WriteLine(line);
+        }
+        catch (Exception e) when (e is IOException or ObjectDisposedException)
+        {
+            // Nowhere left to say it.
+        }
     }
 }
 

@@ -31,6 +31,7 @@ public sealed class HeadlessHost : IDisposable
         App.Audio = Audio;
         Platform = new NullPlatform();
         App.Platform = Platform;
+        App.Clipboard = Clipboard;
         App.TextMeasurer = new FixedTextMeasurer();
         App.RethrowComponentErrors = true;
         Log.ToConsole = false;
@@ -53,6 +54,9 @@ public sealed class HeadlessHost : IDisposable
 
     /// <summary>Links opened and device facts.</summary>
     public NullPlatform Platform { get; }
+
+    /// <summary>The clipboard the game copies to and pastes from.</summary>
+    public MemoryClipboard Clipboard { get; } = new();
 
     /// <summary>Every log line written since the host started.</summary>
     public IReadOnlyList<string> LogLines => _log;
@@ -181,16 +185,21 @@ public sealed class HeadlessHost : IDisposable
     public void PressKey(Key key) => PressKey(key, Key.None);
 
     /// <summary>Presses and releases a key over two frames while another (a modifier) is held.</summary>
-    public void PressKey(Key key, Key held)
+    public void PressKey(Key key, Key held) => PressKey(key, held, Key.None);
+
+    /// <summary>Presses and releases a key over two frames while two modifiers are held (Ctrl+Shift+Z).</summary>
+    public void PressKey(Key key, Key held, Key alsoHeld)
     {
         Input.Next.KeysPressed.Add(key);
         Input.Next.KeysHeld.Add(key);
         if (held != Key.None) Input.Next.KeysHeld.Add(held);
+        if (alsoHeld != Key.None) Input.Next.KeysHeld.Add(alsoHeld);
         Step();
         Input.Next.KeysHeld.Remove(key);
         Input.Next.KeysReleased.Add(key);
         Step();
         if (held != Key.None) Input.Next.KeysHeld.Remove(held);
+        if (alsoHeld != Key.None) Input.Next.KeysHeld.Remove(alsoHeld);
     }
 
     /// <summary>The text shown at a path (the first text in it), or null.</summary>
@@ -230,6 +239,7 @@ public sealed class HeadlessHost : IDisposable
         PreferenceStore.Current = new PreferenceStore(new MemoryPreferenceBackend());
         App.Audio = new SilentAudio();
         App.Platform = new NullPlatform();
+        App.Clipboard = new MemoryClipboard();
         App.TextMeasurer = new FixedTextMeasurer();
         Http.Handler = null;
         RandomSource.ResetUnseeded();

@@ -45,6 +45,9 @@ public static class Input
     /// <summary>The key is held.</summary>
     public static bool GetKey(Key key) => _frame.KeysHeld.Contains(key);
 
+    /// <summary>The secondary (right) button went up this frame, at <see cref="PointerPosition"/>.</summary>
+    public static bool SecondaryReleased => _frame.SecondaryReleased;
+
     /// <summary>The key went up this frame.</summary>
     public static bool GetKeyUp(Key key) => _frame.KeysReleased.Contains(key);
 

@@ -17,6 +17,9 @@ public sealed class InputFrame
     /// <summary>Released during this frame.</summary>
     public bool PointerReleased { get; set; }
 
+    /// <summary>The secondary (right) button was released during this frame.</summary>
+    public bool SecondaryReleased { get; set; }
+
     /// <summary>The back key (Escape, mouse back button) was released during this frame.</summary>
     public bool BackReleased { get; set; }
 
@@ -41,6 +44,7 @@ public sealed class InputFrame
         PointerPressed = false;
         PointerReleased = false;
         BackReleased = false;
+        SecondaryReleased = false;
         KeysPressed.Clear();
         KeysReleased.Clear();
         TypedText = "";

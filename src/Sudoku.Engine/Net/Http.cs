@@ -64,14 +64,22 @@ public static class Http
     }
 
     /// <summary>Starts a GET of an http or https address; any other address fails at once (an error, no exception).</summary>
-    public static HttpRequest Get(string url, float timeoutSeconds)
+    public static HttpRequest Get(string url, float timeoutSeconds) => Get(url, timeoutSeconds, headersOnly: false);
+
+    /// <summary>
+    /// As <see cref="Get(string, float)"/>, but done once the status and headers are in: the body is never read,
+    /// however large (or however well compressed) it is.
+    /// </summary>
+    public static HttpRequest GetHeaders(string url, float timeoutSeconds) => Get(url, timeoutSeconds, headersOnly: true);
+
+    private static HttpRequest Get(string url, float timeoutSeconds, bool headersOnly)
     {
         ArgumentNullException.ThrowIfNull(url);
         if (!(timeoutSeconds > 0) || float.IsInfinity(timeoutSeconds))
             throw new ArgumentOutOfRangeException(nameof(timeoutSeconds), timeoutSeconds, "A time-out is a positive number of seconds.");
         if (!Uri.TryCreate(url, UriKind.Absolute, out var uri) || (uri.Scheme != Uri.UriSchemeHttp && uri.Scheme != Uri.UriSchemeHttps))
             return HttpRequest.Failed(url, $"Unsupported URL '{url}': only http and https addresses are fetched");
-        var request = HttpRequest.Create(url, timeoutSeconds, Time.Clock);
+        var request = HttpRequest.Create(url, timeoutSeconds, Time.Clock, headersOnly);
         lock (Gate)
         {
             InFlight.Add(request);

@@ -24,8 +24,11 @@ public sealed class HttpRequest : IWait
     private string? _cancelReason;
     private int _failureLogged;
 
-    private HttpRequest(string url, float timeoutSeconds, IClock? clock)
+    private readonly bool _headersOnly;
+
+    private HttpRequest(string url, float timeoutSeconds, IClock? clock, bool headersOnly = false)
     {
+        _headersOnly = headersOnly;
         Url = url;
         TimeoutSeconds = timeoutSeconds;
         _clock = clock;
@@ -41,7 +44,7 @@ public sealed class HttpRequest : IWait
     /// <summary>True once it succeeded or failed.</summary>
     public bool IsDone => Current() is not null;
 
-    /// <summary>True when it finished with a 2xx status and its whole body.</summary>
+    /// <summary>True when it finished with a 2xx status and its whole body (its headers, for a request of the headers only).</summary>
     public bool IsSuccess => Current() is { Error: null };
 
     /// <summary>The response's status code; 0 when no response arrived.</summary>
@@ -73,7 +76,7 @@ public sealed class HttpRequest : IWait
     }
 
     // The engine clock decides the time-out, so a test's manual clock drives it.
-    internal static HttpRequest Create(string url, float timeoutSeconds, IClock clock) => new(url, timeoutSeconds, clock);
+    internal static HttpRequest Create(string url, float timeoutSeconds, IClock clock, bool headersOnly = false) => new(url, timeoutSeconds, clock, headersOnly);
 
     // Unsent, it cannot time out; Begin starts its clock.
     internal void Hold() => _deadline = double.PositiveInfinity;
@@ -128,6 +131,12 @@ public sealed class HttpRequest : IWait
             if (response is null) return;
             var status = (int)response.StatusCode;
             var headers = CollectHeaders(response);
+            var error = status is >= 200 and <= 299 ? null : $"HTTP {status} {response.ReasonPhrase}".TrimEnd();
+            if (_headersOnly)
+            {
+                Complete(new Outcome(status, error, headers, [], null));
+                return;
+            }
             var declared = response.Content.Headers.ContentLength;
             if (declared > maxBodyBytes)
             {
@@ -140,7 +149,6 @@ public sealed class HttpRequest : IWait
                 Complete(new Outcome(status, TooLarge(maxBodyBytes), headers, [], null));
                 return;
             }
-            var error = status is >= 200 and <= 299 ? null : $"HTTP {status} {response.ReasonPhrase}".TrimEnd();
             Complete(new Outcome(status, error, headers, body, response.Content.Headers.ContentType?.CharSet));
         }
         catch when (_cancel.IsCancellationRequested)

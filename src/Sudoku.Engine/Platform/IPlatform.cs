@@ -20,6 +20,17 @@ public interface IPlatform
 
     /// <summary>The name of the user's interface language in English ("French"), or "" when unknown.</summary>
     string SystemLanguage { get; }
+
+    /// <summary>Puts a text on the system's clipboard; false when there is none to reach.</summary>
+    bool CopyText(string text) => false;
+
+    /// <summary>
+    /// A link the opener took but then could not open (it ended with a failure, as when no browser is set up),
+    /// each once; null when there is none. Asked once a frame.
+    /// </summary>
+    string? TakeFailedOpen() => null;
+    /// <summary>Hands a file the game wrote (a printed PDF) to the system's viewer; false when that failed.</summary>
+    bool OpenFile(string path) => false;
 }
 
 /// <summary>A platform that opens nothing and records what it was asked, for tests.</summary>
@@ -28,10 +39,42 @@ public sealed class NullPlatform : IPlatform
     /// <summary>Links asked for, in order.</summary>
     public List<string> Opened { get; } = new();
 
+    /// <summary>Whether the system's opener works; a test turns it off to play a machine without a browser.</summary>
+    public bool CanOpen { get; set; } = true;
+
+    /// <summary>Texts put on the clipboard, in order.</summary>
+    public List<string> Copied { get; } = new();
+
+    /// <summary>The opener starts, then fails: a machine whose opener finds no program for the link.</summary>
+    public bool OpenerFails { get; set; }
+
+    private readonly Queue<string> _failed = new();
+
     /// <inheritdoc />
     public bool OpenUrl(string url)
     {
         Opened.Add(url);
+        if (CanOpen && OpenerFails) _failed.Enqueue(url);
+        return CanOpen;
+    }
+
+    /// <inheritdoc />
+    public string? TakeFailedOpen() => _failed.TryDequeue(out var url) ? url : null;
+
+    /// <inheritdoc />
+    public bool CopyText(string text)
+    {
+        Copied.Add(text);
+        return true;
+    }
+
+    /// <summary>Files asked to be shown, in order.</summary>
+    public List<string> OpenedFiles { get; } = new();
+
+    /// <inheritdoc />
+    public bool OpenFile(string path)
+    {
+        OpenedFiles.Add(path);
         return true;
     }
 

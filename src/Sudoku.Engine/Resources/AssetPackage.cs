@@ -148,8 +148,8 @@ public sealed class AssetPackage
                 var bytes = Inflate(entry, limits, ref total, out error);
                 if (bytes is null) return null;
                 var name = Path.GetFileNameWithoutExtension(file);
-                if (isPng) package.AddPng(entry.FullName, name, bytes, limits, notes);
-                else package.AddText(entry.FullName, name, bytes, notes);
+                if (isPng && !package.AddPng(entry.FullName, name, bytes, limits, notes, out error)) return null;
+                if (!isPng) package.AddText(entry.FullName, name, bytes, notes);
             }
         }
         catch (Exception e) when (e is InvalidDataException or NotSupportedException or IOException or ArgumentException)
@@ -200,28 +200,41 @@ public sealed class AssetPackage
         return bytes;
     }
 
-    private void AddPng(string entry, string name, byte[] png, AssetPackageLimits limits, List<string> notes)
+    // False (with the reason) when the picture condemns the whole package.
+    private bool AddPng(string entry, string name, byte[] png, AssetPackageLimits limits, List<string> notes, out string? error)
     {
+        error = null;
         if (!Sprite.TryReadPngSize(png, out var w, out var h))
         {
             notes.Add(w > 0 && h > 0
                 ? $"Asset package entry '{entry}' is {w} x {h} pixels, more than {Sprite.MaxSide} a side; left out"
                 : $"Asset package entry '{entry}' is not a PNG; left out");
-            return;
+            return true;
+        }
+        switch (PngBounds.Check(png))
+        {
+            case PngVerdict.Oversized:
+                // Made to exhaust memory when decoded: nothing else from such a package is trusted either.
+                error = $"entry '{entry}' holds more pixel data than its {w} x {h} header allows";
+                return false;
+            case PngVerdict.Unreadable:
+                notes.Add($"Asset package entry '{entry}' is a damaged PNG; left out");
+                return true;
         }
         if (_pngs.ContainsKey(name))
         {
             notes.Add($"Asset package has a second sprite '{name}' ('{entry}'); the first is kept");
-            return;
+            return true;
         }
         if (_pixels + (long)w * h > limits.MaxTotalPixels)
         {
             notes.Add($"Asset package entry '{entry}' is left out: its pictures would decode to more than {limits.MaxTotalPixels} pixels in all");
-            return;
+            return true;
         }
         _pixels += (long)w * h;
         _pngs[name] = (name, png, w, h);
         AddName(name);
+        return true;
     }
 
     private void AddText(string entry, string name, byte[] bytes, List<string> notes)

@@ -18,8 +18,10 @@ public static class JsonText
     /// The document of a JSON object, or null with the reason in <paramref name="error"/> when the text is not
     /// JSON, nests deeper than <paramref name="maxDepth"/>, is not an object, or holds a string that is not text
     /// (an escaped lone surrogate such as "\ud800", which the parser lets through but no string can hold).
+    /// With <paramref name="checkStrings"/> false such a string is let through: the caller reads each one
+    /// guarded and skips what cannot be read.
     /// </summary>
-    public static JsonDocument? ParseObject(string text, out string? error, int maxDepth = DefaultMaxDepth)
+    public static JsonDocument? ParseObject(string text, out string? error, int maxDepth = DefaultMaxDepth, bool checkStrings = true)
     {
         ArgumentNullException.ThrowIfNull(text);
         JsonDocument document;
@@ -33,7 +35,9 @@ public static class JsonText
             error = e.Message;
             return null;
         }
-        error = document.RootElement.ValueKind == JsonValueKind.Object ? FirstBadString(document.RootElement) : "the top level is not an object";
+        error = document.RootElement.ValueKind != JsonValueKind.Object ? NotAnObject
+            : checkStrings ? FirstBadString(document.RootElement)
+            : null;
         if (error is null) return document;
         document.Dispose();
         return null;

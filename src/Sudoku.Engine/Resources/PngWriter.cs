@@ -25,18 +25,19 @@ public static class PngWriter
         var stride = checked(width * 4);
         if (rgba.Length != checked(stride * height)) throw new ArgumentException("The pixels do not match the size.", nameof(rgba));
 
-        // The image data goes out as one chunk, whose length comes first: it is packed in memory.
-        using var packed = new MemoryStream();
+        // The image data goes out as one chunk, whose length comes first: it is packed in memory, in room for
+        // an eighth of the pixels, which a window's picture fits, so the buffer seldom grows.
+        using var packed = new MemoryStream(rgba.Length / 8 + 64);
         using (var zlib = new ZLibStream(packed, level, leaveOpen: true))
         {
             var row = new byte[stride + 1];
-            var candidate = level == CompressionLevel.Fastest ? null : new byte[stride];
+            var scratch = level == CompressionLevel.Fastest ? null : new byte[stride];
             for (var y = 0; y < height; y++)
             {
                 var current = rgba.Slice(y * stride, stride);
                 var above = y == 0 ? ReadOnlySpan<byte>.Empty : rgba.Slice((y - 1) * stride, stride);
-                if (candidate is null) row[0] = Filter(Up, current, above, row.AsSpan(1));
-                else row[0] = BestFilter(current, above, row.AsSpan(1), candidate);
+                row[0] = scratch is null ? Up : BestFilter(current, above, scratch);
+                Filter(row[0], current, above, row.AsSpan(1));
                 zlib.Write(row);
             }
         }
@@ -64,24 +65,23 @@ public static class PngWriter
     private const byte None = 0, Up = 2, Paeth = 4;
 
     // Of the five filters, the one whose residuals, read as signed bytes, add up to the least (the usual heuristic).
-    private static byte BestFilter(ReadOnlySpan<byte> current, ReadOnlySpan<byte> above, Span<byte> best, Span<byte> candidate)
+    private static byte BestFilter(ReadOnlySpan<byte> current, ReadOnlySpan<byte> above, Span<byte> scratch)
     {
         var bestScore = long.MaxValue;
         var bestType = None;
         for (var type = None; type <= Paeth; type++)
         {
-            Filter(type, current, above, candidate);
+            Filter(type, current, above, scratch);
             long score = 0;
-            foreach (var v in candidate) score += v < 128 ? v : 256 - v;
+            foreach (var v in scratch) score += v < 128 ? v : 256 - v;
             if (score >= bestScore) continue;
             bestScore = score;
             bestType = type;
-            candidate.CopyTo(best);
         }
         return bestType;
     }
 
-    private static byte Filter(byte type, ReadOnlySpan<byte> current, ReadOnlySpan<byte> above, Span<byte> output)
+    private static void Filter(byte type, ReadOnlySpan<byte> current, ReadOnlySpan<byte> above, Span<byte> output)
     {
         for (var i = 0; i < current.Length; i++)
         {
@@ -98,7 +98,6 @@ public static class PngWriter
             };
             output[i] = (byte)(current[i] - prediction);
         }
-        return type;
     }
 
     private static int PaethPredictor(int a, int b, int c)

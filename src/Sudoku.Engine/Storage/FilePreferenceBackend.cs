@@ -17,9 +17,6 @@ public sealed class FilePreferenceBackend(string path) : IPreferenceBackend
     /// <summary>Where the last unreadable file was moved to, if any.</summary>
     public string? QuarantinedPath { get; private set; }
 
-    /// <summary>The temporary file a save writes before it replaces the real one.</summary>
-    internal string TempPath => FilePath + ".tmp";
-
     /// <summary>Runs between writing the temporary file and replacing the old one; tests throw here to play a crash.</summary>
     internal Action? BeforeReplace { get; set; }
 
@@ -45,7 +42,9 @@ public sealed class FilePreferenceBackend(string path) : IPreferenceBackend
     {
         ArgumentNullException.ThrowIfNull(data);
         Directory.CreateDirectory(Path.GetDirectoryName(FilePath)!);
-        var tmp = TempPath;
+        // A link (a preference file kept in a synced folder, say) stays a link: its target is replaced, as atomically.
+        var target = WriteTarget();
+        var tmp = target + ".tmp";
         try
         {
             using (var stream = new FileStream(tmp, FileMode.Create, FileAccess.Write, FileShare.None))
@@ -57,13 +56,20 @@ public sealed class FilePreferenceBackend(string path) : IPreferenceBackend
                 stream.Flush(flushToDisk: true);
             }
             BeforeReplace?.Invoke();
-            File.Move(tmp, FilePath, overwrite: true);
+            File.Move(tmp, target, overwrite: true);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or NotSupportedException)
         {
             TryDelete(tmp);
             throw;
         }
+    }
+
+    private string WriteTarget()
+    {
+        if (new FileInfo(FilePath).LinkTarget is null) return FilePath;
+        var final = File.ResolveLinkTarget(FilePath, returnFinalTarget: true);
+        return final is null ? FilePath : Path.GetFullPath(final.FullName);
     }
 
     // Only a regular file is opened: a FIFO would block the start until somebody writes to it, and a link to a

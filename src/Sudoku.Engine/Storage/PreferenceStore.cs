@@ -75,9 +75,16 @@ public sealed partial class PreferenceStore
         _ints.Clear();
     }
 
+    /// <summary>Why the last flush failed; null once a flush has succeeded (or before any failed).</summary>
+    public string? LastError { get; private set; }
+
+    /// <summary>When a flush last reached the backend (the engine's local time); null when none has in this run.</summary>
+    public DateTime? LastSavedAt { get; private set; }
+
     /// <summary>
     /// Writes everything to the backend, unless nothing changed since the last write that succeeded; a
-    /// failure is logged and the data stays in memory. True when the backend holds what is here.
+    /// failure is logged once until a flush succeeds again (which is logged too), and the data stays in
+    /// memory. True when the backend holds what is here.
     /// </summary>
     public bool Flush()
     {
@@ -85,14 +92,19 @@ public sealed partial class PreferenceStore
         try
         {
             _backend.Save(new PreferenceData(new Dictionary<string, string>(_strings), new Dictionary<string, int>(_ints)));
-            _unsaved = false;
-            return true;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or NotSupportedException)
         {
-            Log.Error("Preferences not saved: {0}", e.Message);
+            // A disk that stays full would otherwise add a line at every retry.
+            if (LastError is null) Log.Error("Preferences not saved: {0}", e.Message);
+            LastError = e.Message;
             return false;
         }
+        _unsaved = false;
+        LastSavedAt = Time.Now;
+        if (LastError is not null) Log.Debug("Preferences saved again");
+        LastError = null;
+        return true;
     }
 
     /// <summary>

@@ -65,6 +65,9 @@ public sealed class DailyChallengePanel : PopUpPanel<DailyChallengePanel>, IDail
     /// <summary>Days of the month shown.</summary>
     public Text? TotalDayText { get; set; }
 
+    /// <summary>The line telling that the regular game is kept while a daily game is played; shown only then.</summary>
+    public Text? KeptNote { get; set; }
+
     /// <summary>To the month before (index 2).</summary>
     public Button? BtnLeft { get; set; }
 
@@ -214,7 +217,8 @@ public sealed class DailyChallengePanel : PopUpPanel<DailyChallengePanel>, IDail
         var isCurrent = today.Month == month;
         if (BtnRight is not null) BtnRight.Interactable = !isCurrent;
         if (BtnLeft is not null) BtnLeft.Interactable = isCurrent;
-        if (MonthTitle is not null) MonthTitle.Value = Localized("DailyChallenge.Month" + month.ToString(CultureInfo.InvariantCulture));
+        if (MonthTitle is not null) MonthTitle.Value = MonthName(date, today);
+        ShowKeptNote();
 
         // A past month is playable to its end; the chosen day is the latest one not yet solved.
         var last = isCurrent ? today.Day : 99;
@@ -279,7 +283,7 @@ public sealed class DailyChallengePanel : PopUpPanel<DailyChallengePanel>, IDail
         switch (index)
         {
             case 0:
-                Hide();
+                Leave();
                 break;
             case 2:
                 if (ReferDateTime.Month == today.Month && TryMonthBefore(today, out var before))
@@ -312,13 +316,20 @@ public sealed class DailyChallengePanel : PopUpPanel<DailyChallengePanel>, IDail
                 break;
             case 6:
                 var year = YearPanel.Instance ?? Panels.Open<YearPanel>();
-                year?.Show();
+                year?.Show(ReferDateTime);
                 break;
         }
     }
 
     /// <inheritdoc />
-    public override void OnBackKeyPressed(string key) => Hide();
+    public override void OnBackKeyPressed(string key) => Leave();
+
+    // Left without starting a day: a regular game kept aside comes back once no daily game is on the board.
+    private void Leave()
+    {
+        Hide();
+        GameSession.Current.RestoreKeptGame();
+    }
 
     /// <summary>The chosen day's cell, the focus stop of the days; null while the chosen day is in another month.</summary>
     public Button? ChosenDayButton()
@@ -439,6 +450,24 @@ public sealed class DailyChallengePanel : PopUpPanel<DailyChallengePanel>, IDail
                 : service.GetFromFile(UiKit.UiTable, "DailyChallenge.Tip", "{0}", name));
         }
         return string.Join("\n", lines);
+    }
+
+    /// <summary>The name of a date's month; with its year when that is not the year of <paramref name="today"/>.</summary>
+    public static string MonthName(DateTime date, DateTime today)
+    {
+        var name = Localized("DailyChallenge.Month" + date.Month.ToString(CultureInfo.InvariantCulture));
+        if (date.Year == today.Year) return name;
+        return LanguageService.Instance.GetFromFile(UiKit.UiTable, "DailyChallenge.MonthYear", "{0} {1}", name, date.Year.ToString(CultureInfo.InvariantCulture));
+    }
+
+    // The line shows while a regular game is kept aside, or would be by the day's game.
+    private void ShowKeptNote()
+    {
+        if (KeptNote is null) return;
+        var session = GameSession.Current;
+        var kept = session.KeptGame is not null || session.RegularGameInPlay;
+        KeptNote.Element.SetActive(kept);
+        if (kept) KeptNote.Value = Localized("DailyChallenge.GameKept");
     }
 
     /// <summary>The same day a month earlier (clipped to that month's end); false in the first month there is.</summary>

@@ -120,6 +120,13 @@ internal static class DailyChallengePanelView
         UiKit.Picture(bottom, "Rule", null, Palette.ButtonLine, new Vector2(620, 2), new Vector2(0, 30));
 
         BuildMonthBar(bottom, panel);
+
+        // One line under the month's progress, shown while a regular game waits for the daily one to end.
+        var kept = UiKit.Label(bottom, "KeptNote", "", 24, Palette.SoftText, new Vector2(640, 36), new Vector2(0, -186));
+        kept.Wrap = false;
+        kept.BestFit = true;
+        kept.Element.SetActive(false);
+        panel.KeptNote = kept;
     }
 
     private static void BuildMonthBar(Element bottom, DailyChallengePanel panel)

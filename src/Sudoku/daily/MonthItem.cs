@@ -25,28 +25,32 @@ public sealed class MonthItem : Component
     /// <summary>The year view the cell belongs to.</summary>
     public YearPanel? Year { get; set; }
 
-    /// <summary>Month key of this month in the current year.</summary>
+    /// <summary>Month key of this month in the year shown.</summary>
     public string currentMonth { get; private set; } = "";
 
-    /// <summary>Days of this month in the current year.</summary>
+    /// <summary>Days of this month in the year shown.</summary>
     public int totalDay { get; private set; }
 
     /// <summary>Cup index 0 to 3.</summary>
     public int currentStep { get; private set; }
 
-    /// <summary>Fills the cell for the current year of the trusted clock.</summary>
+    /// <summary>Fills the cell for the year its view shows (the current year of the trusted clock when none).</summary>
     public void Init()
     {
         var now = YearPanel.Today();
-        var month = new DateTime(now.Year, MonthNumber, 1);
+        var view = Year ?? YearPanel.Instance;
+        var year = view is { ShownYear: > 0 } ? view.ShownYear : now.Year;
+        var month = new DateTime(year, MonthNumber, 1);
         currentMonth = PlayerData.MonthKey(month);
-        totalDay = DateTime.DaysInMonth(now.Year, MonthNumber);
+        totalDay = DateTime.DaysInMonth(year, MonthNumber);
         RefreshCupInfo();
         if (DoingDesc is not null) DoingDesc.Value = "";
 
-        if (MonthNumber != now.Month && MonthNumber + 1 != now.Month)
+        // Months back from today's: 0 this month, 1 the one before (across a new year too), below 0 not open yet.
+        var back = (now.Year - year) * 12 + now.Month - MonthNumber;
+        if (back is not (0 or 1))
         {
-            if (MonthNumber > now.Month)
+            if (back < 0)
             {
                 // Not open yet: no cup, no badge and nothing to tap.
                 DoingDesc?.Element.SetActive(false);
@@ -63,7 +67,6 @@ public sealed class MonthItem : Component
         if (currentStep == 0 && DoingDesc is not null)
             DoingDesc.Value = Language.LanguageService.Instance.GetTextFromFile(UiKit.UiTable, "MonthPanel.DoingStatus0");
         SetBadge("bg_month_green");
-        if (MonthNumber == now.Month) OnClick();
     }
 
     /// <summary>Reads the month's count and shows the cup it has earned.</summary>

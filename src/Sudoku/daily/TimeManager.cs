@@ -177,7 +177,8 @@ public sealed class TimeManager : PermanentInstance<TimeManager>
 
     private IEnumerator Request(string url)
     {
-        var request = Http.Get(url, AppConfig.HttpGetTimeTimeout);
+        // Only the Date header counts: a body, however large, is never read.
+        var request = Http.GetHeaders(url, AppConfig.HttpGetTimeTimeout);
         yield return request;
         if (!request.IsSuccess)
         {

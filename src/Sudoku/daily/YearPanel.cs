@@ -7,7 +7,7 @@ using Sudoku.State;
 
 namespace Sudoku.Daily;
 
-/// <summary>The months of the current year with their cups, newest first, and the days each still needs.</summary>
+/// <summary>The months of one year with their cups, newest first, and the days each still needs.</summary>
 public sealed class YearPanel : PopUpPanel<YearPanel>
 {
     /// <summary>Grid step between months in a row.</summary>
@@ -41,6 +41,9 @@ public sealed class YearPanel : PopUpPanel<YearPanel>
     /// <summary>The keyboard focus: the back button, then the months newest first.</summary>
     public FocusGroup? Focus { get; set; }
 
+    /// <summary>The year shown: that of the calendar's month the view was opened from.</summary>
+    public int ShownYear { get; private set; }
+
     /// <inheritdoc />
     protected override void OnDestroy()
     {
@@ -48,24 +51,35 @@ public sealed class YearPanel : PopUpPanel<YearPanel>
         base.OnDestroy();
     }
 
-    /// <summary>Lays the months of the year so far out newest first, fills every month and opens this one.</summary>
-    public override void Show()
+    /// <summary>Shows this year, opened on this month.</summary>
+    public override void Show() => Show(Today());
+
+    /// <summary>
+    /// Shows the year of <paramref name="month"/> with its months so far laid out newest first (every month of a
+    /// past year), each filled, and the detail area opened on that month. In January the December before is
+    /// thus seen from its own month of the calendar.
+    /// </summary>
+    public void Show(DateTime month)
     {
         if (GameHelper.ScreenLong() && TopRectTransform is not null) TopRectTransform.AnchoredPosition = new Vector2(0, -70);
         // The template holds the months in calendar order; moving them again from moved places would scatter them.
         if (!_laidOut && MonthItemList.Count > 0)
         {
+            ShownYear = month.Year;
+            var today = Today();
             firstPos = MonthItemList[0].Element.LocalPosition;
-            var month = Today().Month;
+            var newest = ShownYear < today.Year ? 12 : today.Month;
             foreach (var item in MonthItemList)
             {
                 item.Init();
-                if (item.MonthNumber > month) continue;
-                var slot = month - item.MonthNumber;
+                if (item.MonthNumber > newest) continue;
+                var slot = newest - item.MonthNumber;
                 item.Element.LocalPosition = firstPos + new Vector3(slot % 3 * ColumnStep, slot / 3 * RowStep, 0);
             }
+            ShowYearInTitle();
+            MonthItemList.FirstOrDefault(m => m.MonthNumber == month.Month)?.OnClick();
             _laidOut = true;
-            FocusMonths(month);
+            FocusMonths(newest);
         }
         if (BackKeyManager.Instance?.GetDelegateFromKey(Element.Name) is null) RegisterBackKey();
     }
@@ -79,6 +93,15 @@ public sealed class YearPanel : PopUpPanel<YearPanel>
         foreach (var item in MonthItemList.Where(m => m.MonthNumber <= month).OrderByDescending(m => m.MonthNumber)) Focus.Add(item.ImageBg);
         Focus.DefaultStop = Focus.Count > 1 ? 1 : 0;
         Focus.FocusDefault();
+    }
+
+    // The title names the year; its label would otherwise put the plain title back when it shows.
+    private void ShowYearInTitle()
+    {
+        if (TitleText is null) return;
+        var year = ShownYear.ToString(CultureInfo.InvariantCulture);
+        if (TitleText.GetComponent<LanguageText>() is { } local) local.SetText(UiKit.UiTable, "MonthPanel.YearTitle", year);
+        else TitleText.Value = LanguageService.Instance.GetFromFile(UiKit.UiTable, "MonthPanel.YearTitle", TitleText.Value, year);
     }
 
     /// <summary>Shows a month's cup and how many days its next cup still needs.</summary>

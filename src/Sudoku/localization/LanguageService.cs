@@ -26,6 +26,23 @@ public sealed class LanguageService
     private readonly List<LanguageInfo> _languages = new() { LanguageInfo.English };
     private readonly List<string> _languageNames = new();
     private LanguageInfo _language = LanguageInfo.English;
+    private CultureInfo _culture = CultureInfo.InvariantCulture;
+
+    // The culture whose number forms each table's language reads, by the tables' folder names.
+    private static readonly Dictionary<string, string> CultureNames = new(StringComparer.OrdinalIgnoreCase)
+    {
+        ["English"] = "en",
+        ["French"] = "fr",
+        ["German"] = "de",
+        ["Spanish"] = "es",
+        ["Italian"] = "it",
+        ["Portuguese"] = "pt",
+        ["Russian"] = "ru",
+        ["Japanese"] = "ja",
+        ["Korean"] = "ko",
+        ["Chinese"] = "zh-Hans",
+        ["Traditional"] = "zh-Hant",
+    };
 
     static LanguageService() => EngineReset.Register<LanguageService>(() => _instance = null);
 
@@ -53,6 +70,12 @@ public sealed class LanguageService
     /// <summary>English, then every language of the configuration in its order.</summary>
     public IReadOnlyList<LanguageInfo> Languages => _languages;
 
+    /// <summary>
+    /// The culture of the language in use, for numbers and the tables' formats: "8 819" in French, "8.819" in
+    /// German, whatever the system's own culture is. The invariant culture for a language without one.
+    /// </summary>
+    public CultureInfo Culture => _culture;
+
     /// <summary>The configuration's language names in its order.</summary>
     public IReadOnlyList<string> LanguageNames => _languageNames;
 
@@ -72,6 +95,7 @@ public sealed class LanguageService
                 Log.Error("Invalid Language " + value.Name);
                 _language = LanguageInfo.English;
             }
+            _culture = CultureOf(_language);
             Reload();
         }
     }
@@ -123,7 +147,7 @@ public sealed class LanguageService
         if (args is null || args.Length == 0) return text;
         try
         {
-            return string.Format(CultureInfo.CurrentCulture, text, args);
+            return string.Format(_culture, text, args);
         }
         catch (FormatException)
         {
@@ -172,6 +196,20 @@ public sealed class LanguageService
         return candidate;
     }
 
+    private static CultureInfo CultureOf(LanguageInfo language)
+    {
+        if (!CultureNames.TryGetValue(language.Name, out var name)) return CultureInfo.InvariantCulture;
+        try
+        {
+            return CultureInfo.GetCultureInfo(name);
+        }
+        catch (CultureNotFoundException)
+        {
+            Log.Error("Localization culture {0} of {1} not found", name, language.Name);
+            return CultureInfo.InvariantCulture;
+        }
+    }
+
     private void Reload()
     {
         _allKeyDictionary.Clear();
@@ -184,30 +222,50 @@ public sealed class LanguageService
 
     private void ReadFile(TextAsset file)
     {
-        using var document = Parse(file.Text, TablesFolder + _language.Name + "/" + file.Name);
+        // One string that is no text (an escaped lone surrogate) costs its own member, not the table.
+        using var document = Parse(file.Text, TablesFolder + _language.Name + "/" + file.Name, checkStrings: false);
         if (document is null) return;
         var table = new Dictionary<string, string>(StringComparer.Ordinal);
         _fileName.Add(file.Name);
         _allDataByFile[file.Name] = table;
+        var index = -1;
         foreach (var member in document.RootElement.EnumerateObject())
         {
-            if (member.Value.ValueKind != JsonValueKind.String)
+            index++;
+            if (!TryRead(member, out var name, out var text))
             {
-                Log.Error("Localization value not a text : " + file.Name + " : " + member.Name);
+                Log.Error("Localization value not a text : " + file.Name + " : " + (name ?? "member " + index.ToString(CultureInfo.InvariantCulture)));
                 continue;
             }
-            var text = member.Value.GetString()!;
             // The first text of a key wins everywhere, so a file's own lookups and the global ones agree.
-            table.TryAdd(member.Name, text);
-            if (!_allKeyDictionary.TryAdd(member.Name, text))
-                Log.Debug("Duplicate string : " + file.Name + " : " + member.Name);
+            table.TryAdd(name!, text!);
+            if (!_allKeyDictionary.TryAdd(name!, text!))
+                Log.Debug("Duplicate string : " + file.Name + " : " + name);
+        }
+    }
+
+    // The member's name and text; false (with the name when that much is readable) for a value that is no
+    // string or a name or string that is not valid text.
+    private static bool TryRead(JsonProperty member, out string? name, out string? text)
+    {
+        name = text = null;
+        try
+        {
+            name = member.Name;
+            if (member.Value.ValueKind != JsonValueKind.String) return false;
+            text = member.Value.GetString();
+            return text is not null;
+        }
+        catch (InvalidOperationException)
+        {
+            return false;
         }
     }
 
     // A JSON object whose texts can all be read, or null (logged) when the text is not one.
-    private static JsonDocument? Parse(string text, string what)
+    private static JsonDocument? Parse(string text, string what, bool checkStrings = true)
     {
-        var document = JsonText.ParseObject(text, out var error);
+        var document = JsonText.ParseObject(text, out var error, checkStrings: checkStrings);
         if (document is null) Log.Error("Localization file " + what + (error == JsonText.NotAnObject ? " is not a JSON object" : " unreadable: " + error));
         return document;
     }

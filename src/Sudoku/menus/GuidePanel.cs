@@ -74,6 +74,30 @@ public sealed class GuidePanel : PopUpPanel<GuidePanel>
     /// <summary>The close button.</summary>
     public void OnClick() => Hide();
 
+    /// <summary>The elements of each page: the rules and grades, then the keys.</summary>
+    public List<Element[]> Pages { get; } = new();
+
+    /// <summary>The tab of each page; the one of the page shown is lit.</summary>
+    public List<Button> PageTabs { get; } = new();
+
+    /// <summary>The page shown.</summary>
+    public int Page { get; private set; }
+
+    /// <summary>Shows one page and lights its tab; a page the guide does not have does nothing.</summary>
+    public void ShowPage(int page)
+    {
+        if (page < 0 || page >= Pages.Count) return;
+        Page = page;
+        for (var i = 0; i < Pages.Count; i++)
+            foreach (var element in Pages[i])
+                element.SetActive(i == page);
+        for (var i = 0; i < PageTabs.Count; i++)
+        {
+            if (PageTabs[i].TargetGraphic is { } face) face.Color = i == page ? Palette.Primary : Palette.ButtonFace;
+            if (PageTabs[i].Element.GetComponentInChildren<Text>() is { } caption) caption.Color = i == page ? Palette.Paper : Palette.DarkText;
+        }
+    }
+
     /// <inheritdoc />
     public override void OnBackKeyPressed(string key) => Hide();
 }

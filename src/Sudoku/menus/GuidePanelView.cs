@@ -38,7 +38,8 @@ public static class GuidePanelView
         title.Alignment = TextAnchor.MiddleLeft;
         var close = UiKit.IconButton(sheet, "BtnClose", "close", new Vector2(60, 60), new Vector2(250, top - 78), Palette.SoftText);
         close.OnClick.Bind(panel, p => p.OnClick());
-        root.AddComponent<FocusGroup>().Add(close);
+        var focus = root.AddComponent<FocusGroup>();
+        focus.Add(close);
 
         var status = UiKit.Label(sheet, "GameStatusText", "", 32, Palette.Paper, new Vector2(TextWidth - 40, 56), Vector2.Zero);
         status.Bold = true;
@@ -51,25 +52,52 @@ public static class GuidePanelView
         status.Element.SetParent(pill);
         panel.GameStatusText = status;
 
-        Section(sheet, "Rules", "GuidePanel.RulesTitle", "The rules", "GuidePanel.Rules", top - 240, 380);
-        // The board's keys, then without a heading of their own the keys of the panels, down to the foot of the sheet.
-        Section(sheet, "Shortcuts", "GuidePanel.ShortcutsTitle", "Keyboard shortcuts", "GuidePanel.Shortcuts", top - 700, 300);
-        Body(sheet, "PanelKeysText", "GuidePanel.PanelKeys", top - 1070, 200);
+        // Two pages, chosen by the tabs under the level: the rules and the grades, then every key.
+        var rulesTab = Tab(sheet, panel, "BtnRulesPage", "GuidePanel.RulesTitle", "The rules", -136, 0);
+        var keysTab = Tab(sheet, panel, "BtnKeysPage", "GuidePanel.ShortcutsTitle", "Keyboard shortcuts", 136, 1);
+        panel.PageTabs.Add(rulesTab);
+        panel.PageTabs.Add(keysTab);
+        focus.Add(rulesTab);
+        focus.Add(keysTab);
+        const float pageTop = 300;
+        panel.Pages.Add(
+        [
+            .. Section(sheet, "Rules", "GuidePanel.RulesTitle", "The rules", "GuidePanel.Rules", top - pageTop, 480),
+            .. Section(sheet, "Scale", "Teach.GuideTitle", "Hints and grades", "Teach.Guide", top - pageTop - 560, 300),
+        ]);
+        panel.Pages.Add(
+        [
+            .. Section(sheet, "Shortcuts", "GuidePanel.ShortcutsTitle", "Keyboard shortcuts", "GuidePanel.Shortcuts", top - pageTop, 440),
+            Body(sheet, "PanelKeysText", "GuidePanel.PanelKeys", top - pageTop - 520, 320),
+        ]);
+        panel.ShowPage(0);
         return root;
     }
 
-    private static void Section(Element sheet, string name, string titleKey, string titleFallback, string bodyKey, float top, float height)
+    private static Button Tab(Element sheet, GuidePanel panel, string name, string key, string fallback, float x, int page)
+    {
+        var tab = UiKit.TextButton(sheet, name, key, fallback, new Vector2(264, 56), new Vector2(x, App.CanvasSize.Y / 2 - 240),
+            face: Palette.ButtonFace, textColor: Palette.DarkText, fontSize: 24);
+        tab.OnClick.Bind(panel, p => p.ShowPage(page));
+        return tab;
+    }
+
+    private static Element[] Section(Element sheet, string name, string titleKey, string titleFallback, string bodyKey, float top, float height)
     {
         var heading = UiKit.LocalLabel(sheet, name + "Title", titleKey, titleFallback, 34, Palette.DarkText, new Vector2(TextWidth, 48), new Vector2(0, top - 24));
         heading.Bold = true;
         heading.Alignment = TextAnchor.MiddleLeft;
-        Body(sheet, name + "Text", bodyKey, top - 60, height);
+        return [heading.Element, Body(sheet, name + "Text", bodyKey, top - 60, height)];
     }
 
-    private static void Body(Element sheet, string name, string key, float top, float height)
+    private static Element Body(Element sheet, string name, string key, float top, float height)
     {
         var body = UiKit.LocalLabel(sheet, name, key, "", BodySize, Palette.SoftText, new Vector2(TextWidth, height), new Vector2(0, top - height / 2));
         body.Alignment = TextAnchor.UpperLeft;
         body.LineSpacing = 1.15f;
+        // A long language's text shrinks a little rather than run off its page.
+        body.BestFit = true;
+        body.MinFontSize = 18;
+        return body.Element;
     }
 }

@@ -116,6 +116,22 @@ public sealed class CellItem : Component
         if (currentNumber != 0) FillNumber?.Element.SetActive(true);
     }
 
+    /// <summary>The board is taking a typed puzzle: the cell shows a draft's given and takes taps without a game.</summary>
+    public bool Drafting { get; set; }
+
+    /// <summary>Shows a typed given (0 for none), never notes.</summary>
+    public void ShowDraft(int digit)
+    {
+        currentNumber = digit;
+        if (FillNumber is not null)
+        {
+            FillNumber.Value = digit == 0 ? "" : digit.ToString(CultureInfo.InvariantCulture);
+            FillNumber.Color = GivenColor;
+            FillNumber.Element.SetActive(true);
+        }
+        WriteNotes("");
+    }
+
     /// <summary>The player touched the cell, whether or not a game is on.</summary>
     public event Action? Touched;
 
@@ -127,7 +143,7 @@ public sealed class CellItem : Component
     {
         if (Selected is null) return;
         Touched?.Invoke();
-        if (GameData.Instance.GameState != GameState.Playing) return;
+        if (GameData.Instance.GameState != GameState.Playing && !Drafting) return;
         AudioManager.Instance?.PlayOneShot("touched");
         Selected(Row, Column);
         if (currentNumber == 0)

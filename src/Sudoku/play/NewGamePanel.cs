@@ -60,6 +60,9 @@ public sealed class NewGamePanel : PopUpPanel<NewGamePanel>, IPanelKeys
     /// <summary>Deals this puzzle again; bound by the screen that opens the panel.</summary>
     public Action? ReplayGame { get; set; }
 
+    /// <summary>Empties the board to type a puzzle in; bound by the screen that opens the panel.</summary>
+    public Action? TypePuzzle { get; set; }
+
     /// <summary>The sheet is closing or closed.</summary>
     public bool IsHidden => hide;
 
@@ -114,7 +117,7 @@ public sealed class NewGamePanel : PopUpPanel<NewGamePanel>, IPanelKeys
     /// <summary>A tap on the tile opens the promoted game's store page; the panel stays open.</summary>
     public void OnNativeClick() => MoreGameManager.OnClick(_moreGameItem, "_NewGamePanel");
 
-    /// <summary>0 close, 1 to 4 a new game of Easy to Expert, 5 this puzzle again; other indices do nothing.</summary>
+    /// <summary>0 close, 1 to 4 a new game of Easy to Expert, 5 this puzzle again, 6 type a puzzle; other indices do nothing.</summary>
     public void OnClick(int index)
     {
         PlayButtonShot();
@@ -135,6 +138,10 @@ public sealed class NewGamePanel : PopUpPanel<NewGamePanel>, IPanelKeys
             case 5:
                 Hide();
                 ReplayGame?.Invoke();
+                break;
+            case 6:
+                Hide();
+                TypePuzzle?.Invoke();
                 break;
         }
     }

@@ -52,12 +52,15 @@ public static class NewGamePanelView
             focus.Add(button);
         }
 
-        var replay = UiKit.TextButton(sheet, "BtnReplay", "NewGamePanel.Replay", "Restart this puzzle", new Vector2(600, 92), new Vector2(0, -212),
-            face: Palette.Secondary, fontSize: 32);
+        var replay = UiKit.TextButton(sheet, "BtnReplay", "NewGamePanel.Replay", "Restart this puzzle", new Vector2(294, 92), new Vector2(-153, -212),
+            face: Palette.Secondary, fontSize: 28);
         replay.OnClick.Bind(panel, p => p.OnClick(5));
-        UiKit.Picture(replay.Element, "Icon", UiKit.UiSprite("replay"), Palette.Paper, new Vector2(44, 44), new Vector2(-250, 0));
         panel.BtnReplay = replay;
         focus.Add(replay);
+        var type = UiKit.TextButton(sheet, "BtnType", "NewGamePanel.Type", "Type a puzzle", new Vector2(294, 92), new Vector2(153, -212),
+            face: Palette.Secondary, fontSize: 28);
+        type.OnClick.Bind(panel, p => p.OnClick(6));
+        focus.Add(type);
 
         focus.Add(BuildTile(sheet, panel));
         return root;

@@ -55,6 +55,7 @@ public sealed partial class PlayScreen
                     sheet.PulseNewGame = () => SetNewGameEffect(true);
                     sheet.StartNewGame = () => OnStartGameRelease(true);
                     sheet.ReplayGame = OnReplayGame;
+                    sheet.TypePuzzle = BeginTyping;
                 }
                 break;
             case 5:
@@ -98,6 +99,13 @@ public sealed partial class PlayScreen
         }
         var clock = TimeManager.Instance;
         Session.FinishGame(clock is { SyncSuccess: true } ? clock.Now() : null);
+    }
+
+    // The regular game kept aside during a daily game is back on the record: it goes on the board as a resumed one.
+    private void OnKeptGameRestored()
+    {
+        SetNewGameEffect(false);
+        InitGrid(false);
     }
 
     // A day chosen in a calendar, whoever opened it, is dealt here.

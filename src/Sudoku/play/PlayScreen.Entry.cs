@@ -147,6 +147,7 @@ public sealed partial class PlayScreen
 
     private void ClearHint()
     {
+        HideTeaching();
         if (!hint) return;
         hint = false;
         RefreshChooseItemStatus();

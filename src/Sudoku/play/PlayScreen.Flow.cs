@@ -17,9 +17,6 @@ public sealed partial class PlayScreen
     /// <summary>Preference key of the launch interval of the recommendation.</summary>
     public const string Kind1LunchKey = MoreGameManager.Kind1LunchKey;
 
-    /// <summary>Errors from which a finished board counts as failed.</summary>
-    public const int FailedErrorCount = 4;
-
     /// <summary>
     /// A full board waits for its win screen, which has not recorded the game yet. No other game may start
     /// meanwhile: it would take the finished game's place in the record before it is counted.
@@ -86,6 +83,7 @@ public sealed partial class PlayScreen
     public void InitGrid(bool showAd)
     {
         _ = showAd;
+        EndTyping();
         var game = GameData.Instance;
         var grid = game.CurrentGrid;
         if (grid is null || game.CompleteGrid is null)
@@ -116,7 +114,10 @@ public sealed partial class PlayScreen
         SetText(TimeText, GameHelper.CaculateTime(game.PlayTotalTime, true));
         InitErroInfo();
         WriteScore();
-        SetText(LevelText, LanguageService.Instance.GetFromFile(UiKit.UiTable, "Home." + game.GridLevel, game.GridLevel.ToString()));
+        SetText(LevelText, game.IsCustom
+            ? LanguageService.Instance.GetFromFile(UiKit.UiTable, "Custom.Level", "Custom")
+            : LanguageService.Instance.GetFromFile(UiKit.UiTable, "Home." + game.GridLevel, game.GridLevel.ToString()));
+        RefreshUndoButtons();
         PlaySound("startsound");
         if (MaskForWin is not null) MaskForWin.Enabled = true;
         StartRoutine(DelayStart());
@@ -145,6 +146,7 @@ public sealed partial class PlayScreen
     /// <summary>Empties the board: no selection, no clock, no score, no notes, digit buttons greyed out.</summary>
     public void ClearGame()
     {
+        EndTyping();
         SelectCell = -1;
         SetText(LevelText, "");
         SetText(TimeText, GameHelper.CaculateTime(0, true));
@@ -152,11 +154,14 @@ public sealed partial class PlayScreen
         InitErroInfo();
         GameSession.Current.ClearBoard();
         foreach (var cell in CellItemList) cell.InitStatus(0);
+        // Nothing is left to place on an empty board, so no count shows, whatever the switch says later.
+        for (var d = 1; d <= 9; d++) CurrentNumberAvaible[d] = 9;
         for (var k = 0; k < ChooseItemList.Count - 1; k++)
         {
             ChooseItemList[k].SetBtnCanClick(false);
             ChooseItemList[k].SetTipText(9);
         }
+        RefreshUndoButtons();
     }
 
     /// <summary>True and the win sequence armed when every cell holds a digit.</summary>
@@ -171,7 +176,7 @@ public sealed partial class PlayScreen
     private void StartWinAnimation()
     {
         foreach (var cell in CellItemList) cell.Rotate();
-        PlaySound(GameData.Instance.ErrorCount < FailedErrorCount ? "win" : "lose");
+        PlaySound(GameData.Instance.ErrorCount <= GameSession.MaxClearedErrors ? "win" : "lose");
     }
 
     /// <summary>Advances the clock by whole seconds and lowers the score base every 34 s of play.</summary>

@@ -44,8 +44,10 @@ public sealed partial class PlayScreen
         {
             // A shortcut is not also a move, a digit or the notes key.
             if (Input.GetKeyDown(Key.N)) Element.FindDeep(NewGameButtonName)?.GetComponent<Button>()?.Press();
+            ReadCustomShortcuts();
             return;
         }
+        ReadCustomKeys();
         if (Input.GetKeyDown(Key.F1)) BtnHelp?.Press();
         if (MaskForWin is { Enabled: true }) return;
         if (Input.GetKeyDown(Key.Up) || Input.GetKeyDown(Key.W)) MoveSelection(-1, 0);
@@ -63,7 +65,8 @@ public sealed partial class PlayScreen
             if (editClick) PressEdit(EditItemList.Count - 1);
             else PressChoose(ChooseItemList.Count - 1);
         }
-        if (Input.GetKeyUp(Key.H)) BtnHint?.Press();
+        if (Input.GetKeyDown(Key.H) && Input.GetKey(Key.Shift)) NudgeFromKey();
+        if (Input.GetKeyUp(Key.H) && !TakeNudgeKey()) BtnHint?.Press();
     }
 
     // One cell from the selection (the centre when none), wrapping round at the edges.

@@ -80,7 +80,7 @@ public sealed partial class PlayScreen
         ErrorNumberText?.Element.SetActive(false);
         ErrorSlots?.SetActive(true);
         var count = GameData.Instance.ErrorCount;
-        if (count < FailedErrorCount)
+        if (count <= GameSession.MaxClearedErrors)
         {
             for (var i = 0; i < count && i < ErrorImages.Count; i++) ErrorImages[i].Element.SetActive(true);
         }
@@ -106,7 +106,7 @@ public sealed partial class PlayScreen
     /// <summary>Marks the digit button of the selected cell's solution, or asks for a video when no hint is left.</summary>
     public void OnHintRelease()
     {
-        if (SelectCell < 0) return;
+        if (SelectCell < 0 || TakeLongPress()) return;
         var game = GameData.Instance;
         if (game.HintCount > 0)
         {
@@ -117,6 +117,7 @@ public sealed partial class PlayScreen
             RefreshHintStatus(true, true);
             if (v is >= 1 and <= 9) ChooseItemList[v - 1].SetHintEnable(true);
             else Log.Error("Hint Error: " + v + "," + Extension.Int9X9ToString(game.CurrentGrid, "_"));
+            if (v is >= 1 and <= 9) ExplainHint(SelectCell);
             return;
         }
         if (VideoAdHelper.Instance?.PlayAd() != true) ADController.Instance?.ShowRewardAd();

@@ -144,6 +144,8 @@ public sealed partial class PlayScreen : Component
         _session.WinAnimationStarted += StartWinAnimation;
         _session.WinScreenDue += OpenWinPanel;
         _session.DailyChosen += OnDailyChosen;
+        _session.KeptGameRestored += OnKeptGameRestored;
+        _session.JournalChanged += RefreshUndoButtons;
         ListenToPanels(_session);
         // At the bottom of the stack before anything opens: a pop-up of the resumed game's set-up must sit above it.
         BackKeyManager.Instance?.Register(BackKey, OnBackKeyPressed, false, 1f);
@@ -158,6 +160,8 @@ public sealed partial class PlayScreen : Component
         {
             ClearGame();
             SetNewGameEffect(true);
+            // The daily game that set it aside ended in the last run.
+            _session.RestoreKeptGame();
         }
         if (!CommonSetting.Instance.IsRated && PlayerData.Instance.LaunchCountForTervane % 3 == 0)
             OpenPanel(RateUsPanelPath);
@@ -173,6 +177,7 @@ public sealed partial class PlayScreen : Component
         // While a full board waits for its animation the clock stands still.
         if (!Session.AdvanceWin(Time.DeltaTime) && GameData.Instance.StartCalcTime) UpdateGameTime();
         if (!ReadPauseKeys()) ReadKeys();
+        TakePostedPuzzles();
     }
 
     /// <inheritdoc />
@@ -186,6 +191,8 @@ public sealed partial class PlayScreen : Component
             _session.WinAnimationStarted -= StartWinAnimation;
             _session.WinScreenDue -= OpenWinPanel;
             _session.DailyChosen -= OnDailyChosen;
+            _session.KeptGameRestored -= OnKeptGameRestored;
+            _session.JournalChanged -= RefreshUndoButtons;
             StopListeningToPanels(_session);
         }
         if (_instance == this) _instance = null;

@@ -24,7 +24,10 @@ public static class PlayScreenView
     /// <summary>Side of the whole board, frame included.</summary>
     public const float BoardSize = 2 * Border + 3 * BoxSize + 2 * ThickGap;
 
-    private static readonly Vector2 BoardCentre = new(0, 64);
+    /// <summary>Height of the board's centre over the canvas centre.</summary>
+    public const float BoardCentreY = 64;
+
+    private static readonly Vector2 BoardCentre = new(0, BoardCentreY);
 
     /// <summary>Builds the screen under a new root element and wires its controller.</summary>
     public static Element Build()
@@ -244,20 +247,29 @@ public static class PlayScreenView
             screen.EditItemList.Add(BuildNote(notes, i + 1));
         }
 
-        // Tools: new game (pulsing when no game is on), the notes toggle of each row, the hint.
-        var newGame = ToolButton(tools, "BtnNewGame", "newgame", "Label.NewGame", "New game", -200, Palette.ButtonFace, Palette.PrimaryDark);
+        // Tools: new game (pulsing when no game is on), undo and redo of notes, the notes toggle of each row,
+        // the fill of candidates, the hint.
+        screen.ToolsRow = tools;
+        var newGame = ToolButton(tools, "BtnNewGame", "newgame", "Label.NewGame", "New game", ToolX(0), Palette.ButtonFace, Palette.PrimaryDark);
         newGame.Button.OnClick.Bind(screen, s => s.OnButtonClick(4));
         var pulse = newGame.Element.AddComponent<ScaleEff>();
         pulse.Init(1.08f, 0.96f, 0.25f, true);
         screen.btnNewGameEffect = pulse;
 
-        var toggleOff = ToolButton(tools, "BtnNotes", "notes_off", "Label.Notes", "Notes", 0, Palette.ButtonFace, Palette.DarkText);
+        var undo = ToolButton(tools, "BtnUndo", "undo", "Label.Undo", "Undo", ToolX(1), Palette.ButtonFace, Palette.DarkText);
+        undo.Button.OnClick.Bind(screen, s => s.OnUndoRelease());
+        screen.BtnUndo = undo.Button;
+        var redo = ToolButton(tools, "BtnRedo", "redo", "Label.Redo", "Redo", ToolX(2), Palette.ButtonFace, Palette.DarkText);
+        redo.Button.OnClick.Bind(screen, s => s.OnRedoRelease());
+        screen.BtnRedo = redo.Button;
+
+        var toggleOff = ToolButton(tools, "BtnNotes", "notes_off", "Label.Notes", "Notes", ToolX(3), Palette.ButtonFace, Palette.DarkText);
         var chooseToggle = toggleOff.Element.AddComponent<ChooseItem>();
         chooseToggle.Button = toggleOff.Button;
         toggleOff.Button.OnClick.Bind(chooseToggle, c => c.OnEditBtnClick());
         screen.ChooseItemList.Add(chooseToggle);
 
-        var toggleOn = ToolButton(tools, "BtnNotesOn", "notes", "Label.Notes", "Notes", 0, Palette.Primary, Palette.Paper);
+        var toggleOn = ToolButton(tools, "BtnNotesOn", "notes", "Label.Notes", "Notes", ToolX(3), Palette.Primary, Palette.Paper);
         var editToggle = toggleOn.Element.AddComponent<EditItem>();
         editToggle.Button = toggleOn.Button;
         toggleOn.Button.OnClick.Bind(editToggle, e => e.OnEditBtnClick());
@@ -269,11 +281,11 @@ public static class PlayScreenView
         foreach (var cell in screen.CellItemList)
         {
             cell.Touched += screen.HideMoreGameStrip;
-            cell.Selected += screen.OnCellClick;
+            cell.Selected += screen.OnBoardCellClick;
         }
         foreach (var item in screen.ChooseItemList)
         {
-            item.Chosen += screen.OnChooseItemClick;
+            item.Chosen += screen.OnDigitButton;
             item.NotesToggled += screen.OnEditRelease;
         }
         foreach (var item in screen.EditItemList)
@@ -282,9 +294,14 @@ public static class PlayScreenView
             item.NotesToggled += screen.OnEditRelease;
         }
 
-        var hint = ToolButton(tools, "BtnHint", "hint", "Label.Hint", "Hint", 200, Palette.ButtonFace, Palette.DarkText);
+        var fill = ToolButton(tools, "BtnFill", "fill", "Label.Fill", "Fill notes", ToolX(4), Palette.ButtonFace, Palette.DarkText);
+        fill.Button.OnClick.Bind(screen, s => s.OnFillRelease());
+        screen.BtnFill = fill.Button;
+
+        var hint = ToolButton(tools, "BtnHint", "hint", "Label.Hint", "Hint", ToolX(5), Palette.ButtonFace, Palette.DarkText);
         hint.Button.OnClick.Bind(screen, s => s.OnHintRelease());
         screen.BtnHint = hint.Button;
+        hint.Element.AddComponent<HintButtonHold>().Screen = screen;
         // A pill, so it can widen for the ad label's word in any language and still be a disc around a count.
         var badge = UiKit.Picture(hint.Element, "Badge", UiKit.UiSprite("pill"), Palette.Secondary, new Vector2(PlayScreen.HintBadgeSize, PlayScreen.HintBadgeSize), new Vector2(34, 34));
         badge.Type = ImageType.Sliced;
@@ -292,17 +309,34 @@ public static class PlayScreenView
         count.Bold = true;
         count.BestFit = false;
         screen.HintText = count;
+        BuildTypingBar(bottom, screen);
+    }
+
+    // Six tools across the row, the outer ones clear of the screen's edge.
+    private static float ToolX(int slot) => (slot - 2.5f) * 116f;
+
+    // In place of the tools while a puzzle is typed: back to the game, or play what was typed.
+    private static void BuildTypingBar(Element bottom, PlayScreen screen)
+    {
+        var bar = UiKit.Place(new Element("TypingBar", bottom), new Vector2(720, 140), new Vector2(0, -70));
+        var cancel = UiKit.TextButton(bar, "BtnCancel", "Label.Cancel", "Cancel", new Vector2(300, 92), new Vector2(-165, 10),
+            face: Palette.ButtonFace, textColor: Palette.DarkText, fontSize: 32);
+        cancel.OnClick.Bind(screen, s => s.CancelTyping());
+        var play = UiKit.TextButton(bar, "BtnPlay", "Custom.Play", "Play this puzzle", new Vector2(300, 92), new Vector2(165, 10), fontSize: 32);
+        play.OnClick.Bind(screen, s => s.PlayTypedPuzzle());
+        screen.TypingBar = bar;
+        bar.SetActive(false);
     }
 
     private sealed record ToolParts(Element Element, Button Button);
 
     private static ToolParts ToolButton(Element parent, string name, string icon, string key, string fallback, float x, Color face, Color ink)
     {
-        var element = UiKit.Place(new Element(name, parent), new Vector2(120, 130), new Vector2(x, 0));
+        var element = UiKit.Place(new Element(name, parent), new Vector2(112, 130), new Vector2(x, 0));
         var disc = UiKit.Picture(element, "Face", UiKit.UiSprite("circle"), face, new Vector2(96, 96), new Vector2(0, 16));
         disc.RaycastTarget = true;
         UiKit.Picture(disc.Element, "Icon", UiKit.UiSprite(icon), ink, new Vector2(56, 56));
-        UiKit.LocalLabel(element, "Caption", key, fallback, 24, Palette.DarkText, new Vector2(140, 30), new Vector2(0, -50));
+        UiKit.LocalLabel(element, "Caption", key, fallback, 24, Palette.DarkText, new Vector2(114, 30), new Vector2(0, -50));
         var button = element.AddComponent<Button>();
         button.TargetGraphic = disc;
         return new ToolParts(element, button);

@@ -26,6 +26,12 @@ public sealed partial class MoreGameManager : Component
     /// <summary>Preference: local time of the last package download.</summary>
     public const string LastCheckVersionTime = "LastCheckVersionTime";
 
+    /// <summary>Preference: local time at which a downloaded package was refused (not a sound package within the limits).</summary>
+    public const string RefusedTimeKey = "MoreGameRefusedTime";
+
+    /// <summary>Preference: version of the configuration whose package was refused.</summary>
+    public const string RefusedVersionKey = "MoreGameRefusedVersion";
+
     /// <summary>Seconds a configuration or package download may take.</summary>
     public const float RequestTimeoutSeconds = 15f;
 
@@ -220,6 +226,12 @@ public sealed partial class MoreGameManager : Component
 
     private IEnumerator LoadPackageFromNet()
     {
+        if (RefusedRecently())
+        {
+            Log.Debug("The promotion package of this version was refused less than " + CacheLifetime.TotalHours + " hours ago; not downloaded again");
+            UsePackage(null);
+            yield break;
+        }
         var request = Http.Get(PackageUrl + CacheBuster(), RequestTimeoutSeconds);
         yield return request;
         // Opened before anything is stored: a package that does not open is a failed download, not a new cache.
@@ -241,6 +253,12 @@ public sealed partial class MoreGameManager : Component
         if (package is null)
         {
             UsePackage(null);
+            if (request.IsSuccess)
+            {
+                // It arrived whole and is not fit to open: the same bytes would come again, at every start.
+                RememberRefusal();
+                yield break;
+            }
             trydownload++;
             canTryDownload = trydownload < TryDownloadMaxCount;
             yield break;
@@ -253,6 +271,22 @@ public sealed partial class MoreGameManager : Component
         SetPackageData();
         if (currenConfig is not null) prefs.SetInt(VersionKey, currenConfig.Version);
         prefs.Flush();
+    }
+
+    private void RememberRefusal()
+    {
+        var prefs = PreferenceStore.Current;
+        prefs.SetString(RefusedTimeKey, Time.Now.ToString("G", CultureInfo.CurrentCulture));
+        prefs.SetInt(RefusedVersionKey, currenConfig?.Version ?? -1);
+        prefs.Flush();
+    }
+
+    // A new version of the configuration may well bring a sound package, so the refusal holds for its version only.
+    private bool RefusedRecently()
+    {
+        var prefs = PreferenceStore.Current;
+        return prefs.HasKey(RefusedTimeKey) && IsRecent(prefs.GetString(RefusedTimeKey))
+            && prefs.GetInt(RefusedVersionKey, -2) == (currenConfig?.Version ?? -1);
     }
 
     private void UsePackage(AssetPackage? package)

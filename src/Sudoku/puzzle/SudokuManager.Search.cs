@@ -58,6 +58,14 @@ public sealed partial class SudokuManager
         }
     }
 
+    /// <summary>Counts the solutions of the grid up to <paramref name="limit"/> (0 when its digits clash); the grid is not changed.</summary>
+    public int SolutionCount(int[,] grid, int limit)
+    {
+        Extension.RequireGrid(grid, nameof(grid));
+        ArgumentOutOfRangeException.ThrowIfLessThan(limit, 1);
+        return CountSolutions(grid, 0, limit);
+    }
+
     /// <summary>Counts the solutions of the grid up to <paramref name="limit"/>, filling only empty cells at column-major position <paramref name="start"/> or later.</summary>
     /// <remarks>Givens that already clash leave no solution. The grid itself is not changed.</remarks>
     internal int CountSolutions(int[,] grid, int start, int limit)

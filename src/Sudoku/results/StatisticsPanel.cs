@@ -27,6 +27,9 @@ public sealed class StatisticsPanel : PopUpPanel<StatisticsPanel>
     /// <summary>Cleared game counts, one per level.</summary>
     public List<Text> PrefectGameTextList { get; set; } = new();
 
+    /// <summary>The line of the player's own puzzles, shown once one was finished.</summary>
+    public Text? CustomText { get; set; }
+
     /// <inheritdoc />
     protected override void Awake()
     {
@@ -50,10 +53,11 @@ public sealed class StatisticsPanel : PopUpPanel<StatisticsPanel>
         for (var level = 0; level < PlayerData.LevelCount; level++)
         {
             var score = data.GameHighScore[level];
-            Set(ScoreTextList, level, score.ToString("N0", CultureInfo.CurrentCulture), AppConfig.StaticsPanelNormalColor);
+            var culture = LanguageService.Instance.Culture;
+            Set(ScoreTextList, level, score.ToString("N0", culture), AppConfig.StaticsPanelNormalColor);
             Set(BestTimeTextList, level, GameHelper.CaculateTime(data.GameBestTime[level], true));
-            Set(GamePlayTextList, level, data.GamePlayCounts[level].ToString(CultureInfo.CurrentCulture));
-            Set(PrefectGameTextList, level, data.GameNoErrorWinCounts[level].ToString(CultureInfo.CurrentCulture));
+            Set(GamePlayTextList, level, data.GamePlayCounts[level].ToString(culture));
+            Set(PrefectGameTextList, level, data.GameNoErrorWinCounts[level].ToString(culture));
             if (score > best)
             {
                 best = score;
@@ -61,6 +65,12 @@ public sealed class StatisticsPanel : PopUpPanel<StatisticsPanel>
             }
         }
         if (bestLevel < ScoreTextList.Count) ScoreTextList[bestLevel].Color = HighlightColor;
+        if (CustomText is null) return;
+        var custom = data.CustomStats;
+        CustomText.Element.SetActive(!custom.IsEmpty);
+        CustomText.Value = custom.IsEmpty ? "" : LanguageService.Instance.GetFromFile(UiKit.UiTable, "StatisticsPanel.Custom", "",
+            custom.Played.ToString(CultureInfo.CurrentCulture), custom.Cleared.ToString(CultureInfo.CurrentCulture),
+            custom.HighScore.ToString("N0", CultureInfo.CurrentCulture), GameHelper.CaculateTime(custom.BestTime, true));
     }
 
     /// <summary>0 closes, 1 asks before resetting; anything else does nothing.</summary>

@@ -9,7 +9,7 @@ namespace Sudoku.Results;
 internal static class StatisticsPanelView
 {
     private const float BandWidth = 600;
-    private const float BandHeight = 180;
+    private const float BandHeight = 170;
     private const float ColumnWidth = 146;
 
     private static readonly (string Key, string Fallback)[] Columns =
@@ -37,13 +37,18 @@ internal static class StatisticsPanelView
 
         for (var level = GridLevel.Easy; level <= GridLevel.Expert; level++)
         {
-            var y = 275 - (int)level * (BandHeight + 14);
+            var y = 280 - (int)level * (BandHeight + 10);
             var band = Band(card, level, new Vector2(0, y));
             panel.ScoreTextList.Add(Value(band, "Score", 0));
             panel.BestTimeTextList.Add(Value(band, "BestTime", 1));
             panel.GamePlayTextList.Add(Value(band, "Played", 2));
             panel.PrefectGameTextList.Add(Value(band, "Cleared", 3));
         }
+
+        // The player's own puzzles are counted apart, in one line under the levels.
+        var custom = UiKit.Label(card, "Custom", "", 22, Palette.SoftText, new Vector2(BandWidth, 40), new Vector2(0, -380));
+        custom.Element.SetActive(false);
+        panel.CustomText = custom;
 
         var reset = UiKit.TextButton(card, "BtnReset", "Label.Reset", "Reset", new Vector2(260, 92), new Vector2(-145, -470),
             face: Palette.ButtonFace, textColor: Palette.SoftRed);

@@ -3,6 +3,7 @@ using System.Numerics;
 using Language;
 using Sudoku.Daily;
 using Sudoku.Engine;
+using Sudoku.Puzzle;
 using Sudoku.Shell;
 using Sudoku.State;
 
@@ -22,9 +23,6 @@ public sealed class WinPanel : PopUpPanel<WinPanel>
 
     /// <summary>Template of the daily calendar the OK button hands a daily win to.</summary>
     public const string DailyChallengePanelPath = "Prefabs/DailyChallengePanel";
-
-    /// <summary>More errors than this and the board counts as failed.</summary>
-    public const int MaxClearedErrors = GameSession.MaxClearedErrors;
 
     /// <summary>Highlight of a new best score or time.</summary>
     public static readonly Color BestColor = new(0, 0, 1, 1);
@@ -65,6 +63,9 @@ public sealed class WinPanel : PopUpPanel<WinPanel>
 
     /// <summary>Shown when the game had no error at all.</summary>
     public Text? NoErrorText { get; set; }
+
+    /// <summary>The hardest technique the finished puzzle needed.</summary>
+    public Text? HardestText { get; set; }
 
     public Text? ScoreText { get; set; }
 
@@ -182,7 +183,26 @@ public sealed class WinPanel : PopUpPanel<WinPanel>
         SetColor(BestWinCounText, BestWinCounTextShadow, result.BestTime == result.Time ? BestColor : AppConfig.WinPanelNormalColor);
         SetColor(BestScoreText, BestScoreTextShadow, result.HighScore == result.Score ? BestColor : AppConfig.WinPanelNormalColor);
         SetText(BestWinCounText, BestWinCounTextShadow, GameHelper.CaculateTime(result.BestTime, true), null);
+        ShowHardest(GameData.Instance.OriginGrid);
         RegisterBackKey();
+    }
+
+    // The grade is information beside the level: the hardest step the puzzle needs.
+    private void ShowHardest(int[,]? puzzle)
+    {
+        if (HardestText is null) return;
+        Grade? grade = null;
+        try
+        {
+            if (puzzle is not null) grade = Grade.Of(puzzle);
+        }
+        catch (ArgumentException e)
+        {
+            Log.Error("Grade Error: " + e.Message);
+        }
+        HardestText.Element.SetActive(grade is not null);
+        if (grade is not null)
+            HardestText.Value = LanguageService.Instance.GetFromFile(UiKit.UiTable, "Teach.WinHardest", "Hardest step: {0}", TechniqueText.Name(grade.Hardest));
     }
 
     /// <summary>Shows a daily win as its date's records took it: the OK button alone, and the ruby only on its own date.</summary>
@@ -204,9 +224,11 @@ public sealed class WinPanel : PopUpPanel<WinPanel>
             case 0:
                 GameSession.Current.EndDaily();
                 Hide();
+                GameSession.Current.RestoreKeptGame();
                 break;
             case 1:
-                if (TimeManager.Instance is { SyncSuccess: true } && game.DailyChallenge && game.ErrorCount <= MaxClearedErrors)
+                var toCalendar = TimeManager.Instance is { SyncSuccess: true } && game.DailyChallenge && game.ErrorCount <= GameSession.MaxClearedErrors;
+                if (toCalendar)
                 {
                     HandOverToCalendar(game);
                 }
@@ -217,6 +239,8 @@ public sealed class WinPanel : PopUpPanel<WinPanel>
                 }
                 GameSession.Current.ResetGame();
                 EmptyBoard?.Invoke();
+                // A daily game's end brings back the regular game it set aside; after a daily win, once its calendar is left.
+                if (!toCalendar) GameSession.Current.RestoreKeptGame();
                 break;
             case 2:
                 Hide();
@@ -297,7 +321,7 @@ public sealed class WinPanel : PopUpPanel<WinPanel>
         if (Status is not null) Status.Sprite = ResourceLoadHelper.GetSpriteByName("GamePlay", sprite);
     }
 
-    private static string Points(int score) => score.ToString("N0", CultureInfo.CurrentCulture);
+    private static string Points(int score) => score.ToString("N0", LanguageService.Instance.Culture);
 
     private static void SetText(Text? text, TextShadow? shadow, string value, Color? color)
     {

@@ -79,6 +79,8 @@ internal static class WinPanelView
         panel.NoErrorText = UiKit.LocalLabel(perfect, "NoErrorText", "WinPanel.NoError", "No mistakes – perfect!", 30, Palette.Secondary,
             new Vector2(540, 44), new Vector2(0, -30));
         panel.NoErrorText.Bold = true;
+        panel.HardestText = UiKit.Label(card, "HardestText", "", 26, Palette.SoftText, new Vector2(560, 44), new Vector2(0, -338));
+        panel.HardestText.BestFit = true;
 
         // A failed game: the count, then its caption placed right after the count's width.
         var failed = UiKit.Place(new Element("ErrorTextGo", card), new Vector2(0, 70), new Vector2(-120, 75));

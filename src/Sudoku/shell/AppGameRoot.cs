@@ -57,7 +57,12 @@ public sealed class AppGameRoot : PermanentInstance<AppGameRoot>
     }
 
     /// <inheritdoc />
-    protected override void Update() => Saves?.Tick(Time.UnscaledTime);
+    protected override void Update()
+    {
+        Saves?.Tick(Time.UnscaledTime);
+        // The opener may give up on a link after it started (no browser set up): the player sees its address.
+        if (App.Platform.TakeFailedOpen() is { } failed) UrlOpener.NotOpened(failed);
+    }
 
     /// <summary>Resets the daily counters once a full day has passed since they were last reset.</summary>
     public void IsNewDay()
@@ -74,6 +79,7 @@ public sealed class AppGameRoot : PermanentInstance<AppGameRoot>
         SaveScheduler.StoreGame(GameData.Instance, keepMemory: false);
         PlayerData.Instance.Save();
         CommonSetting.Instance.Save();
+        GameSession.Current.StoreKeptGame();
         return PreferenceStore.Current.Flush();
     }
 
@@ -106,7 +112,7 @@ public sealed class AppGameRoot : PermanentInstance<AppGameRoot>
     public static void SendEmail()
     {
         var p = App.Platform;
-        var subject = AppConfig.EmailTitle + PackageManager.GetAppVersion() + "-" + p.OperatingSystemName + p.DeviceType + p.DeviceModel;
+        var subject = AppConfig.EmailTitle + PackageManager.GetAppVersion() + "-" + p.OperatingSystemName + " " + p.DeviceType + " " + p.DeviceModel;
         PackageManager.ContactUs(AppConfig.Email, subject, "");
     }
 }

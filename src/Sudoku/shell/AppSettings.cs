@@ -105,8 +105,18 @@ internal sealed class AppSettings
         return fallback;
     }
 
+    // No user part: "https://store.example@elsewhere.example" reads as one host and goes to another.
     private static bool IsWebAddress(string? s) =>
-        Uri.TryCreate(s, UriKind.Absolute, out var u) && (u.Scheme == Uri.UriSchemeHttp || u.Scheme == Uri.UriSchemeHttps);
+        Uri.TryCreate(s, UriKind.Absolute, out var u) && (u.Scheme == Uri.UriSchemeHttp || u.Scheme == Uri.UriSchemeHttps) && !HasUserPart(s!);
 
-    private static bool IsHttps(string? s) => Uri.TryCreate(s, UriKind.Absolute, out var u) && u.Scheme == Uri.UriSchemeHttps;
+    // The parsed address drops an empty user part ("https://@host"), so the text itself is read.
+    private static bool HasUserPart(string address)
+    {
+        var start = address.IndexOf("://", StringComparison.Ordinal);
+        var authority = start < 0 ? address : address[(start + 3)..];
+        var end = authority.IndexOfAny(['/', '?', '#', '\\']);
+        return (end < 0 ? authority : authority[..end]).Contains('@', StringComparison.Ordinal);
+    }
+
+    private static bool IsHttps(string? s) => IsWebAddress(s) && new Uri(s!).Scheme == Uri.UriSchemeHttps;
 }

@@ -21,6 +21,15 @@ public sealed class SaveScheduler
     /// <summary>Time before trying again after a write failed, in seconds.</summary>
     public const double RetryAfterFailure = 5.0;
 
+    static SaveScheduler() => EngineReset.Register(typeof(SaveScheduler).FullName + ".SavingFailed", () => SavingFailed = null);
+
+    /// <summary>
+    /// The first write of this run that failed: the player is told in the window, once, that play is not
+    /// being kept (bound by the game's entry, which knows the screens).
+    /// </summary>
+    public static Action? SavingFailed { get; set; }
+
+    private bool _failureShown;
     private RecordChanges _pending;
     private double _lastWrite = double.NegativeInfinity;
     private bool _failing;
@@ -109,11 +118,17 @@ public sealed class SaveScheduler
         if (forceGame || _pending.HasFlag(RecordChanges.Game)) StoreGame(GameData.Instance, keepMemory: true);
         if (_pending.HasFlag(RecordChanges.Player)) PlayerData.Instance.Save();
         if (_pending.HasFlag(RecordChanges.Settings)) CommonSetting.Instance.Save();
+        if (_pending.HasFlag(RecordChanges.Kept)) GameSession.Current.StoreKeptGame();
         _lastWrite = now;
         if (!PreferenceStore.Current.Flush())
         {
             if (!_failing) Log.Error("Saving failed; the game stays in memory and is tried again every {0} s", RetryAfterFailure);
             _failing = true;
+            if (!_failureShown)
+            {
+                _failureShown = true;
+                SavingFailed?.Invoke();
+            }
             DueAt = now + RetryAfterFailure;
             return false;
         }

@@ -16,6 +16,28 @@ public static class ShellViews
     {
         Panels.Register<SelectAlertPanel>(SelectAlertPanel.TemplatePath, BuildSelectAlert);
         Panels.Register<LoadingPanel>(LoadingPanel.TemplatePath, BuildLoading);
+        Panels.Register<LinkNoticePanel>(LinkNoticePanel.TemplatePath, BuildLinkNotice);
+    }
+
+    private static Element BuildLinkNotice()
+    {
+        var root = UiKit.Root("LinkNoticePanel", AlertOrder);
+        var panel = root.AddComponent<LinkNoticePanel>();
+        UiKit.Dimmer(root);
+        var holder = new Element("PanelTransform", root) { SizeDelta = new Vector2(620, 460) };
+        panel.PanelTransform = holder;
+        var box = UiKit.Panel(holder, "Panel", new Vector2(620, 460));
+        UiKit.LocalLabel(box, "Title", "Link.NotOpened", "This link could not be opened. Copy it from here:", 32, Palette.DarkText,
+            new Vector2(540, 100), new Vector2(0, 150));
+        panel.AddressText = UiKit.Label(box, "Address", "", 28, Palette.Primary, new Vector2(540, 110), new Vector2(0, 45));
+        panel.AddressText.Bold = true;
+        // One line, shrunk to fit: a store address has no place to break.
+        panel.AddressText.Wrap = false;
+        panel.AddressText.MinFontSize = 12;
+        panel.HintText = UiKit.Label(box, "Hint", "", 26, Palette.SoftText, new Vector2(540, 40), new Vector2(0, -40));
+        var ok = UiKit.TextButton(box, "BtnOk", "Label.OK", "OK", new Vector2(240, 96), new Vector2(0, -150));
+        ok.OnClick.Bind(panel, p => p.OnClick(0));
+        return root;
     }
 
     private static Element BuildSelectAlert()

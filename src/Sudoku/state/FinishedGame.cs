@@ -11,4 +11,8 @@ namespace Sudoku.State;
 /// <param name="BestTime">The level's best time, this one counted.</param>
 /// <param name="ErrorCount">The game's errors.</param>
 /// <param name="Daily">The game was a daily challenge.</param>
-public readonly record struct FinishedGame(GridLevel Level, bool Cleared, int Score, int HighScore, int Time, int BestTime, int ErrorCount, bool Daily);
+public readonly record struct FinishedGame(GridLevel Level, bool Cleared, int Score, int HighScore, int Time, int BestTime, int ErrorCount, bool Daily)
+{
+    /// <summary>The game was the player's own puzzle: its best score and time are the custom games'.</summary>
+    public bool Custom { get; init; }
+}

@@ -9,6 +9,9 @@ namespace Sudoku.State;
 public sealed class GameData
 {
     private const string StoreKey = "GameData";
+
+    // A regular game set aside while a daily game is played; its own key, so the current game's stays as it is.
+    private const string KeptKey = "KeptGameData";
     private const string GridSplit = "_";
 
     private int[,]? _originGrid;
@@ -19,6 +22,27 @@ public sealed class GameData
     public static GameData Instance => GameSession.Current.Game;
 
     internal static GameData Load() => RecordStorage.Load(StoreKey, Fresh, RebuildFromMirrors);
+
+    // The kept game, or null when none is stored or what is stored holds no board to play.
+    internal static GameData? LoadKept()
+    {
+        if (!PreferenceStore.Current.HasKey(KeptKey)) return null;
+        var kept = RecordStorage.Load(KeptKey, Fresh, RebuildFromMirrors);
+        if (kept.CurrentGrid is not null && kept.GameState == GameState.Playing) return kept;
+        Log.Error("The kept game holds no game in play; it is dropped");
+        return null;
+    }
+
+    // Stores the kept game under its own key, or removes the key when there is none.
+    internal static void StoreKept(GameData? kept)
+    {
+        if (kept is null)
+        {
+            PreferenceStore.Current.DeleteKey(KeptKey);
+            return;
+        }
+        kept.SaveUnder(KeptKey);
+    }
 
     /// <summary>An unfinished game is to be resumed when the play screen opens.</summary>
     public bool IsContinue { get; set; }
@@ -93,6 +117,23 @@ public sealed class GameData
     /// <summary>The calendar date (time of day zero) of the daily challenge being played.</summary>
     public DateTime DailyDateTime { get; set; }
 
+    /// <summary>Value of <see cref="Kind"/> for a puzzle the player brought (pasted, typed or opened).</summary>
+    public const string CustomKind = "Custom";
+
+    /// <summary>Where the puzzle came from: absent for a dealt one, <see cref="CustomKind"/> for one the player brought.</summary>
+    /// <remarks>Absent rather than false, so a dealt game's record keeps the form it always had.</remarks>
+    public string? Kind { get; set; }
+
+    /// <summary>The puzzle is the player's own: its statistics are kept apart from the four levels'.</summary>
+    public bool IsCustom => string.Equals(Kind, CustomKind, StringComparison.Ordinal);
+
+    /// <summary>The note changes of this game, for undo and redo.</summary>
+    [XmlIgnore]
+    public NoteJournal Journal { get; set; } = new();
+
+    /// <summary>Text of <see cref="Journal"/>, refreshed by <see cref="Save"/>; absent while the journal is empty.</summary>
+    public string? NoteJournalString { get; set; }
+
     /// <summary>Resets the record for a new game; level, score base, grids and the daily fields stay.</summary>
     public void Intial()
     {
@@ -103,6 +144,7 @@ public sealed class GameData
         ErrorCount = 0;
         StartCalcTime = false;
         TipsList = new NotesMap();
+        Journal = new NoteJournal();
         HintCount = 1;
     }
 
@@ -120,13 +162,16 @@ public sealed class GameData
     }
 
     /// <summary>Refreshes the four text mirrors and stores the record.</summary>
-    public void Save()
+    public void Save() => SaveUnder(StoreKey);
+
+    private void SaveUnder(string key)
     {
         OriginGridString = Extension.Int9X9ToString(OriginGrid, GridSplit);
         CurrentGridString = Extension.Int9X9ToString(CurrentGrid, GridSplit);
         CompleteGridString = Extension.Int9X9ToString(CompleteGrid, GridSplit);
         TipsListString = Extension.DicListIntToString(TipsList);
-        RecordStorage.Save(StoreKey, this);
+        NoteJournalString = Journal.ToText();
+        RecordStorage.Save(key, this);
     }
 
     private static GameData Fresh()
@@ -145,6 +190,21 @@ public sealed class GameData
         data.CompleteGrid = Extension.StringToInt9X9(data.CompleteGridString, GridSplit[0]);
         data.TipsList = Extension.StringToDicListInt(data.TipsListString);
         Validate(data);
+        data.Journal = ReadJournal(data.NoteJournalString);
+    }
+
+    // A journal that cannot be read costs its undo steps, never the game.
+    private static NoteJournal ReadJournal(string? text)
+    {
+        try
+        {
+            return NoteJournal.Parse(text);
+        }
+        catch (FormatException e)
+        {
+            Log.Error("Deserialize {0} found error {1}", nameof(NoteJournalString), e.Message);
+            return new NoteJournal();
+        }
     }
 
     private static void Validate(GameData data)

@@ -8,7 +8,7 @@ namespace Sudoku.State;
 /// these methods and show what they answer or announce; they never write a record themselves.
 /// </summary>
 /// <remarks>The records' <c>Instance</c> properties forward here; every test host starts a fresh session.</remarks>
-public sealed class GameSession
+public sealed partial class GameSession
 {
     /// <summary>Points of a filled row, column or box, in score bases.</summary>
     public const int CompletionBonus = 11;
@@ -27,6 +27,8 @@ public sealed class GameSession
     private GameData? _game;
     private PlayerData? _player;
     private CommonSetting? _settings;
+    private GameData? _kept;
+    private bool _keptLoaded;
 
     static GameSession() => EngineReset.Register<GameSession>(() => _current = null);
 
@@ -40,6 +42,7 @@ public sealed class GameSession
         _game = game;
         _player = player;
         _settings = settings;
+        _keptLoaded = true;
     }
 
     /// <summary>The session of this run, made on first use.</summary>
@@ -53,6 +56,23 @@ public sealed class GameSession
 
     /// <summary>The player's options, loaded on first use.</summary>
     public CommonSetting Settings => _settings ??= CommonSetting.Load();
+
+    /// <summary>The regular game set aside while a daily game is played, loaded on first use; null when none is.</summary>
+    public GameData? KeptGame
+    {
+        get
+        {
+            if (!_keptLoaded)
+            {
+                _kept = GameData.LoadKept();
+                _keptLoaded = true;
+            }
+            return _kept;
+        }
+    }
+
+    /// <summary>The kept regular game is the current game again: the board shows it.</summary>
+    public event Action? KeptGameRestored;
 
     /// <summary>The score changed; the argument is the new score.</summary>
     public event Action<int>? ScoreChanged;
@@ -158,6 +178,9 @@ public sealed class GameSession
         NextBoard();
         var game = Game;
         if (level is { } l) game.GridLevel = l;
+        // A new regular game takes the place of the one kept aside, as it would of the one on the board.
+        if (!game.DailyChallenge) DropKeptGame();
+        game.Kind = null;
         game.Intial();
         var sudoku = SudokuManager.Instance;
         sudoku.SolveSudoku();
@@ -191,6 +214,8 @@ public sealed class GameSession
         if (!player.FirstGame) return false;
         player.FirstGame = false;
         Mark(RecordChanges.Player);
+        // A player record lost beside a saved game is no first launch: the resumed game stays.
+        if (Game.IsContinue) return false;
         BeginDeal(GridLevel.Easy);
         EmptyCells();
         FixGivens();
@@ -294,6 +319,7 @@ public sealed class GameSession
     /// </summary>
     public FinishedGame RecordFinishedGame()
     {
+        if (Game.IsCustom) return RecordFinishedCustomGame();
         var game = Game;
         var player = Player;
         game.IsContinue = false;
@@ -344,28 +370,19 @@ public sealed class GameSession
         return won;
     }
 
-    /// <summary>The day status of a date: 0 not won, 1 won on its own date, 2 later. A date not seen yet is entered with 0.</summary>
-    public int DayStatus(DateTime date)
-    {
-        var player = Player;
-        var seen = player.DayDailyInfoDic.ContainsKey(PlayerData.DayKey(date));
-        var status = player.GetDailyDayDictionary(date);
-        if (!seen) Mark(RecordChanges.Player);
-        return status;
-    }
+    // The calendar reads these for every day it draws; a read leaves the records, and so the store, as they are.
 
-    /// <summary>The number of dates won in the month of a date; a month not seen yet is entered with 0.</summary>
+    /// <summary>The day status of a date: 0 not won (or not seen yet), 1 won on its own date, 2 later.</summary>
+    public int DayStatus(DateTime date) => Player.DayDailyInfoDic.GetValueOrDefault(PlayerData.DayKey(date));
+
+    /// <summary>The number of dates won in the month of a date; 0 for a month not seen yet.</summary>
     public int MonthCount(DateTime date) => MonthCount(PlayerData.MonthKey(date));
 
-    /// <summary>The number of dates won in a month by its key; a month not seen yet is entered with 0.</summary>
+    /// <summary>The number of dates won in a month by its key; 0 for a month not seen yet.</summary>
     public int MonthCount(string month)
     {
         ArgumentNullException.ThrowIfNull(month);
-        var player = Player;
-        var seen = player.MonthDailyInfoDic.ContainsKey(month);
-        var count = player.GetDailyMonthDailyInfoDic(month);
-        if (!seen) Mark(RecordChanges.Player);
-        return count;
+        return Player.MonthDailyInfoDic.GetValueOrDefault(month);
     }
 
     /// <summary>
@@ -389,12 +406,58 @@ public sealed class GameSession
     public bool ChooseDaily(DateTime date)
     {
         if (IsWinPending) return false;
+        KeepRegularGame();
         Game.DailyDateTime = date.Date;
         Game.DailyChallenge = true;
         Mark(RecordChanges.Game);
         DailyChosen?.Invoke(date.Date);
         return true;
     }
+
+    /// <summary>
+    /// Whether a regular game is in play, which a daily game would set aside (see <see cref="KeptGame"/>).
+    /// </summary>
+    public bool RegularGameInPlay => Game is { DailyChallenge: false, GameState: GameState.Playing, CurrentGrid: not null };
+
+    // A daily game is about to be dealt: an unfinished regular game goes aside whole, as a pause stores it,
+    // and the daily game starts from a record of its own.
+    private void KeepRegularGame()
+    {
+        if (!RegularGameInPlay) return;
+        var game = Game;
+        game.StartCalcTime = false;
+        game.IsContinue = true;
+        _kept = game;
+        _keptLoaded = true;
+        _game = new GameData { GridLevel = game.GridLevel };
+        _game.Intial();
+        Mark(RecordChanges.Game | RecordChanges.Kept);
+    }
+
+    /// <summary>
+    /// The daily game is over (its win screen closed, or its calendar left): the kept regular game comes back
+    /// as it was and is announced. False when none is kept or a game is still on the board.
+    /// </summary>
+    public bool RestoreKeptGame()
+    {
+        if (KeptGame is not { } kept || Game.GameState == GameState.Playing || IsWinPending) return false;
+        NextBoard();
+        _game = kept;
+        _kept = null;
+        Mark(RecordChanges.Game | RecordChanges.Kept);
+        KeptGameRestored?.Invoke();
+        return true;
+    }
+
+    private void DropKeptGame()
+    {
+        if (KeptGame is null) return;
+        _kept = null;
+        Mark(RecordChanges.Kept);
+    }
+
+    /// <summary>Stores the kept game under its own key (or removes it when none is kept).</summary>
+    public void StoreKeptGame() => GameData.StoreKept(KeptGame);
 
     /// <summary>The next game is no daily challenge.</summary>
     public void EndDaily()
@@ -522,6 +585,7 @@ public sealed class GameSession
     public IReadOnlyList<int> PurgeNotesAround(int cell, int digit)
     {
         RequireCell(cell);
+        using var step = NoteStep();
         int r = cell / 9, c = cell % 9, br = r / 3 * 3, bc = c / 3 * 3;
         var touched = new List<int>();
         for (var k = 0; k < 9; k++)
@@ -558,6 +622,7 @@ public sealed class GameSession
     {
         RequireCell(cell);
         RequireDigit(digit);
+        using var step = NoteStep();
         var notes = Game.TipsList;
         if (!notes.TryGetValue(cell, out var list))
         {
@@ -574,6 +639,7 @@ public sealed class GameSession
     /// <summary>Removes a note from a cell; false when it was not there.</summary>
     public bool RemoveNote(int cell, int digit)
     {
+        using var step = NoteStep();
         if (!Game.TipsList.TryGetValue(cell, out var list) || !list.Remove(digit)) return false;
         Mark(RecordChanges.Game);
         return true;
@@ -611,6 +677,7 @@ public sealed class GameSession
         var notes = Game.TipsList;
         foreach (var list in notes.Values) list.Clear();
         notes.Clear();
+        Game.Journal.Clear();
         Mark(RecordChanges.Game);
     }
 

@@ -74,6 +74,13 @@ public sealed class PlayerData
     [XmlIgnore]
     public Dictionary<string, int> MonthDailyInfoDic { get; set; } = new(StringComparer.Ordinal);
 
+    /// <summary>The statistics of the player's own puzzles, apart from the four levels'.</summary>
+    [XmlIgnore]
+    public CustomStatistics CustomStats { get; set; } = new();
+
+    /// <summary>Text of <see cref="CustomStats"/>, refreshed by <see cref="Save"/>; absent until a custom game is finished.</summary>
+    public string? CustomGameInfo { get; set; }
+
     /// <summary>The day-map key of a date: the ticks of its date part.</summary>
     public static long DayKey(DateTime time) => time.Date.Ticks;
 
@@ -102,6 +109,7 @@ public sealed class PlayerData
         GameBestTime = NewLevelList();
         GameNoErrorWinCounts = NewLevelList();
         GameWinStreak = NewLevelList();
+        CustomStats = new CustomStatistics();
     }
 
     /// <summary>Refreshes the two daily text mirrors and stores the record.</summary>
@@ -109,6 +117,7 @@ public sealed class PlayerData
     {
         DayDailyChallengeInfo = MapToText(DayDailyInfoDic);
         MonthDailyChallengeInfo = MapToText(MonthDailyInfoDic);
+        CustomGameInfo = CustomStats.ToText();
         RecordStorage.Save(StoreKey, this);
     }
 
@@ -206,6 +215,15 @@ public sealed class PlayerData
         data.MonthDailyInfoDic = new Dictionary<string, int>(StringComparer.Ordinal);
         ReadMap(data.DayDailyChallengeInfo, nameof(DayDailyChallengeInfo), data.DayDailyInfoDic, ParseDayKey, MaxDayValue);
         ReadMap(data.MonthDailyChallengeInfo, nameof(MonthDailyChallengeInfo), data.MonthDailyInfoDic, ParseMonthKey, MaxMonthValue);
+        try
+        {
+            data.CustomStats = CustomStatistics.Parse(data.CustomGameInfo);
+        }
+        catch (FormatException e)
+        {
+            Log.Error("Deserialize {0} found error {1}", nameof(CustomGameInfo), e.Message);
+            data.CustomStats = new CustomStatistics();
+        }
     }
 
     // Four items, each in range; a longer list is cut to its four levels.

@@ -18,4 +18,7 @@ public enum RecordChanges
 
     /// <summary>A finished game or a daily win was recorded: the store writes it at once, not within the interval.</summary>
     Urgent = 8,
+
+    /// <summary>The regular game kept aside while a daily game is played.</summary>
+    Kept = 16,
 }

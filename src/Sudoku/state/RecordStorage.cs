@@ -7,7 +7,8 @@ internal static class RecordStorage
 {
     /// <summary>
     /// The record stored under <paramref name="key"/>, after its own conversions; a fresh record when nothing
-    /// is stored or anything fails (logged). Never throws.
+    /// is stored or anything fails (logged, and the unreadable text kept aside under a key of its own, so the
+    /// next save does not write over it). Never throws.
     /// </summary>
     public static T Load<T>(string key, Func<T> fresh, Action<T>? convert = null) where T : class
     {
@@ -16,15 +17,42 @@ internal static class RecordStorage
         try
         {
             var record = SerializerHelper.Deserialize<T>(Security.Decrypt(text));
-            if (record is null) return fresh(); // the serializer has logged why
-            convert?.Invoke(record);
-            return record;
+            if (record is not null)
+            {
+                convert?.Invoke(record);
+                return record;
+            }
+            // The serializer has logged why.
         }
         catch (Exception e)
         {
             Log.Error("Deserialize {0} found error {1}", typeof(T), e.Message);
-            return fresh();
         }
+        KeepAside(key, text);
+        return fresh();
+    }
+
+    /// <summary>The key an unreadable text of <paramref name="key"/> is kept under: the record's name and the time.</summary>
+    public static string AsideKey(string key, DateTime utc, int attempt = 0) =>
+        key + ".unreadable-" + utc.ToString("yyyyMMdd'T'HHmmss'Z'", System.Globalization.CultureInfo.InvariantCulture)
+        + (attempt == 0 ? "" : "-" + attempt.ToString(System.Globalization.CultureInfo.InvariantCulture));
+
+    // One flipped bit can make a record unreadable while the file around it is sound: its text is all that
+    // is left of, say, years of statistics, and a later version or a helping hand may still recover it.
+    private static void KeepAside(string key, string text)
+    {
+        var store = PreferenceStore.Current;
+        var now = Time.UtcNow;
+        var attempt = 0;
+        var aside = AsideKey(key, now);
+        while (store.HasKey(aside))
+        {
+            if (store.GetString(aside) == text) return; // kept already
+            aside = AsideKey(key, now, ++attempt);
+        }
+        store.SetString(aside, text);
+        // Beside the reader's error line, which says what was wrong.
+        Log.Debug($"The unreadable {key} is kept aside in the preferences as \"{aside}\"; a fresh one takes its place");
     }
 
     /// <summary>Stores the record under <paramref name="key"/>; a record that cannot be written leaves the previous text.</summary>

@@ -60,16 +60,19 @@ public class CalendarTests
                 Assert.Equal(DailyItem.NotReachNumberColor, cell.NumberText!.Color);
             }
         }
-        // Looking at a month leaves an entry for it and for each playable day, and none for days to come.
-        Assert.Equal(0, player.MonthDailyInfoDic[PlayerData.MonthKey(date)]);
-        Assert.Equal(playable, player.DayDailyInfoDic.Count);
+        // Looking at a month leaves the records as they were.
+        Assert.Empty(player.MonthDailyInfoDic);
+        Assert.Empty(player.DayDailyInfoDic);
 
         Assert.True(f.Host.Click(Panel + "Middle/BtnLeft"));
-        Assert.Equal(Text("DailyChallenge.Month" + previousKey[4..]), calendar.MonthTitle!.Value);
+        // A month of last year says so.
+        var previousYear = previousKey[..4];
+        var previousName = Text("DailyChallenge.Month" + previousKey[4..]);
+        Assert.Equal(previousYear == today[..4] ? previousName : Format("DailyChallenge.MonthYear", previousName, previousYear), calendar.MonthTitle!.Value);
         Assert.Equal(previousDays, calendar.TotalDayInMonth);
         Assert.All(calendar.DailyChallengeItemList.Take(previousDays), d => Assert.True(d.reachTime));
-        Assert.True(player.MonthDailyInfoDic.ContainsKey(previousKey));
-        Assert.Equal(playable + previousDays, player.DayDailyInfoDic.Count);
+        Assert.Empty(player.MonthDailyInfoDic);
+        Assert.Empty(player.DayDailyInfoDic);
         Assert.Equal(new DateTime(int.Parse(previousKey[..4], CultureInfo.InvariantCulture), int.Parse(previousKey[4..], CultureInfo.InvariantCulture), previousDays),
             calendar.ChooseTime);
     }
@@ -316,5 +319,28 @@ public class CalendarTests
         Assert.Equal(expected is not null, DailyChallengePanel.TryMonthBefore(date, out var before));
         if (expected is not null) Assert.Equal(DateTime.Parse(expected, CultureInfo.InvariantCulture), before);
     }
-}
 
+    [Fact]
+    public void LookingThroughTheCalendarAndTheYearWritesNothing()
+    {
+        using var f = new DailyFixture(new DateTime(2027, 1, 20));
+        // The start's own changes are written first.
+        f.Host.StepSeconds(2f);
+        var saves = AppGameRoot.Instance!.Saves!;
+        var writes = saves.Writes;
+        Assert.Null(saves.DueAt);
+
+        f.Open();
+        Assert.True(f.Host.Click(Panel + "Middle/BtnLeft"));
+        Assert.True(f.TapDay(3));
+        Assert.True(f.Host.Click(Panel + "Top/BtnYear"));
+        f.Host.StepSeconds(2f);
+        f.Host.PressBack();
+        Assert.True(f.Host.Click(Panel + "Middle/BtnRight"));
+        f.Host.PressBack();
+        f.Host.StepSeconds(2f);
+
+        Assert.Equal(writes, saves.Writes);
+        Assert.Null(saves.DueAt);
+    }
+}

@@ -20,11 +20,12 @@ internal sealed class DailyFixture : IDisposable
     public const string Days = Panel + "Middle/Days/";
     public const string Year = "MonthPanel/";
 
-    public DailyFixture(DateTime today, Action<PlayerData>? seed = null, string? language = null, ITextMeasurer? measurer = null)
+    public DailyFixture(DateTime today, Action<PlayerData>? seed = null, string? language = null, ITextMeasurer? measurer = null,
+        MemoryPreferenceBackend? saved = null)
     {
         // Noon UTC: the device zone of the host (UTC) keeps the date.
         var header = new Dictionary<string, string> { ["Date"] = today.Date.AddHours(12).ToString("r", CultureInfo.InvariantCulture) };
-        Play = new PlayFixture(network: new FakeHttpHandler().Respond("http", "", 200, header), before: h =>
+        Play = new PlayFixture(saved: saved, network: new FakeHttpHandler().Respond("http", "", 200, header), before: h =>
         {
             if (language is not null) h.Platform.SystemLanguage = language;
             if (measurer is not null) App.TextMeasurer = measurer;

@@ -370,6 +370,21 @@ public class TimeManagerTests
         "Fri, 01 Jan 2100 00:00:00 GMT",
     };
 
+    [Fact]
+    public void OnlyTheDateHeaderCountsSoAnAnswerWithAHugeBodyStillGivesTheTime()
+    {
+        using var rig = new ClockRig(UtcPlus8);
+        // Any body larger than the limit would fail a request that reads it.
+        Http.MaxBodyBytes = 16;
+        rig.Network.Respond(ClockRig.Url(0), new string('x', 4096), 200, DateHeader(NetTime.ToString("r", CultureInfo.InvariantCulture)));
+        var clock = rig.Boot();
+        rig.RunUntil(() => clock.SyncComplete, 1f);
+
+        Assert.True(clock.SyncSuccess);
+        Assert.Equal([0], rig.Endpoints);
+        AssertNear(NetTime.AddHours(8), clock.Now());
+    }
+
     [Theory]
     [MemberData(nameof(BadDates))]
     public void AnUnreadableDateCountsAsAFailureAndChangesNothing(string? date)

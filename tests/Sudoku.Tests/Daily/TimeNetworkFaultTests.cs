@@ -11,7 +11,8 @@ namespace Sudoku.Tests.Daily;
 
 /// <summary>
 /// The trusted clock against misbehaving time servers on loopback, through the real HTTP stack: every
-/// request ends as a failed check within its time-out, and frames keep coming while it is under way.
+/// request ends within its time-out, as a failed check unless its headers hold a good date (the body is
+/// never read), and frames keep coming while it is under way.
 /// </summary>
 public class TimeNetworkFaultTests
 {
@@ -71,13 +72,13 @@ public class TimeNetworkFaultTests
     [Theory]
     [InlineData(Fault.Silent, "Timed out")]
     [InlineData(Fault.OneByteASecond, "Timed out")]
-    [InlineData(Fault.CutMidBody, "Network error")]
-    [InlineData(Fault.FiftyMegabytes, "larger than")]
+    [InlineData(Fault.CutMidBody, null)]
+    [InlineData(Fault.FiftyMegabytes, null)]
     [InlineData(Fault.ErrorStatus, "HTTP 503")]
     [InlineData(Fault.MalformedDate, "Date header")]
     [InlineData(Fault.MissingDate, "Date header")]
     [InlineData(Fault.RedirectElsewhere, "refused: another host")]
-    public void EveryFaultIsAFailedCheckWithinTheTimeOutAndFramesKeepComing(Fault fault, string error)
+    public void EveryFaultEndsTheCheckWithinTheTimeOutAndFramesKeepComing(Fault fault, string? error)
     {
         var elsewhere = 0;
         using var other = new LoopbackServer((_, s, t) =>
@@ -115,6 +116,15 @@ public class TimeNetworkFaultTests
 
         loop.RunUntil(() => clock.SyncComplete, 20);
         Assert.True(clock.SyncComplete, "The first request never ended");
+        if (error is null)
+        {
+            // Only the Date header counts: what follows it, however long or broken, is never read.
+            Assert.True(clock.SyncSuccess);
+            Assert.Equal(new DateTime(2026, 3, 15, 10, 0, 0, DateTimeKind.Utc), clock.NetTimeNow);
+            Assert.True(rig.Clock.Seconds - sent <= Timeout + loop.LongestFrame + 0.05, $"Ended after {rig.Clock.Seconds - sent:0.00} s");
+            Assert.Empty(rig.Host.Errors);
+            return;
+        }
         Assert.False(clock.SyncSuccess);
         Assert.Equal(Time.Now, clock.Now());
         Assert.False(CommonSetting.Instance.TimeZoneFixed);

@@ -100,6 +100,36 @@ public class YearViewTests
         Assert.Equal(Text("DailyChallenge.Month1"), year.MonthTitle!.Value);
     }
 
+    [Fact]
+    public void DecemberSeenInJanuaryNamesItsYearAndItsYearViewShowsItsCup()
+    {
+        using var f = new DailyFixture(new DateTime(2027, 1, 5), p =>
+        {
+            p.MonthDailyInfoDic["202612"] = 12;
+            p.MonthDailyInfoDic["202611"] = 31;
+        });
+        var calendar = f.Open();
+        Assert.Equal(Text("DailyChallenge.Month1"), calendar.MonthTitle!.Value);
+        Assert.True(f.Host.Click(Panel + "Middle/BtnLeft"));
+        Assert.Equal(Format("DailyChallenge.MonthYear", Text("DailyChallenge.Month12"), "2026"), calendar.MonthTitle.Value);
+
+        Assert.True(f.Host.Click(Panel + "Top/BtnYear"));
+        var year = YearPanel.Instance!;
+        Assert.Equal(2026, year.ShownYear);
+        Assert.Equal(Format("MonthPanel.YearTitle", "2026"), year.TitleText!.Value);
+        var months = year.MonthItemList;
+        var december = months[11];
+        Assert.Equal(("202612", "cup1", "bg_month_green"), (december.currentMonth, Sprite(december.CupIcon), Sprite(december.MonthBg)));
+        Assert.Equal(("cup3", "bg_month_blue"), (Sprite(months[10].CupIcon), Sprite(months[10].MonthBg)));
+        // Every month of a past year is open, newest first, and the detail area opens on the month the view came from.
+        Assert.All(months, m => Assert.True(m.ImageBg!.Interactable));
+        Assert.Equal(new Vector(december.Element.LocalPosition) + new Vector(2 * YearPanel.ColumnStep, 3 * YearPanel.RowStep), new Vector(months[0].Element.LocalPosition));
+        Assert.Equal(Text("DailyChallenge.Month12"), year.MonthTitle!.Value);
+        Assert.Equal("cup1", Sprite(year.CurrentCup));
+        f.Host.StepSeconds(1f);
+        Assert.Equal(Format("MonthPanel.YearTitle", "2026"), year.TitleText.Value);
+    }
+
     private readonly record struct Vector(float X, float Y)
     {
         public Vector(System.Numerics.Vector3 v) : this(MathF.Round(v.X, 2), MathF.Round(v.Y, 2)) { }

@@ -1,10 +1,13 @@
 using Sudoku.Desktop;
+using Sudoku.Puzzle;
 using Xunit;
 
 namespace Sudoku.Tests.Desktop;
 
 public class CommandLineTests
 {
+    private const string Puzzle = "29..1375.3.7.25.9.5.679432.72.169.356.13579.29352486171639725..852436179479581263";
+
     public static TheoryData<string[], CommandLineOptions> GoodLists => new()
     {
         { [], new CommandLineOptions() },
@@ -14,11 +17,21 @@ public class CommandLineTests
         { ["--data-dir", "some dir"], new CommandLineOptions { DataDirectory = "some dir" } },
         { ["--language=French"], new CommandLineOptions { Language = "French" } },
         { ["--version", "--bogus"], new CommandLineOptions { ShowVersion = true } },
+        { ["--grade", Puzzle], new CommandLineOptions { GradePuzzle = Puzzle } },
+        { ["--grade=" + Puzzle.Replace('.', '0')], new CommandLineOptions { GradePuzzle = Puzzle.Replace('.', '0') } },
         { ["--screenshot", "out/shot.PNG"], new CommandLineOptions { ScreenshotPath = "out/shot.PNG", Frames = 120 } },
         {
             ["--frames", "5", "--screenshot", "a.png", "--language", " German ", "--data-dir=/d"],
             new CommandLineOptions { Frames = 5, ScreenshotPath = "a.png", Language = "German", DataDirectory = "/d" }
         },
+        { ["puzzle.sdk", "--data-dir", "/d"], new CommandLineOptions { PuzzleFile = "puzzle.sdk", DataDirectory = "/d" } },
+        { ["--screenshot", "a.png", "my puzzle.ss"], new CommandLineOptions { ScreenshotPath = "a.png", PuzzleFile = "my puzzle.ss" } },
+        { ["--print", "out.pdf"], new CommandLineOptions { PrintPath = "out.pdf" } },
+        {
+            ["--print=out.PDF", "--count", "6", "--level", "Expert", "--solutions"],
+            new CommandLineOptions { PrintPath = "out.PDF", PrintCount = 6, PrintLevel = GridLevel.Expert, PrintSolutions = true }
+        },
+        { ["given.sdm", "--print", "out.pdf"], new CommandLineOptions { PuzzleFile = "given.sdm", PrintPath = "out.pdf" } },
     };
 
     [Theory]
@@ -32,7 +45,7 @@ public class CommandLineTests
 
     [Theory]
     [InlineData(new[] { "--fullscreen" }, "Unknown option '--fullscreen'")]
-    [InlineData(new[] { "stray" }, "Unexpected argument 'stray'")]
+    [InlineData(new[] { "a.sdk", "stray" }, "Unexpected argument 'stray'")]
     [InlineData(new[] { "--data-dir" }, "--data-dir needs a value")]
     [InlineData(new[] { "--data-dir", "--language", "French" }, "--data-dir needs a value")]
     [InlineData(new[] { "--language=" }, "--language needs a value")]
@@ -47,6 +60,19 @@ public class CommandLineTests
     [InlineData(new[] { "--screenshot=a\u0007.png" }, "--screenshot has a value that is not a usable path")]
     [InlineData(new[] { "--language", "Fr\nench" }, "--language has a value that is not a usable name")]
     [InlineData(new[] { "--bad\u001b[2J" }, "Unknown option '--bad?[2J'")]
+    [InlineData(new[] { "--grade", "123" }, "--grade takes 81 characters")]
+    [InlineData(new[] { "--grade", "x" + "29..1375.3.7.25.9.5.679432.72.169.356.13579.29352486171639725..852436179479581263" }, "--grade takes 81 characters")]
+    [InlineData(new[] { "--grade", "x9..1375.3.7.25.9.5.679432.72.169.356.13579.29352486171639725..852436179479581263" }, "--grade takes 81 characters")]
+    [InlineData(new[] { "-x" }, "Unexpected argument '-x'")]
+    [InlineData(new[] { "--print", "out.png" }, ".pdf extension")]
+    [InlineData(new[] { "--print", "o.pdf", "--count", "0" }, "--count takes a whole number from 1 to 100")]
+    [InlineData(new[] { "--print", "o.pdf", "--count", "101" }, "--count takes a whole number from 1 to 100")]
+    [InlineData(new[] { "--print", "o.pdf", "--level", "impossible" }, "--level takes easy, medium, hard or expert")]
+    [InlineData(new[] { "--print", "o.pdf", "--level", "2" }, "--level takes easy, medium, hard or expert")]
+    [InlineData(new[] { "--count", "4" }, "only apply with --print")]
+    [InlineData(new[] { "--solutions" }, "only apply with --print")]
+    [InlineData(new[] { "a.sdk", "--print", "o.pdf", "--count", "2" }, "printed alone")]
+    [InlineData(new[] { "--print", "o.pdf", "--screenshot", "a.png" }, "cannot be combined with --screenshot")]
     public void BadListsAreRefusedWithAReason(string[] args, string reason)
     {
         var options = CommandLine.Parse(args, out var error);

@@ -19,7 +19,7 @@ public class DesktopPlatformTests
     {
         using var host = new HeadlessHost();
         var started = new List<ProcessStartInfo>();
-        var platform = new DesktopPlatform(start: psi => { started.Add(psi); return true; });
+        var platform = new DesktopPlatform(start: psi => { started.Add(psi); return Task.FromResult(0); });
 
         Assert.True(platform.OpenUrl(url));
         var psi = Assert.Single(started);
@@ -51,11 +51,26 @@ public class DesktopPlatformTests
     {
         using var host = new HeadlessHost();
         var started = 0;
-        var platform = new DesktopPlatform(start: _ => { started++; return true; });
+        var platform = new DesktopPlatform(start: _ => { started++; return Task.FromResult(0); });
 
         Assert.False(platform.OpenUrl(url!));
         Assert.Equal(0, started);
         Assert.Contains(host.Errors, e => e.StartsWith("#### Refused to open the link", StringComparison.Ordinal));
+    }
+
+    [Theory]
+    // the opener's exit code; whether the game hears that the link was not opened
+    [InlineData(0, false)]
+    [InlineData(3, true)]
+    [InlineData(4, true)]
+    public void AnOpenerThatEndsWithAFailureIsReportedOnce(int exitCode, bool reported)
+    {
+        using var host = new HeadlessHost();
+        var platform = new DesktopPlatform(start: _ => Task.FromResult(exitCode));
+
+        Assert.True(platform.OpenUrl("https://example.org/"));
+        Assert.Equal(reported ? "https://example.org/" : null, platform.TakeFailedOpen());
+        Assert.Null(platform.TakeFailedOpen());
     }
 
     [Fact]

@@ -119,7 +119,7 @@ public class DurabilityTests(ITestOutputHelper output)
                 double at;
                 if (killed % 3 == 2)
                 {
-                    at = KillDuringAWrite(run, folder, report);
+                    at = KillDuringAWrite(run, folder, report, rig);
                 }
                 else
                 {
@@ -157,15 +157,25 @@ public class DurabilityTests(ITestOutputHelper output)
         public int WinsChecked;
     }
 
-    // Waits for the next write to begin (its temporary file appears) and kills at once.
-    private static double KillDuringAWrite(DesktopProcess run, string folder, Report report)
+    // Waits for the next write to begin (its temporary file appears, or one a killed run left is written
+    // anew) and kills at once. Answers when that write began: a move is in the write that begins at most a
+    // second after it, so every move older than that, less the usual allowance, is in a write that completed.
+    private static double KillDuringAWrite(DesktopProcess run, string folder, Report report, KillRig rig)
     {
-        var tmp = Path.Combine(folder, "config", DesktopApp.PreferencesFileName + ".tmp");
+        var tmp = new FileInfo(Path.Combine(folder, "config", DesktopApp.PreferencesFileName + ".tmp"));
+        var left = tmp.Exists ? tmp.LastWriteTimeUtc : (DateTime?)null;
+        bool Begun()
+        {
+            tmp.Refresh();
+            return tmp.Exists && tmp.LastWriteTimeUtc != left;
+        }
         var watch = RealTimer.StartNew();
-        while (watch.Elapsed.TotalSeconds < 2.5 && !File.Exists(tmp)) Thread.SpinWait(50);
-        if (File.Exists(tmp)) report.WrittenWhenKilled++;
+        while (watch.Elapsed.TotalSeconds < 2.5 && !Begun()) Thread.SpinWait(50);
+        var at = rig.Now;
+        var begun = Begun();
         run.Signal(SigKill);
-        return double.NegativeInfinity; // nothing is owed when the kill comes in the middle of a write: only whole old or new
+        if (begun) report.WrittenWhenKilled++;
+        return at;
     }
 
     private static bool WaitForWinRecorded(string folder)

@@ -234,6 +234,52 @@ public class HostLoopTests
         }
     }
 
+    // A disk with no room left: every write fails as the system's would.
+    private sealed class FullStream : MemoryStream
+    {
+        public int Writes;
+
+        public override void Write(ReadOnlySpan<byte> buffer)
+        {
+            Writes++;
+            throw new IOException("No space left on device");
+        }
+
+        public override void Write(byte[] buffer, int offset, int count) => Write(buffer.AsSpan(offset, count));
+    }
+
+    [Fact]
+    public void WithTheLogOnTheFullDiskTooPlayGoesOnAndTheQuitSaysWhatWasNotSaved()
+    {
+        using var play = new PlayFixture();
+        play.Host.StepSeconds(1f);
+        var cell = PlayFixture.EmptyCells().First();
+        play.Fill(cell);
+        var log = new FullStream();
+        try
+        {
+            Log.UseStream(log);
+            PreferenceStore.Current = new PreferenceStore(new FullDisk());
+            // The focus goes at turn 10, so a save fails (and is logged) in the middle of play.
+            var window = new FakeWindow { CloseAtTurn = turn => turn > 400, FocusedAtTurn = turn => turn is < 10 or > 20, RedrawAtTurn = _ => false };
+            using var signal = new QuitSignal();
+
+            var code = new HostLoop(window, signal, play.Host.Clock).Run();
+
+            Assert.Equal(1, code);
+            Assert.True(window.Turn == 401, $"the loop stopped at turn {window.Turn}");
+            Assert.True(log.Writes > 2, "nothing was tried on the log");
+            Assert.DoesNotContain(play.Host.Errors, e => e.Contains("frame loop stopped", StringComparison.Ordinal));
+            Assert.Contains(play.Host.Errors, e => e.Contains(HostLoop.UnsavedQuitLine, StringComparison.Ordinal));
+            Assert.Contains(play.Host.Errors, e => e.Contains("could not be saved (No space left on device). Nothing played in this run was saved", StringComparison.Ordinal));
+            Assert.Equal("Close", window.Calls[^1]);
+        }
+        finally
+        {
+            Log.Close();
+        }
+    }
+
     [Fact]
     public void AnIdleBoardDrawsOnlyWhenSomethingOnItChanges()
     {

@@ -34,6 +34,10 @@ public class WindowPlacementTests
     [InlineData(10, 20, 450, -5)]
     [InlineData(10, 20, 450, 2_000_000)]
     [InlineData(-2_000_000, 20, 450, 800)]
+    [InlineData(int.MinValue, 20, 450, 800)]
+    [InlineData(10, int.MinValue, 450, 800)]
+    [InlineData(int.MaxValue, int.MaxValue, int.MaxValue, int.MaxValue)]
+    [InlineData(int.MinValue, int.MinValue, int.MinValue, int.MinValue)]
     public void ADamagedPlacementIsRefusedAndLogged(int x, int y, int width, int height)
     {
         var store = new PreferenceStore(new MemoryPreferenceBackend());
@@ -41,6 +45,25 @@ public class WindowPlacementTests
         using var log = new LogCapture();
         Assert.Null(WindowPlacement.Read(store));
         Assert.Single(log.Errors);
+    }
+
+    [Fact]
+    public void AnyStoredNumbersGiveAWindowOrTheDefaultNeverACrash()
+    {
+        int[] edges = [int.MinValue, -100_001, -100_000, -1, 0, 1, 359, 100_000, 100_001, int.MaxValue];
+        using var log = new LogCapture();
+        foreach (var x in edges)
+            foreach (var y in edges)
+                foreach (var w in edges)
+                    foreach (var h in edges)
+                    {
+                        var store = new PreferenceStore(new MemoryPreferenceBackend());
+                        new WindowPlacement(x, y, w, h, w < 0, h < 0).Write(store);
+                        var fitted = WindowPlacement.Read(store)?.FitTo([Left, Right]);
+                        if (fitted is null) continue;
+                        Assert.InRange(fitted.Width, (int)WindowSizing.Minimum.X, 100_000);
+                        Assert.InRange(fitted.Height, (int)WindowSizing.Minimum.Y, 100_000);
+                    }
     }
 
     [Fact]

@@ -35,6 +35,17 @@ internal sealed class XDoTool
         return (int.Parse(parts[0], CultureInfo.InvariantCulture), int.Parse(parts[1], CultureInfo.InvariantCulture));
     }
 
+    /// <summary>Gives the window the keyboard focus and waits until it has it.</summary>
+    public void Focus() => Check("windowfocus", "--sync", Window);
+
+    /// <summary>The window that has the keyboard focus now.</summary>
+    public static string Focused()
+    {
+        var (code, output) = Run("getwindowfocus");
+        if (code != 0) throw new InvalidOperationException("xdotool getwindowfocus failed: " + output);
+        return output.Trim();
+    }
+
     public void Move(int x, int y) => Check("windowmove", Window, Num(x), Num(y));
 
     public void Resize(int width, int height) => Check("windowsize", Window, Num(width), Num(height));
@@ -44,6 +55,14 @@ internal sealed class XDoTool
     {
         Check("windowfocus", "--sync", Window);
         Check("key", key);
+    }
+
+    /// <summary>Clicks the left button at a point of the window, in its own pixels, held as a hand holds it.</summary>
+    /// <remarks>A press and release within one poll of the window would leave no trace in its button state.</remarks>
+    public void Click(int x, int y)
+    {
+        Check("windowfocus", "--sync", Window);
+        Check("mousemove", "--window", Window, Num(x), Num(y), "sleep", "0.1", "mousedown", "1", "sleep", "0.1", "mouseup", "1");
     }
 
     public (int X, int Y, int Width, int Height) Geometry()

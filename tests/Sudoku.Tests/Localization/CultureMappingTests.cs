@@ -77,5 +77,11 @@ public class CultureMappingTests : IDisposable
         Assert.StartsWith("Unknown language 'Klingon'. Known languages: English, French, German,", problem, StringComparison.Ordinal);
         Assert.Contains("Japanese, Korean, Chinese, Traditional.", problem, StringComparison.Ordinal);
         Assert.Null(LanguageOption.Problem(null));
+
+        // A huge value is echoed cut to one line, with its control characters shown harmless.
+        var huge = LanguageOption.Problem("Kling[2J" + new string('o', 100_000) + "n")!;
+        Assert.StartsWith("Unknown language 'Kling?[2J", huge, StringComparison.Ordinal);
+        Assert.Contains("ooo...'. Known languages: English,", huge, StringComparison.Ordinal);
+        Assert.InRange(huge.Length, 100, 300);
     }
 }

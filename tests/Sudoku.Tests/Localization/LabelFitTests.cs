@@ -35,6 +35,11 @@ public class LabelFitTests
                 Assert.True(host.Click("PlayScreen/TopBar/" + button));
                 host.StepSeconds(1f);
                 Check(host, what, faults);
+                if (button == "BtnGuide")
+                {
+                    Assert.True(host.Click("GuidePanel/PanelTransform/BtnKeysPage"));
+                    Check(host, "guide's keys", faults);
+                }
                 host.PressBack();
                 host.StepSeconds(1f);
             }
@@ -108,6 +113,13 @@ public class LabelFitTests
             Assert.True(f.Host.Click("PlayScreen/TopBar/BtnDaily"));
             f.Host.StepSeconds(1f);
             Check(f.Host, "alert", faults);
+            f.Host.PressBack();
+
+            // No browser: the link's address shows instead.
+            f.Host.Platform.CanOpen = false;
+            PackageManager.RateUs();
+            f.Host.StepSeconds(1f);
+            Check(f.Host, "link notice", faults);
         }
 
         Assert.True(faults.Count == 0, string.Join("\n", faults));

@@ -185,20 +185,21 @@ public class LanguageServiceTests
     }
 
     [Theory]
-    [InlineData("""{ "Hello": "Hi \ud800" }""")]
-    [InlineData("""{ "\udc00": "x", "Hello": "Hi" }""")]
-    [InlineData("""{ "Hello": "Hi", "Deep": ["\ud800\ud800"] }""")]
-    public void ATableWithAStringThatIsNoTextIsSkippedWhole(string broken)
+    // the table; what the error names
+    [InlineData("""{ "Play.Score": "Score: {0}", "Hello": "Hi \ud800", "Bye": "Bye" }""", "Hello")]
+    [InlineData("""{ "Play.Score": "Score: {0}", "\udc00": "x", "Bye": "Bye" }""", "member 1")]
+    [InlineData("""{ "Play.Score": "Score: {0}", "Deep": ["\ud800\ud800"], "Bye": "Bye" }""", "Deep")]
+    public void AStringThatIsNoTextCostsOnlyItsOwnMember(string table, string named)
     {
         using var tables = new TableFolder();
-        tables.Table("English", "Broken", broken);
-        tables.Table("English", "UI", """{ "Hello": "Hi" }""");
+        tables.Table("English", "UI", table);
 
         var service = LanguageService.Instance;
 
         Assert.Equal(["UI"], service.FileName);
-        Assert.Equal("Hi", service.GetStringByKey("Hello", "fb"));
-        Assert.Contains(tables.Errors, e => e.Contains("Localization/English/Broken unreadable", StringComparison.Ordinal));
+        Assert.Equal(["Bye", "Play.Score"], service.AllDataByFile["UI"].Keys.Order(StringComparer.Ordinal));
+        Assert.Equal("Score: 5", service.GetFromFile("UI", "Play.Score", "", 5));
+        Assert.Equal(["#### Localization value not a text : UI : " + named], tables.Errors);
     }
 
     [Fact]

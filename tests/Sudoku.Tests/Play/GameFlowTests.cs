@@ -41,6 +41,31 @@ public class GameFlowTests
         Assert.DoesNotContain(f.Host.Errors, e => e.Contains("RateUsPanel", StringComparison.Ordinal));
     }
 
+    [Theory]
+    [InlineData("missing")]
+    [InlineData("unreadable")]
+    public void AGameInProgressIsResumedEvenWhenThePlayerRecordIsGone(string player)
+    {
+        MemoryPreferenceBackend saved;
+        string board;
+        int score;
+        using (var f = new PlayFixture())
+        {
+            f.Deal(GridLevel.Hard, Enumerable.Range(20, 30).ToArray());
+            f.Fill(20);
+            (board, score) = (Extension.Int9X9ToString(PlayFixture.Game.CurrentGrid, "_"), PlayFixture.Game.Score);
+            saved = f.PauseAndKeep();
+        }
+        if (player == "missing") saved.Saved.Strings.Remove("PlayerData");
+        else saved.Saved.Strings["PlayerData"] = "not a record";
+
+        using var again = new PlayFixture(saved: saved);
+        var game = PlayFixture.Game;
+        Assert.Equal((board, score, GridLevel.Hard, GameState.Playing), (Extension.Int9X9ToString(game.CurrentGrid, "_"), game.Score, game.GridLevel, game.GameState));
+        // The resumed game counts as the player's first: no Easy game is dealt over it at the next start either.
+        Assert.False(PlayerData.Instance.FirstGame);
+    }
+
     // The seconds' rules (the score base's fall, its floor) are the session's; here the frames drive them and the label shows them.
     [Fact]
     public void TheClockWaitsForTheFirstTapThenCountsWholeSecondsOnItsLabelAndLowersTheScoreBase()
@@ -132,18 +157,23 @@ public class GameFlowTests
         Assert.Empty(f.Played);
     }
 
-    [Fact]
-    public void FourErrorsMakeTheWinSoundLose()
+    // The board's marks, the win sound and the win screen's stamp all take the session's one error limit.
+    [Theory]
+    [InlineData(GameSession.MaxClearedErrors, "win", "ic_cleared")]
+    [InlineData(GameSession.MaxClearedErrors + 1, "lose", "ic_failed")]
+    public void TheErrorLimitDecidesTheMarksTheWinSoundAndTheStamp(int errors, string sound, string stamp)
     {
         using var f = new PlayFixture();
         var cell = PlayFixture.EmptyCells().First();
         f.Deal(GridLevel.Easy, cell);
-        PlayFixture.Game.ErrorCount = 4;
+        PlayFixture.Game.ErrorCount = errors;
+        f.Screen.InitErroInfo();
+        Assert.Equal(errors <= GameSession.MaxClearedErrors, f.Screen.ErrorSlots!.ActiveSelf);
         f.TapCell(cell);
         f.TapDigit(PlayFixture.Solution(cell));
-        f.Host.StepSeconds(2.5f);
-        Assert.Contains("lose", f.Played);
-        Assert.DoesNotContain("win", f.Played);
+        Assert.True(f.Host.StepUntil(() => Sudoku.Results.WinPanel.Instance is not null));
+        Assert.Equal([sound], f.Played.Where(p => p is "win" or "lose"));
+        Assert.Equal(stamp, Sudoku.Results.WinPanel.Instance!.Status!.Sprite?.Name);
     }
 
     [Fact]

@@ -2,6 +2,7 @@ using System.Text;
 using Sudoku.Engine;
 using Sudoku.Promotion;
 using Sudoku.Shell;
+using Sudoku.Tests.Engine.Services;
 using Xunit;
 
 namespace Sudoku.Tests.Promotion;
@@ -195,20 +196,60 @@ public class MoreGameManagerTests
         Assert.Equal(6, PromotionRig.Prefs.GetInt(MoreGameManager.Kind1LunchKey));
     }
 
-    [Fact]
-    public void APackageTooLargeOrNotAZipCountsAsAFailedDownload()
+    public static TheoryData<string> RefusedPackages => new() { "too large", "not a zip", "a picture that lies about its size" };
+
+    private static byte[] Refused(string what) => what switch
+    {
+        "too large" => new byte[MoreGameManager.PackageLimits.MaxPackageBytes + 1],
+        "not a zip" => Encoding.UTF8.GetBytes("not a zip"),
+        _ => PromotionRig.Package(["Chess"], ["Chess"], PromotionRig.Texts(["Chess"]), TestFiles.PngWithRows(8, 4, 8 * 1024 * 1024)),
+    };
+
+    [Theory]
+    [MemberData(nameof(RefusedPackages))]
+    public void ARefusedPackageIsDownloadedOnceAndNotAgainForTheCachePeriodOfItsVersion(string what)
     {
         using var rig = new PromotionRig();
-        rig.ServeConfig(PromotionRig.Config(2, 3, PromotionRig.Game(1, "Chess")));
-        rig.ServePackage(new byte[MoreGameManager.PackageLimits.MaxPackageBytes + 1]);
+        var packed = PromotionRig.Config(2, 3, PromotionRig.Game(1, "Chess"));
+        rig.ServeConfig(packed);
+        rig.ServePackage(Refused(what));
         rig.Boot();
         rig.Settle(1f);
 
-        Assert.Equal(5, rig.PackageRequests);
+        Assert.Equal(1, rig.PackageRequests);
         Assert.Null(rig.Manager.MoreGameItemList);
         Assert.False(File.Exists(Path.Combine(Paths.DataFolder, MoreGameManager.PackageFileKey)));
         Assert.False(PromotionRig.Prefs.HasKey(MoreGameManager.LastCheckVersionTime));
         Assert.Contains(rig.Host.Errors, e => e.Contains("Asset package not opened", StringComparison.Ordinal));
+
+        // The next start, a day later, asks for the configuration but not for the same package.
+        rig.Relaunch(TimeSpan.FromHours(24));
+        Assert.Equal(2, rig.ConfigRequests);
+        Assert.Equal(1, rig.PackageRequests);
+        Assert.Contains(rig.Manager.GetRandomMoreGameItem(1, false), MoreGameLocalAdsList.MoreGameAds);
+
+        // A new version may bring a sound package; so may the same version after the cache period.
+        rig.ServeConfig(PromotionRig.Config(3, 3, PromotionRig.Game(1, "Chess")));
+        rig.Relaunch(TimeSpan.FromHours(1));
+        Assert.Equal(2, rig.PackageRequests);
+        rig.ServeConfig(packed);
+        rig.Relaunch(MoreGameManager.CacheLifetime);
+        Assert.Equal(3, rig.PackageRequests);
+    }
+
+    [Fact]
+    public void ACachedPackageWithAPictureThatLiesAboutItsSizeIsDropped()
+    {
+        using var rig = new PromotionRig();
+        var lying = Refused("a picture that lies about its size");
+        rig.Cached(PromotionRig.Config(7, 4, PromotionRig.Game(1, "Chess")), lying, 7, TimeSpan.FromHours(1));
+        rig.ServePackage(lying);
+        rig.Boot();
+
+        Assert.False(File.Exists(Path.Combine(Paths.DataFolder, MoreGameManager.PackageFileKey)));
+        Assert.Null(rig.Manager.MoreGameItemList);
+        Assert.Contains(rig.Host.Errors, e => e.Contains("more pixel data than its 8 x 4 header allows", StringComparison.Ordinal));
+        Assert.Equal(1, rig.PackageRequests);
     }
 
     [Theory]

@@ -53,6 +53,17 @@ internal sealed class PromotionRig : IDisposable
         }
     }
 
+    /// <summary>Quits and starts again on what was stored, <paramref name="later"/> after the rig's start, and lets the downloads settle.</summary>
+    public void Relaunch(TimeSpan later)
+    {
+        PreferenceStore.Current.Flush();
+        EngineReset.ResetAll();
+        Host.UsePreferences(Host.Preferences);
+        Http.Handler = Network;
+        Host.Clock.SetWallClock(Start + later);
+        Boot();
+    }
+
     public PromotionRig ServeConfig(string packed)
     {
         Network.Respond(MoreGameManager.ConfigUrl, packed);
@@ -103,13 +114,13 @@ internal sealed class PromotionRig : IDisposable
     public static string Texts(IEnumerable<string> names) =>
         "{" + string.Join(",", names.Select(n => $"\"{n}\":\"{n}!\",\"{n}Desc\":\"About {n}\",\"{n}ShortDesc\":\"Short {n}\"")) + "}";
 
-    public static byte[] Package(IEnumerable<string> icons, IEnumerable<string> banners, string englishTexts)
+    public static byte[] Package(IEnumerable<string> icons, IEnumerable<string> banners, string englishTexts, byte[]? banner = null)
     {
         using var stream = new MemoryStream();
         using (var zip = new ZipArchive(stream, ZipArchiveMode.Create, leaveOpen: true))
         {
             foreach (var n in icons) Add(zip, "icon_" + n + ".png", TestFiles.Png(4, 4));
-            foreach (var n in banners) Add(zip, "banner_" + n + ".png", TestFiles.Png(8, 4));
+            foreach (var n in banners) Add(zip, "banner_" + n + ".png", banner ?? TestFiles.Png(8, 4));
             Add(zip, "English.json", Encoding.UTF8.GetBytes(englishTexts));
         }
         return stream.ToArray();

@@ -1,3 +1,4 @@
+using Language;
 using Sudoku.Engine;
 using Sudoku.Engine.Hosting;
 using Sudoku.Results;
@@ -60,6 +61,43 @@ public class StatisticsPanelTests
         Assert.Equal("12,345", host.TextAt("StatisticsPanel/Panel/Card/Easy/Score"));
         Assert.Equal("01:00:00", host.TextAt("StatisticsPanel/Panel/Card/Hard/BestTime"));
         Assert.Equal("StatisticsPanel", BackKeyManager.Instance!.Stack[^1].Key);
+    }
+
+    [Fact]
+    public void ThePlayersOwnPuzzlesHaveALineOfTheirOwnOnceOneIsFinished()
+    {
+        using var culture = new CultureScope("en-US");
+        using var host = Boot();
+        Fill(100, 0, 0, 0);
+        var panel = Open(host);
+        Assert.False(panel.CustomText!.Element.ActiveSelf);
+
+        PlayerData.Instance.CustomStats.Add(cleared: true, time: 95, score: 4321);
+        PlayerData.Instance.CustomStats.Add(cleared: false, time: 300, score: 10);
+        panel.InitData();
+
+        Assert.True(panel.CustomText!.Element.ActiveSelf);
+        Assert.Equal("Your own puzzles: 2 played, 1 cleared, best score 4,321, best time 00:01:35", panel.CustomText.Value);
+        Assert.Equal(["100", "0", "0", "0"], panel.ScoreTextList.Select(t => t.Value));
+    }
+
+    [Theory]
+    [InlineData("English", "12,345")]
+    [InlineData("French", "12\u202F345")]
+    [InlineData("German", "12.345")]
+    [InlineData("Russian", "12\u00A0345")]
+    [InlineData("Japanese", "12,345")]
+    public void ScoresAreGroupedAsTheLanguageInUseGroupsThem(string language, string shown)
+    {
+        // The system's own culture does not decide: the language the texts are in does.
+        using var culture = new CultureScope("en-US");
+        using var host = Boot();
+        host.Platform.SystemLanguage = language;
+        LanguageService.RefreshLanguage();
+        Fill(12345, 900, 0, 200);
+        var panel = Open(host);
+
+        Assert.Equal(shown, panel.ScoreTextList[0].Value);
     }
 
     [Theory]

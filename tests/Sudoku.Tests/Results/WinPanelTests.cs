@@ -46,6 +46,22 @@ public class WinPanelTests
         Assert.Equal(Today, TimeManager.Instance!.Now().Date);
     }
 
+    [Fact]
+    public void TheWinScreenNamesTheHardestTechniqueThePuzzleNeeded()
+    {
+        using var f = new PlayFixture();
+        // The Swordfish board of the solver's fixtures, as the puzzle that was dealt.
+        var puzzle = Sudoku.Tests.Puzzle.Grids.Parse("29..1375.3.7.25.9.5.679432.72.169.356.13579.29352486171639725..852436179479581263");
+        Sudoku.Tests.Puzzle.PlainSolver.Count(puzzle, 2, 0, out var solution);
+        GameData.Instance.CompleteGrid = solution;
+        GameData.Instance.OriginGrid = puzzle;
+
+        Open(f, errors: 0);
+
+        Assert.Equal("Hardest step: XY-Wing", f.Host.TextAt(Card + "HardestText"));
+        Assert.True(f.Host.IsVisible(Card + "HardestText"));
+    }
+
     [Theory]
     [InlineData(0, true, 0)]
     [InlineData(3, true, 3)]

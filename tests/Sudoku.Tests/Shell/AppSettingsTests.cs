@@ -24,6 +24,26 @@ public class AppSettingsTests
     }
 
     [Theory]
+    [InlineData("GooglePlayHost", "https://x@play.example")]
+    [InlineData("AmazonHost", "https://store.example:pw@evil.example")]
+    [InlineData("MoreGameHost", "https://@games.example")]
+    [InlineData("HttpGetTimeUrl", "http://time@clock.example/a")]
+    public void AnAddressWithAUserPartIsRefused(string member, string address)
+    {
+        using var host = new HeadlessHost();
+        var value = member == "HttpGetTimeUrl"
+            ? $"[\"https://a.example\", \"https://b.example\", \"https://c.example\", \"{address}\"]"
+            : $"\"{address}\"";
+        var settings = AppSettings.FromText($"{{ \"{member}\": {value} }}");
+
+        Assert.DoesNotContain('@', settings.GooglePlayHost + settings.AmazonHost + settings.MoreGameHost + string.Concat(settings.HttpGetTimeUrl));
+        Assert.Contains(host.Errors, e => e.Contains(member, StringComparison.Ordinal));
+        // The same address without the user part is taken.
+        var plain = AppSettings.FromText($"{{ \"{member}\": {value.Replace(new Uri(address).UserInfo + "@", "", StringComparison.Ordinal)} }}");
+        Assert.Contains(new Uri(address).Host, plain.GooglePlayHost + plain.AmazonHost + plain.MoreGameHost + string.Concat(plain.HttpGetTimeUrl), StringComparison.Ordinal);
+    }
+
+    [Theory]
     [InlineData("lone surrogate")]
     [InlineData("endless device")]
     public void ABadFileInTheConfigFolderLeavesTheClockAndTheLinksWorking(string what)

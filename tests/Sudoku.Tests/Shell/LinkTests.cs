@@ -1,6 +1,8 @@
 using Sudoku.Engine;
 using Sudoku.Engine.Hosting;
+using Sudoku.Play;
 using Sudoku.Shell;
+using Sudoku.Tests.Play;
 using Xunit;
 
 namespace Sudoku.Tests.Shell;
@@ -8,7 +10,7 @@ namespace Sudoku.Tests.Shell;
 public class LinkTests
 {
     [Fact]
-    public void TheSupportMailNamesVersionAndDeviceWithoutSeparatorsAndEscapesEverything()
+    public void TheSupportMailNamesVersionAndDeviceAndEscapesEverything()
     {
         using var host = new HeadlessHost();
         host.Platform.AppVersion = "1.2";
@@ -20,10 +22,54 @@ public class LinkTests
         var os = ((IPlatform)host.Platform).OperatingSystemName;
         Assert.StartsWith("mailto:support@sudoku-desktop.example?subject=", url);
         var subject = Uri.UnescapeDataString(url.Split("?subject=")[1].Split("&body=")[0]);
-        Assert.Equal("Sudoku - Support 1.2-" + os + "DesktopLinux X64", subject);
+        Assert.Equal("Sudoku - Support 1.2-" + os + " Desktop Linux X64", subject);
         Assert.EndsWith("&body=", url);
         Assert.DoesNotContain(' ', url);
     }
+
+    // No browser and no mail program: the address shows on screen, where Ctrl+C copies it.
+    [Theory]
+    [InlineData("mail", "support@sudoku-desktop.example")]
+    [InlineData("store", "https://play.google.com/store/apps/details?id=org.sudokudesktop.sudoku")]
+    // The opener starts but finds no program for the link.
+    [InlineData("store later", "https://play.google.com/store/apps/details?id=org.sudokudesktop.sudoku")]
+    public void ALinkThatCannotBeOpenedIsShownToCopy(string link, string address)
+    {
+        using var f = new PlayFixture();
+        if (link == "store later") f.Host.Platform.OpenerFails = true;
+        else f.Host.Platform.CanOpen = false;
+        if (link == "mail") AppGameRoot.SendEmail();
+        else PackageManager.RateUs();
+        f.Host.StepSeconds(0.5f);
+
+        var notice = LinkNoticePanel.Instance!;
+        Assert.True(f.Host.IsVisible("LinkNoticePanel"));
+        Assert.Equal(address, notice.AddressText!.Value);
+        Assert.Equal(Text("Link.CopyHint"), notice.HintText!.Value);
+        Assert.Equal("LinkNoticePanel", BackKeyManager.Instance!.Stack[^1].Key);
+
+        f.Host.PressKey(Key.C, Key.Control);
+        Assert.Equal([address], f.Host.Platform.Copied);
+        Assert.Equal(Text("Link.Copied"), notice.HintText.Value);
+        // The copy key is no move: the board under the notice is left alone.
+        Assert.Equal(PlayScreen.BackKey, BackKeyManager.Instance.Stack[^2].Key);
+
+        f.Host.PressBack();
+        Assert.False(f.Host.IsVisible("LinkNoticePanel"));
+        Assert.Equal(PlayScreen.BackKey, BackKeyManager.Instance.Stack[^1].Key);
+    }
+
+    [Fact]
+    public void AnOpenedLinkShowsNoNotice()
+    {
+        using var f = new PlayFixture();
+        PackageManager.RateUs();
+        f.Host.StepSeconds(0.5f);
+        Assert.Single(f.Host.Platform.Opened);
+        Assert.False(f.Host.IsVisible("LinkNoticePanel"));
+    }
+
+    private static string Text(string key) => Language.LanguageService.Instance.GetTextFromFile("UI", key);
 
     [Theory]
     [InlineData("a@b.example", "x&cc=evil@example.com", "mailto:a@b.example?subject=x%26cc%3Devil%40example.com&body=")]

@@ -1,5 +1,6 @@
 using System.Reflection;
 using System.Xml.Serialization;
+using Language;
 using Sudoku.Engine;
 using Sudoku.Engine.Hosting;
 using Sudoku.Puzzle;
@@ -205,14 +206,21 @@ public class SaveSchedulerTests
         var cell = PlayFixture.EmptyCells().First();
 
         f.Fill(cell);
-        f.Host.StepSeconds(10.5f);
+        f.Host.StepSeconds(20.5f);
         Assert.True(saves.IsFailing);
-        Assert.InRange(disk.Attempts, 2, 3); // at the move, then every five seconds, not every frame
+        Assert.InRange(disk.Attempts, 4, 5); // at the move, then every five seconds, not every frame
+        // Once for the whole failing stretch, not at every retry.
         Assert.Single(f.Host.Errors, e => e.Contains("Saving failed", StringComparison.Ordinal));
+        Assert.Single(f.Host.Errors, e => e.Contains("Preferences not saved: No space left on device", StringComparison.Ordinal));
+        // The player is told in the window, once.
+        Assert.True(f.Host.IsVisible("AlertPanel"));
+        Assert.Equal(LanguageService.Instance.GetTextFromFile("UI", GameEntry.SaveFailedText), f.Host.TextAt("AlertPanel"));
+        Assert.DoesNotContain(GameEntry.SaveFailedText, f.Host.TextAt("AlertPanel"), StringComparison.Ordinal);
 
         disk.Broken = false;
         f.Host.StepSeconds((float)SaveScheduler.RetryAfterFailure);
         Assert.False(saves.IsFailing);
+        Assert.Single(f.Host.LogLines, l => l == "Preferences saved again");
         var stored = SerializerHelper.Deserialize<GameData>(Security.Decrypt(disk.Saved!.Strings["GameData"]))!;
         Assert.Equal(PlayFixture.Solution(cell), StoredCell(stored, cell));
     }

@@ -268,6 +268,8 @@ public class GameSessionTests
         var game = session.Game;
         (game.Score, game.ErrorCount, game.HintCount, game.PlayTotalTime) = (50, 3, 0, 99);
         session.AddNote(0, 4);
+        // A daily game on the board, so the next day's deal replaces it rather than setting it aside.
+        game.DailyChallenge = true;
         // The calendar chose the day before the deal; the deal keeps it.
         session.ChooseDaily(new DateTime(2026, 5, 2, 15, 30, 0));
 
@@ -496,22 +498,18 @@ public class GameSessionTests
     }
 
     [Fact]
-    public void ReadingADateOrMonthNotSeenYetEntersItAndTellsTheStoreOnce()
+    public void ReadingADateOrMonthChangesNoRecordAndTellsTheStoreNothing()
     {
         var session = Finished(GridLevel.Easy, 0, 0, 0);
+        session.TakeUnsaved();
         var may4 = new DateTime(2026, 5, 4);
         session.Player.DayDailyInfoDic[PlayerData.DayKey(may4)] = 2;
         session.Player.MonthDailyInfoDic["20265"] = 7;
 
         Assert.Equal((2, 7), (session.DayStatus(may4), session.MonthCount(may4)));
-        Assert.Equal(RecordChanges.None, session.TakeUnsaved());
-
-        Assert.Equal((0, 0), (session.DayStatus(may4.AddDays(1)), session.MonthCount("20266")));
-        Assert.Equal(RecordChanges.Player, session.TakeUnsaved());
-        Assert.Equal(0, session.Player.DayDailyInfoDic[PlayerData.DayKey(may4.AddDays(1))]);
-        Assert.Equal(0, session.Player.MonthDailyInfoDic["20266"]);
         Assert.Equal((0, 0), (session.DayStatus(may4.AddDays(1)), session.MonthCount("20266")));
         Assert.Equal(RecordChanges.None, session.TakeUnsaved());
+        Assert.Equal((1, 1), (session.Player.DayDailyInfoDic.Count, session.Player.MonthDailyInfoDic.Count));
     }
 
     // The next game as the calendar, the new-game panel and the win screen choose it: a level ends a daily run.

@@ -77,6 +77,32 @@ public class RecordLoadingTests
 
     [Theory]
     [MemberData(nameof(Records))]
+    public void AnUnreadableRecordIsKeptAsideUnderItsNameAndTimeBeforeAFreshOneIsSavedOverIt(string key)
+    {
+        using var host = new HeadlessHost();
+        Save(key);
+        var stored = PreferenceStore.Current.GetString(key);
+        // One bit flipped in the middle of the enciphered text: the file around it stays sound.
+        var flipped = stored.ToCharArray();
+        flipped[stored.Length / 2] = (char)(flipped[stored.Length / 2] ^ 1);
+        var damaged = new string(flipped);
+        PreferenceStore.Current.SetString(key, damaged);
+        Relaunch(host);
+
+        Assert.True(LoadsFresh(key));
+        Save(key);
+        Relaunch(host);
+
+        var aside = RecordStorage.AsideKey(key, Time.UtcNow);
+        Assert.Equal(damaged, PreferenceStore.Current.GetString(aside));
+        Assert.NotEqual(damaged, PreferenceStore.Current.GetString(key));
+        Assert.Contains(host.LogLines, l => l.Contains($"kept aside in the preferences as \"{aside}\"", StringComparison.Ordinal));
+        // Read again at the next start, the fresh record is sound: nothing more is kept aside.
+        Assert.False(PreferenceStore.Current.HasKey(RecordStorage.AsideKey(key, Time.UtcNow, 1)));
+    }
+
+    [Theory]
+    [MemberData(nameof(Records))]
     public void AStoredTextOfAnotherRecordGivesAFreshRecord(string key)
     {
         using var host = new HeadlessHost();

@@ -58,6 +58,10 @@ public static class UiIcons
         yield return ("clock", Shape.Circle(C, C, 33).Outline(W).Union(Line(V(48, 29), V(48, 48), V(61, 57))));
         yield return ("error", Line(V(36, 36), V(60, 60)).Union(Line(V(60, 36), V(36, 60))));
         yield return ("heart", Heart());
+        yield return ("undo", Undo(mirror: false));
+        yield return ("redo", Undo(mirror: true));
+        yield return ("fill", Shape.RoundedRect(16, 16, 64, 64, 12).Outline(W).Union(Shape.UnionAll(
+            Enumerable.Range(0, 9).Select(k => Shape.Circle(33 + k % 3 * 15, 33 + k / 3 * 15, 4.5f)))));
     }
 
     private static Shape Gear()
@@ -135,6 +139,15 @@ public static class UiIcons
         var top = Polar(cx, cy, r, -90);
         var head = ArrowHead(top + V(-3, 0), V(-1, 0), 15, 45);
         return arc.Union(Shape.Stroke(head, W));
+    }
+
+    // A U-turn: along the top to the left, round the right and back along the bottom; redo is its mirror.
+    private static Shape Undo(bool mirror)
+    {
+        float X(float x) => mirror ? Size - x : x;
+        var arc = Shape.Arc(X(58), 52, 17, mirror ? 90 : -90, 180, W);
+        var head = ArrowHead(V(X(22), 35), V(mirror ? 1 : -1, 0), 15, 45);
+        return Line(V(X(24), 35), V(X(58), 35)).Union(arc).Union(Line(V(X(58), 69), V(X(36), 69))).Union(Shape.Stroke(head, W));
     }
 
     private static Shape Lock() =>

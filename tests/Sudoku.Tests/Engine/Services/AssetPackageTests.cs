@@ -240,6 +240,51 @@ public sealed class AssetPackageTests : IDisposable
     }
 
     [Fact]
+    public void APictureWhoseRowsInflatePastItsHeaderCondemnsThePackage()
+    {
+        // 8 x 8 RGBA allows 8 rows of 1 + 32 bytes; these rows inflate to 64 MB from about 64 KB.
+        var lying = TestFiles.PngWithRows(8, 8, 64 * 1024 * 1024);
+        Assert.InRange(lying.Length, 1, 100_000);
+        var data = Zip(("icon.png", TestFiles.Png(4, 4)), ("banner.png", lying), ("English.json", Utf8("{}")));
+
+        Assert.Null(AssetPackage.Open(data, out var error));
+        Assert.Contains("'banner.png' holds more pixel data than its 8 x 8 header allows", error, StringComparison.Ordinal);
+        // Exactly what the header allows, and a short picture, are no attack.
+        Assert.NotNull(AssetPackage.Open(Zip(("banner.png", TestFiles.PngWithRows(8, 8, 8 * 33))), out _));
+        Assert.Null(AssetPackage.Open(Zip(("banner.png", TestFiles.PngWithRows(8, 8, 8 * 33 + 1))), out var oneOver));
+        Assert.Contains("more pixel data", oneOver, StringComparison.Ordinal);
+    }
+
+    [Theory]
+    [InlineData(8, 8, 8, 6, 0, 8 * 33)]
+    [InlineData(1, 1, 1, 0, 0, 2)]
+    [InlineData(3, 3, 16, 6, 0, 3 * 25)]
+    [InlineData(9, 2, 4, 3, 0, 2 * 6)]
+    [InlineData(8, 8, 8, 6, 1, 271)] // seven passes of 1, 1, 2, 4, 8, 16 and 32 pixels, each row with its filter byte
+    [InlineData(1, 1, 8, 2, 1, 4)] // only the first pass has a pixel
+    public void TheRowsAHeaderAllowsAreCountedPerInterlacePass(int width, int height, byte depth, byte colour, byte interlace, long expected)
+    {
+        Assert.Equal(expected, PngBounds.RowBytes(width, height, depth, colour, interlace));
+    }
+
+    [Theory]
+    [InlineData(4, 6, 0)] // a depth the colour type does not allow
+    [InlineData(8, 5, 0)] // no such colour type
+    [InlineData(8, 6, 2)] // no such interlace
+    public void AnImpossibleHeaderAllowsNothing(byte depth, byte colour, byte interlace)
+    {
+        Assert.Null(PngBounds.RowBytes(8, 8, depth, colour, interlace));
+    }
+
+    [Fact]
+    public void EveryPictureTheGameShipsIsSound()
+    {
+        var pictures = Directory.GetFiles(Path.Combine(AppContext.BaseDirectory, "assets"), "*.png", SearchOption.AllDirectories);
+        Assert.NotEmpty(pictures);
+        Assert.All(pictures, p => Assert.Equal(PngVerdict.Sound, PngBounds.Check(File.ReadAllBytes(p))));
+    }
+
+    [Fact]
     public void PicturesBeyondThePackagesPixelBudgetAreLeftOut()
     {
         // Four banners of 2048 x 2048 claim 16 M pixels, 64 MB once decoded; the budget takes three.

@@ -34,6 +34,36 @@ public sealed class HttpTests : IDisposable
     private static Func<string, NetworkStream, CancellationToken, Task> Reply(string raw) =>
         (_, s, t) => s.WriteAsync(LoopbackServer.Ascii(raw), t).AsTask();
 
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void AHeadersOnlyRequestIsDoneAtTheHeadersAndNeverReadsTheBody(bool gzip)
+    {
+        var sent = 0L;
+        using var server = new LoopbackServer(async (path, s, t) =>
+        {
+            await s.WriteAsync(LoopbackServer.Ascii(
+                "HTTP/1.1 200 OK\nDate: Sun, 06 Nov 2026 08:49:37 GMT\nContent-Type: text/plain\n" + (gzip ? "Content-Encoding: gzip\n" : "") +
+                "Content-Length: 1073741824\nConnection: close\n\n"), t);
+            // A gigabyte promised; the client must hang up long before.
+            var chunk = new byte[64 * 1024];
+            for (var i = 0; i < 16_384; i++)
+            {
+                await s.WriteAsync(chunk, t);
+                Interlocked.Add(ref sent, chunk.Length);
+            }
+        });
+        // The default handler, which inflates what is compressed.
+        var request = AwaitDone(Http.GetHeaders(server.Url("/time"), 10f));
+
+        Assert.True(request.IsSuccess, request.Error);
+        Assert.Equal("Sun, 06 Nov 2026 08:49:37 GMT", request.Headers["Date"]);
+        Assert.Empty(request.Bytes);
+        // A full body would have been refused as too large: this one was not read at all.
+        Assert.True(RealTimer.WaitUntil(() => server.Idle, TimeSpan.FromSeconds(10), 5), "the server is still sending");
+        Assert.InRange(Interlocked.Read(ref sent), 0, 64L * 1024 * 1024);
+    }
+
     [Fact]
     public void AnswerCarriesStatusHeadersAndBodyAndArrivesWithoutBlocking()
     {

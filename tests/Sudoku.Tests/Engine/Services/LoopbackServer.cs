@@ -14,6 +14,10 @@ internal sealed class LoopbackServer : IDisposable
     private readonly Func<string, NetworkStream, CancellationToken, Task> _script;
     private readonly CancellationTokenSource _stop = new();
     private readonly List<TcpClient> _clients = new();
+    private int _serving;
+
+    /// <summary>No connection is being served (every script has ended, or its client hung up).</summary>
+    public bool Idle => Volatile.Read(ref _serving) == 0;
 
     public LoopbackServer(Func<string, NetworkStream, CancellationToken, Task> script)
     {
@@ -48,6 +52,7 @@ internal sealed class LoopbackServer : IDisposable
 
     private async Task Serve(TcpClient client)
     {
+        Interlocked.Increment(ref _serving);
         try
         {
             var stream = client.GetStream();
@@ -68,6 +73,7 @@ internal sealed class LoopbackServer : IDisposable
         finally
         {
             client.Dispose();
+            Interlocked.Decrement(ref _serving);
         }
     }
 

@@ -198,6 +198,39 @@ public sealed class PreferenceStoreTests : IDisposable
         Assert.Empty(_log.Errors);
     }
 
+    [Theory]
+    [InlineData("absolute")]
+    [InlineData("relative")]
+    [InlineData("link to a link")]
+    public void ASaveWritesThroughALinkToItsTargetAndTheLinkStays(string kind)
+    {
+        var real = _dir.Write("elsewhere/prefs.json", "{\"strings\":{\"a\":\"linked\"},\"ints\":{}}");
+        Directory.CreateDirectory(_dir.Combine("config"));
+        switch (kind)
+        {
+            case "absolute":
+                File.CreateSymbolicLink(PrefsPath, real);
+                break;
+            case "relative":
+                File.CreateSymbolicLink(PrefsPath, Path.Combine("..", "elsewhere", "prefs.json"));
+                break;
+            case "link to a link":
+                File.CreateSymbolicLink(PrefsPath, File.CreateSymbolicLink(_dir.Combine("middle.json"), real).FullName);
+                break;
+        }
+        var store = Open();
+        store.SetString("a", "saved");
+        Assert.True(store.Flush());
+
+        Assert.NotNull(new FileInfo(PrefsPath).LinkTarget);
+        Assert.Contains("saved", File.ReadAllText(real), StringComparison.Ordinal);
+        Assert.Equal("saved", Open().GetString("a"));
+        // The temporary file was beside the target, and is gone.
+        Assert.Empty(Directory.GetFiles(_dir.Combine("elsewhere"), "*.tmp"));
+        Assert.Empty(Directory.GetFiles(_dir.Combine("config"), "*.tmp"));
+        Assert.Empty(_log.Errors);
+    }
+
     [Fact]
     public void NullTextsAndDoubleTypedKeysInAHandEditedFileAreTamed()
     {

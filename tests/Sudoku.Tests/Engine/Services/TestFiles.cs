@@ -1,7 +1,7 @@
 using System.Buffers.Binary;
 using System.IO.Compression;
-using System.IO.Hashing;
 using System.Text;
+using Sudoku.Engine;
 
 namespace Sudoku.Tests.Engine.Services;
 
@@ -11,32 +11,42 @@ internal static class TestFiles
     /// <summary>A real RGBA PNG of one flat colour.</summary>
     public static byte[] Png(int width, int height, uint rgba = 0xC8662BFF)
     {
-        var raw = new MemoryStream();
-        for (var y = 0; y < height; y++)
-        {
-            raw.WriteByte(0); // no filter
-            for (var x = 0; x < width; x++)
-            {
-                raw.WriteByte((byte)(rgba >> 24));
-                raw.WriteByte((byte)(rgba >> 16));
-                raw.WriteByte((byte)(rgba >> 8));
-                raw.WriteByte((byte)rgba);
-            }
-        }
-        var idat = new MemoryStream();
-        using (var z = new ZLibStream(idat, CompressionLevel.Optimal, leaveOpen: true)) raw.WriteTo(z);
+        var pixels = new byte[width * height * 4];
+        for (var i = 0; i < pixels.Length; i += 4) BinaryPrimitives.WriteUInt32BigEndian(pixels.AsSpan(i), rgba);
+        return PngWriter.Encode(width, height, pixels, CompressionLevel.Optimal);
+    }
 
+    /// <summary>
+    /// A PNG whose header says <paramref name="width"/> x <paramref name="height"/> RGBA but whose rows inflate to
+    /// <paramref name="rowBytes"/> bytes (zeros, so a few kilobytes carry megabytes).
+    /// </summary>
+    public static byte[] PngWithRows(int width, int height, int rowBytes)
+    {
+        var idat = new MemoryStream();
+        using (var z = new ZLibStream(idat, CompressionLevel.SmallestSize, leaveOpen: true)) z.Write(new byte[rowBytes]);
         var png = new MemoryStream();
         png.Write([0x89, 0x50, 0x4E, 0x47, 0x0D, 0x0A, 0x1A, 0x0A]);
         var ihdr = new byte[13];
         BinaryPrimitives.WriteInt32BigEndian(ihdr, width);
         BinaryPrimitives.WriteInt32BigEndian(ihdr.AsSpan(4), height);
-        ihdr[8] = 8; // bit depth
-        ihdr[9] = 6; // RGBA
+        ihdr[8] = 8;
+        ihdr[9] = 6;
         Chunk(png, "IHDR", ihdr);
         Chunk(png, "IDAT", idat.ToArray());
         Chunk(png, "IEND", []);
         return png.ToArray();
+    }
+
+    // A chunk with its length and checksum, as a reader checks them.
+    private static void Chunk(Stream png, string type, byte[] data)
+    {
+        Span<byte> word = stackalloc byte[4];
+        BinaryPrimitives.WriteInt32BigEndian(word, data.Length);
+        png.Write(word);
+        var typed = Encoding.ASCII.GetBytes(type).Concat(data).ToArray();
+        png.Write(typed);
+        BinaryPrimitives.WriteUInt32BigEndian(word, System.IO.Hashing.Crc32.HashToUInt32(typed));
+        png.Write(word);
     }
 
     /// <summary>A short silent 16-bit mono WAV.</summary>
@@ -64,15 +74,4 @@ internal static class TestFiles
 
     /// <summary>Bytes that start like a TrueType font, with a marker to tell files apart.</summary>
     public static byte[] Ttf(string marker) => [0, 1, 0, 0, .. Encoding.ASCII.GetBytes(marker)];
-
-    private static void Chunk(Stream s, string type, byte[] data)
-    {
-        Span<byte> len = stackalloc byte[4];
-        BinaryPrimitives.WriteInt32BigEndian(len, data.Length);
-        s.Write(len);
-        var typed = Encoding.ASCII.GetBytes(type).Concat(data).ToArray();
-        s.Write(typed);
-        BinaryPrimitives.WriteUInt32BigEndian(len, Crc32.HashToUInt32(typed));
-        s.Write(len);
-    }
 }

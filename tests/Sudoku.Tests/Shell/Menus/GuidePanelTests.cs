@@ -22,6 +22,7 @@ public class GuidePanelTests
         var expected = ui.GetFromFile("UI", "GuidePanel.Status", "", ui.GetTextFromFile("UI", "Home.Expert"));
         Assert.Equal(expected, GuidePanel.Instance!.GameStatusText!.Value);
         Assert.Contains("Expert", expected, StringComparison.Ordinal);
+        Assert.True(f.Host.Click(MenuRig.Guide + "BtnKeysPage"));
         var keys = f.Host.TextAt(MenuRig.Guide + "ShortcutsText")!;
         foreach (var key in new[] { "W A S D", "1 to 9", "N –", "H –", "Escape" })
             Assert.Contains(key, keys, StringComparison.Ordinal);
@@ -73,5 +74,23 @@ public class GuidePanelTests
         Assert.True(f.Host.IsVisible("GuidePanel"));
         Assert.Equal(GuidePanel.ShownX, GuidePanel.Instance.PanelTransform!.AnchoredPosition.X, 0.5f);
         Assert.NotNull(BackKeyManager.Instance!.GetDelegateFromKey("GuidePanel"));
+    }
+}
+
+public class GuidePagesTests
+{
+    [Fact]
+    public void TheGuideOpensOnTheRulesAndItsTabsTurnToTheKeysAndBack()
+    {
+        using var f = new PlayFixture();
+        f.Host.Click("PlayScreen/TopBar/BtnGuide");
+        f.Host.StepSeconds(0.6f);
+        bool Shown(string name) => f.Host.IsVisible(MenuRig.Guide + name);
+
+        Assert.Equal((true, true, false, false), (Shown("RulesText"), Shown("ScaleText"), Shown("ShortcutsText"), Shown("PanelKeysText")));
+        Assert.True(f.Host.Click(MenuRig.Guide + "BtnKeysPage"));
+        Assert.Equal((false, false, true, true), (Shown("RulesText"), Shown("ScaleText"), Shown("ShortcutsText"), Shown("PanelKeysText")));
+        Assert.True(f.Host.Click(MenuRig.Guide + "BtnRulesPage"));
+        Assert.Equal((true, false), (Shown("RulesText"), Shown("ShortcutsText")));
     }
 }

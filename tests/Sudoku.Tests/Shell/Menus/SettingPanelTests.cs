@@ -63,6 +63,25 @@ public class SettingPanelTests
         Assert.Equal(shown, tips.Select(t => t.Value));
     }
 
+    [Fact]
+    public void WithNoGameOnTheBoardTheDigitSwitchShowsNoCounts()
+    {
+        MemoryPreferenceBackend saved;
+        using (var f = new PlayFixture()) saved = f.PauseAndKeep();
+        // A later start with no game saved: an empty board, every digit button greyed out.
+        saved.Saved.Strings.Remove("GameData");
+        using var again = new PlayFixture(saved: saved);
+        Assert.Null(PlayFixture.Game.CurrentGrid);
+        var tips = again.Screen.ChooseItemList.Take(9).Select(c => c.TipText!).ToList();
+        Assert.All(tips, t => Assert.Equal("", t.Value));
+
+        Open(again);
+        again.Host.Click(MenuRig.Settings + "Switch6");
+        again.Host.Click(MenuRig.Settings + "Switch6");
+        Assert.True(CommonSetting.Instance.DisplayDigitalCount);
+        Assert.All(tips, t => Assert.Equal("", t.Value));
+    }
+
     [Theory]
     [InlineData(0, false)]
     [InlineData(1, true)]
