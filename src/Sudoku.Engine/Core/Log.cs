@@ -80,11 +80,11 @@ public static class Log
         }
     }
 
-    // Only a regular file is moved aside: a link is replaced by the new log, never followed.
+    // A rename moves the entry itself: a link is moved aside as a link, so the new log never writes through one.
     private static void KeepPrevious(string path)
     {
         var info = new FileInfo(path);
-        if (!info.Exists || info.LinkTarget is not null) return;
+        if (!info.Exists && info.LinkTarget is null) return;
         try
         {
             File.Move(path, PreviousPath(path), overwrite: true);

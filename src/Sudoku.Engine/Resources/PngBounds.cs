@@ -56,7 +56,7 @@ public static class PngBounds
         if (span.Length < SignatureLength + 25) return PngVerdict.Unreadable;
         var at = SignatureLength;
         long? bound = null;
-        using var data = new MemoryStream();
+        var data = new List<(int Start, int Length)>();
         while (at + 12 <= span.Length)
         {
             var length = BinaryPrimitives.ReadUInt32BigEndian(span[at..]);
@@ -72,7 +72,7 @@ public static class PngBounds
             }
             else if (type.SequenceEqual("IDAT"u8))
             {
-                data.Write(body);
+                if (length > 0) data.Add((at + 8, (int)length));
             }
             else if (type.SequenceEqual("IEND"u8))
             {
@@ -80,15 +80,14 @@ public static class PngBounds
             }
             at += 12 + (int)length;
         }
-        if (bound is null || data.Length == 0) return PngVerdict.Unreadable;
-        data.Position = 0;
-        return Inflate(data, bound.Value);
+        if (bound is null || data.Count == 0) return PngVerdict.Unreadable;
+        return Inflate(new ChunkStream(png, data), bound.Value);
     }
 
     // Counts what comes out and stops one chunk past the bound: nothing is kept, nothing large is made.
     private static PngVerdict Inflate(Stream compressed, long bound)
     {
-        var chunk = ArrayPool<byte>.Shared.Rent(64 * 1024);
+        var chunk = ArrayPool<byte>.Shared.Rent(16 * 1024);
         try
         {
             using var inflater = new ZLibStream(compressed, CompressionMode.Decompress);
@@ -109,5 +108,48 @@ public static class PngBounds
         {
             ArrayPool<byte>.Shared.Return(chunk);
         }
+    }
+
+    // The IDAT chunks' bodies read one after the other, in place: the picture is not copied to be checked.
+    private sealed class ChunkStream(byte[] png, List<(int Start, int Length)> chunks) : Stream
+    {
+        private int _chunk;
+        private int _offset;
+
+        public override bool CanRead => true;
+        public override bool CanSeek => false;
+        public override bool CanWrite => false;
+        public override long Length => throw new NotSupportedException();
+
+        public override long Position
+        {
+            get => throw new NotSupportedException();
+            set => throw new NotSupportedException();
+        }
+
+        public override int Read(byte[] buffer, int offset, int count) => Read(buffer.AsSpan(offset, count));
+
+        public override int Read(Span<byte> buffer)
+        {
+            while (_chunk < chunks.Count && _offset == chunks[_chunk].Length)
+            {
+                _chunk++;
+                _offset = 0;
+            }
+            if (_chunk == chunks.Count || buffer.IsEmpty) return 0;
+            var (start, length) = chunks[_chunk];
+            var n = Math.Min(buffer.Length, length - _offset);
+            png.AsSpan(start + _offset, n).CopyTo(buffer);
+            _offset += n;
+            return n;
+        }
+
+        public override void Flush()
+        {
+        }
+
+        public override long Seek(long offset, SeekOrigin origin) => throw new NotSupportedException();
+        public override void SetLength(long value) => throw new NotSupportedException();
+        public override void Write(byte[] buffer, int offset, int count) => throw new NotSupportedException();
     }
 }

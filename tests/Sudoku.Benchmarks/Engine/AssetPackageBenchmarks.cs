@@ -12,7 +12,7 @@ namespace Sudoku.Benchmarks.Engine;
 public class AssetPackageBenchmarks
 {
     private const int Entries = 250;
-    private const int EntryBytes = 24_000;
+    private const int Side = 80;
     private byte[] _package = [];
     private readonly AssetPackageLimits _limits = new() { MaxPackageBytes = 8L * 1024 * 1024, MaxEntries = 256 };
 
@@ -26,11 +26,13 @@ public class AssetPackageBenchmarks
         {
             for (var i = 0; i < Entries; i++)
             {
-                // A PNG header of a 256 x 256 picture and bytes that do not compress, as real pictures hardly do.
-                var png = new byte[EntryBytes];
-                for (var b = 0; b < png.Length; b++) png[b] = (byte)RandomSource.Range(0, 256);
-                byte[] header = [0x89, 0x50, 0x4E, 0x47, 0x0D, 0x0A, 0x1A, 0x0A, 0, 0, 0, 13, (byte)'I', (byte)'H', (byte)'D', (byte)'R', 0, 0, 1, 0, 0, 0, 1, 0];
-                header.CopyTo(png, 0);
+                // Real pictures of noise, which hardly compress, as real pictures hardly do: opening inflates
+                // every one's rows to see that they keep to their header.
+                var pixels = new byte[Side * Side * 4];
+                for (var b = 0; b < pixels.Length; b++) pixels[b] = (byte)RandomSource.Range(0, 256);
+                using var encoded = new MemoryStream();
+                PngWriter.Write(encoded, Side, Side, pixels);
+                var png = encoded.ToArray();
                 using var entry = zip.CreateEntry("icon" + i + ".png").Open();
                 entry.Write(png);
             }
@@ -40,6 +42,40 @@ public class AssetPackageBenchmarks
 
     [Benchmark(Baseline = true)]
     public AssetPackage? OpenOnTheFrame() => AssetPackage.Open(_package, out _, _limits);
+
+    private byte[] _lying = [];
+
+    [GlobalSetup(Target = nameof(RefuseAPictureThatLiesAboutItsSize))]
+    public void SetupLying()
+    {
+        // 8 x 8 in its header, 3.5 GB of rows in its 3.5 MB of data: what the decoder would inflate whole.
+        var rows = new MemoryStream();
+        using (var z = new ZLibStream(rows, CompressionLevel.SmallestSize, leaveOpen: true))
+        {
+            var zeros = new byte[1 << 20];
+            for (var i = 0; i < 3584; i++) z.Write(zeros);
+        }
+        using var png = new MemoryStream();
+        png.Write([0x89, 0x50, 0x4E, 0x47, 0x0D, 0x0A, 0x1A, 0x0A]);
+        Chunk(png, "IHDR", [0, 0, 0, 8, 0, 0, 0, 8, 8, 6, 0, 0, 0]);
+        Chunk(png, "IDAT", rows.ToArray());
+        Chunk(png, "IEND", []);
+        _lying = png.ToArray();
+    }
+
+    // Inflates no further than the header allows, and keeps nothing.
+    [Benchmark]
+    public PngVerdict RefuseAPictureThatLiesAboutItsSize() => PngBounds.Check(_lying);
+
+    private static void Chunk(Stream s, string type, byte[] data)
+    {
+        Span<byte> length = stackalloc byte[4];
+        System.Buffers.Binary.BinaryPrimitives.WriteInt32BigEndian(length, data.Length);
+        s.Write(length);
+        s.Write(System.Text.Encoding.ASCII.GetBytes(type));
+        s.Write(data);
+        s.Write(new byte[4]); // the checksum is not what is measured
+    }
 
     private AssetPackageOpening? _opening;
 

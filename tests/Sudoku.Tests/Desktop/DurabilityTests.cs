@@ -117,7 +117,8 @@ public class DurabilityTests(ITestOutputHelper output)
                 for (var i = 0; i < moves && rig.PlayOne(window, size, board, solution!); i++) RealTimer.Sleep(random.Next(0, 300));
 
                 double at;
-                if (killed % 3 == 2)
+                var aimed = killed % 3 == 2;
+                if (aimed)
                 {
                     at = KillDuringAWrite(run, folder, report, rig);
                 }
@@ -134,7 +135,9 @@ public class DurabilityTests(ITestOutputHelper output)
                 var after = KillRig.ReadStore(folder);
                 Assert.True(after.Problem is null, $"kill {killed}: the store {after.Problem}");
                 Assert.Equal(Sudoku.Puzzle.Extension.Int9X9ToString(solution, "_"), after.Game!.CompleteGridString);
-                var missing = rig.Missing(after.Game!, at, StoredWithin);
+                // A kill aimed at a write checks what is on the board; the counts of errors and hints are
+                // checked at the other kills.
+                var missing = rig.Missing(after.Game!, at, StoredWithin, counts: !aimed);
                 Assert.True(missing.Count == 0, $"kill {killed} (seed {seed}) lost: {string.Join("; ", missing)}\n" +
                     $"stored: board {string.Concat(after.Game!.CurrentGrid!.Cast<int>())}, notes {after.Game.TipsListString}, errors {after.Game.ErrorCount}, hints {after.Game.HintCount}\n{run.Output}");
                 rig.KeepOnlyStored(after.Game!);

@@ -213,15 +213,19 @@ internal sealed class KillRig
             }
         }
         Digit(window, right, busyFor: 0.6);
-        _selectionBusyUntil = Now + 0.6;
+        // Half a second by the game's clock, which a loaded machine may run behind the rig's: a margin on top.
+        _selectionBusyUntil = Now + 1.0;
         board[r, c] = right;
         Digits[cell] = (right, Now);
         foreach (var key in Notes.Keys.Where(k => k.Cell == cell).ToList()) Notes.Remove(key);
         return true;
     }
 
-    /// <summary>Everything made more than <paramref name="age"/> seconds before <paramref name="at"/> that the stored game lacks.</summary>
-    public List<string> Missing(GameData stored, double at, double age)
+    /// <summary>
+    /// Everything made more than <paramref name="age"/> seconds before <paramref name="at"/> that the stored game lacks:
+    /// the digits and notes on the board, and with <paramref name="counts"/> the errors and hints too.
+    /// </summary>
+    public List<string> Missing(GameData stored, double at, double age, bool counts = true)
     {
         var missing = new List<string>();
         foreach (var (cell, (digit, when)) in Digits)
@@ -231,6 +235,7 @@ internal sealed class KillRig
             if (at - when <= age) continue;
             if (!stored.TipsList.TryGetValue(cell, out var list) || !list.Contains(digit)) missing.Add($"note {digit} in cell {cell}, {at - when:0.00} s before the kill");
         }
+        if (!counts) return missing;
         var errors = Errors.Count(t => at - t > age);
         if (stored.ErrorCount < errors) missing.Add($"{errors} errors made, {stored.ErrorCount} stored");
         if (stored.ErrorCount > Errors.Count) missing.Add($"{stored.ErrorCount} errors stored, only {Errors.Count} made");

@@ -35,6 +35,32 @@ public class LogFileTests
         }
     }
 
+    [Fact]
+    public void ALogThatIsALinkIsMovedAsideAsALinkAndWhatItPointsAtIsLeftAlone()
+    {
+        using var folder = new TempFolder();
+        var elsewhere = folder.Write("elsewhere.txt", "not a log");
+        var path = folder.Combine("sudoku.log");
+        File.CreateSymbolicLink(path, elsewhere);
+        var console = Log.ToConsole;
+        Log.ToConsole = false;
+        try
+        {
+            Log.OpenFile(path);
+            Log.Debug("new run");
+            Log.Close();
+            Assert.Equal("not a log", File.ReadAllText(elsewhere));
+            Assert.Null(new FileInfo(path).LinkTarget);
+            Assert.Equal(["new run"], Lines(path));
+            Assert.Equal(elsewhere, new FileInfo(Log.PreviousPath(path)).LinkTarget);
+        }
+        finally
+        {
+            Log.ToConsole = console;
+            Log.Close();
+        }
+    }
+
     // Writes fail while the disk is full, and work again once room is made.
     private sealed class FillingDisk : MemoryStream
     {
