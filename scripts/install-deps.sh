@@ -24,6 +24,14 @@ needs=(
   # The window tests (durability among them) click, move, resize and type into the window; the release check validates the desktop entry.
   "xdotool"
   "desktop-file-utils"
+  # The keyboard-layout test switches the virtual display to a French layout.
+  "x11-xkb-utils"
+  # The release build is compiled to native code (NativeAOT), which links with clang and zlib.
+  "clang"
+  "zlib1g-dev"
+  # The window benchmark watches the window's pixels arrive (DAMAGE) and sends keys and clicks (XTest).
+  "libxdamage1"
+  "libxtst6"
 )
 
 installed() { dpkg-query -W -f='${Status}' "$1" 2>/dev/null | grep -q "install ok installed"; }

@@ -95,7 +95,6 @@ internal static class DesktopApp
         Log.OpenFile(Path.Combine(Paths.DataFolder, LogFileName));
         var preferences = Path.Combine(Paths.ConfigFolder, PreferencesFileName);
         var returning = File.Exists(preferences);
-        PreferenceStore.Current = new PreferenceStore(new FilePreferenceBackend(preferences));
         Paths.AssetsFolder = Path.Combine(AppContext.BaseDirectory, "assets");
         if (LanguageOption.Problem(options.Language) is { } unknown)
         {
@@ -109,20 +108,20 @@ internal static class DesktopApp
         // A screenshot run always shows the default window, whatever the last run left.
         var placement = screenshot ? null : Path.Combine(Paths.ConfigFolder, WindowPlacement.FileName);
         // Opening the window is mostly the display's and the driver's work, time in which other cores
-        // ready what needs no window: the texts and the records' code, the sound device, the icons. The
+        // ready what needs no window: the texts and the records' code, the icons. The
         // game is not touched until all are done.
         var prepared = Task.Run(() =>
         {
+            // A returning player's file takes tens of milliseconds to read and parse.
+            PreferenceStore.Current = new PreferenceStore(new FilePreferenceBackend(preferences));
             App.Platform = new DesktopPlatform(options.Language);
             GameEntry.PrepareWithoutWindow(returning);
         });
-        var sound = Task.Run(() => new RaylibAudio());
         var window = RaylibWindow.Open(GameEntry.Title, unthrottled: screenshot, placement, Task.Run(WindowIcon.Read));
         prepared.GetAwaiter().GetResult();
-        var audio = sound.GetAwaiter().GetResult();
+        var audio = new RaylibAudio();
         if (window is null)
         {
-            audio.Dispose();
             Log.Close();
             return 1;
         }

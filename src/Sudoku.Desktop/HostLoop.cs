@@ -91,12 +91,26 @@ internal sealed class HostLoop
                 _window.ReadInput();
                 App.Step();
                 if (!_networkGone && FramesDrawn > 0 && ++_framesAfterFirst >= NetworkDelayFrames) LetNetworkGo();
+                // A scene that replaces this one at the next frame's start (the launch scene's, at once) makes
+                // this picture worthless: the next frame comes at once, and the first drawn one is the board.
+                if (Scenes.IsLoadPending)
+                {
+                    FramesSkipped++;
+                    continue;
+                }
+                // Input a frame could not take in order is the next frame's, at once; the picture shows the end of it.
+                if (_window.InputPending && _screenshotPath is null)
+                {
+                    FramesSkipped++;
+                    continue;
+                }
                 // A screenshot run draws every frame: its picture and its frame cost are of drawn frames.
                 var changed = _picture.Update();
+                _quietFrames = changed || Input.HadEvents ? 0 : _quietFrames + 1;
                 if (!changed && !_window.NeedsRedraw && _screenshotPath is null)
                 {
                     FramesSkipped++;
-                    _window.Wait();
+                    _window.Wait(IdleSeconds());
                     continue;
                 }
                 // The tracker has just built this frame's draw list; the window draws that very list.
@@ -115,6 +129,7 @@ internal sealed class HostLoop
                     return QuitPath(saved ? 0 : 1, "screenshot taken");
                 }
                 _window.Present();
+                _window.Wait(IdleSeconds());
             }
         }
         catch (Exception e)
@@ -131,6 +146,16 @@ internal sealed class HostLoop
     }
 
     private void OnGameQuit() => _gameQuit = true;
+
+    // Frames in a row that changed nothing and took no input. What the game animates runs by tweens and
+    // routines or asks the engine's schedule for its frames; the quiet frames are a margin for the rest.
+    private int _quietFrames;
+
+    /// <summary>Quiet frames before the window may sleep past the next tick.</summary>
+    public const int SettleFrames = 2;
+
+    // How long the window may wait after this frame: the next tick while things move, else until the engine's next timed change.
+    private double IdleSeconds() => _quietFrames < SettleFrames ? 0 : FrameSchedule.NextIn();
 
     // Requests asked for at start-up were held back (see DesktopApp) so the first frames load no network code.
     private void LetNetworkGo()

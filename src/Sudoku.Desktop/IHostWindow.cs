@@ -32,14 +32,18 @@ internal interface IHostWindow
     /// <summary>Saves what was just drawn as a PNG; false when that failed.</summary>
     bool SaveScreenshot(string path);
 
-    /// <summary>Shows the drawn frame and waits for the next one.</summary>
+    /// <summary>Shows the drawn frame.</summary>
     void Present();
 
     /// <summary>True when the window lost its picture (resized, uncovered, focus changed) and must draw even if nothing changed.</summary>
     bool NeedsRedraw => false;
 
-    /// <summary>A turn without a frame: handles window events and waits for the next frame's time, reading the devices meanwhile.</summary>
-    void Wait()
+    /// <summary>
+    /// Handles window events and waits for the next frame, reading the devices meanwhile: at the next tick of
+    /// the frame rate, or <paramref name="idleSeconds"/> after the last frame began when that is later (infinity:
+    /// until something happens), and at once when input or a window event comes.
+    /// </summary>
+    void Wait(double idleSeconds)
     {
     }
 
@@ -47,6 +51,9 @@ internal interface IHostWindow
     void BringToFront()
     {
     }
+
+    /// <summary>Input is still waiting after the last frame took what it could in order: the next frame comes at once.</summary>
+    bool InputPending => false;
 
     /// <summary>Closes the window and releases what it holds.</summary>
     void Close();

@@ -1,3 +1,4 @@
+using System.Numerics;
 using System.Text;
 using Raylib_cs;
 using Sudoku.Engine;
@@ -5,26 +6,41 @@ using Sudoku.Engine;
 namespace Sudoku.Desktop;
 
 /// <summary>
-/// Reads mouse and keyboard into the engine's input frames, the pointer in canvas units. Raylib keeps
-/// only the state of its last poll, so a click or key that went down and up between two polls would be
-/// lost; the window polls several times a frame and this collects the edges of every poll until the
-/// next frame takes them.
+/// Reads mouse and keyboard into the engine's input, the pointer in canvas units, letters by the label
+/// the active layout gives them. Raylib keeps only the state of its last poll and empties its key and
+/// character queues at the next, so this reads them whole after every poll into one ordered queue
+/// that the frames take from in turn.
 /// </summary>
-internal sealed class InputReader
+internal sealed class InputReader : IDisposable
 {
-    private static readonly (KeyboardKey Raylib, Key Engine)[] Keys = BuildKeyTable();
-    private static readonly Key[] Modifiers = [Key.Control, Key.Shift];
-    private static readonly Dictionary<KeyboardKey, Key> KeyOf = Keys.ToDictionary(k => k.Raylib, k => k.Engine);
-    private readonly HashSet<Key> _keysPressed = new();
-    private readonly HashSet<Key> _keysReleased = new();
-    private readonly StringBuilder _typed = new();
-    private readonly List<string> _dropped = new();
-    private bool _pressed;
-    private bool _released;
-    private bool _back;
-    private bool _secondary;
-    private float _scroll;
+    // Keys that keep their place whatever the layout; letters come from the layout's labels.
+    private static readonly (KeyboardKey Raylib, Key Engine)[] FixedKeys = BuildKeyTable();
+    private static readonly Dictionary<KeyboardKey, Key> FixedOf = FixedKeys.ToDictionary(k => k.Raylib, k => k.Engine);
+    private static readonly HashSet<KeyboardKey> ControlKeys = FixedKeys.Where(k => k.Engine == Key.Control).Select(k => k.Raylib).ToHashSet();
+
+    private readonly InputQueue _queue = new();
+    // The layout's reader connects to the display and reads the keyboard off the frame; letters keep
+    // their places until it is there.
+    private readonly Task<X11KeyLabels?>? _x11Opening;
+    private X11KeyLabels? _x11;
+    private KeyLabels _labels;
+    private (KeyboardKey Raylib, Key Engine)[] _letterKeys = [];
+    private bool _controlDown;
+    private bool _escapeDown;
+    private Vector2? _position;
     private bool _fullscreenToggle;
+    private bool _secondary;
+    private readonly List<string> _dropped = new();
+
+    public InputReader()
+    {
+        if (OperatingSystem.IsLinux()) _x11Opening = Task.Run(X11KeyLabels.Open);
+        _labels = OperatingSystem.IsWindows() ? WindowsKeyLabels.Read() : KeyLabels.ByPlace;
+        UseLabels(_labels);
+    }
+
+    /// <summary>Input is waiting for a frame: the next one should come at once.</summary>
+    public bool HasPending => !_queue.IsEmpty;
 
     /// <summary>Whether F11 went down since the last call: the window's own key, not the game's.</summary>
     public bool TakeFullscreenToggle()
@@ -34,38 +50,83 @@ internal sealed class InputReader
         return toggle;
     }
 
-    /// <summary>Takes the edges of the latest poll (call after every poll of the devices).</summary>
-    public void Collect()
+    /// <summary>The layout may have changed while the window was away (Windows tells no one): read it again.</summary>
+    public void OnFocusGained()
     {
-        if (Raylib.IsMouseButtonPressed(MouseButton.Left)) _pressed = true;
-        if (Raylib.IsMouseButtonReleased(MouseButton.Left)) _released = true;
-        if (Raylib.IsMouseButtonReleased(MouseButton.Right)) _secondary = true;
+        if (OperatingSystem.IsWindows()) UseLabels(WindowsKeyLabels.Read());
+    }
 
-        // Mice report their thumb "back" button as the side button; some as back.
-        if (Raylib.IsKeyReleased(KeyboardKey.Escape)
-            || Raylib.IsMouseButtonReleased(MouseButton.Side)
-            || Raylib.IsMouseButtonReleased(MouseButton.Back))
-            _back = true;
+    private void UseLabels(KeyLabels labels)
+    {
+        _labels = labels;
+        _letterKeys = labels.Letters.Select(p => (KeyLabels.KeyAt(p.Key), p.Value)).ToArray();
+    }
 
-        foreach (var (raylibKey, key) in Keys)
+    private bool TryMap(KeyboardKey raylibKey, out Key key)
+    {
+        if (FixedOf.TryGetValue(raylibKey, out key)) return true;
+        return KeyLabels.PlaceOf(raylibKey) is { } place && _labels.TryGetLetter(place, out key);
+    }
+
+    /// <summary>Queues what the latest poll of the devices brought (call after every poll).</summary>
+    public void Collect(Letterbox box)
+    {
+        if (_x11 is null && _x11Opening is { IsCompleted: true } opening)
         {
-            if (Raylib.IsKeyPressed(raylibKey)) _keysPressed.Add(key);
-            if (Raylib.IsKeyReleased(raylibKey)) _keysReleased.Add(key);
+            _x11 = opening.Result;
+            if (_x11 is not null) UseLabels(_x11.Current);
         }
-        // A key that went down and up within one poll shows in no key state, only in Raylib's queue.
+        if (_x11?.Refresh() == true) UseLabels(_x11.Current);
+
+        var position = box.ToCanvas(Raylib.GetMousePosition());
+        if (position != _position) _queue.PointerMove(position);
+        _position = position;
+        if (Raylib.IsMouseButtonPressed(MouseButton.Left)) _queue.PointerDown(position);
+        if (Raylib.IsMouseButtonReleased(MouseButton.Left)) _queue.PointerUp(position);
+        if (Raylib.IsMouseButtonReleased(MouseButton.Right)) _secondary = true;
+        // Mice report their thumb "back" button as the side button; some as back.
+        if (Raylib.IsMouseButtonReleased(MouseButton.Side) || Raylib.IsMouseButtonReleased(MouseButton.Back)) _queue.Back();
+
+        // Released keys first: they were down before this poll, so before anything it pressed.
+        foreach (var (raylibKey, key) in FixedKeys)
+            if (Raylib.IsKeyReleased(raylibKey)) _queue.KeyUp(key);
+        foreach (var (raylibKey, key) in _letterKeys)
+            if (Raylib.IsKeyReleased(raylibKey)) _queue.KeyUp(key);
+        if (_escapeDown && !Raylib.IsKeyDown(KeyboardKey.Escape))
+        {
+            _escapeDown = false;
+            _queue.Back();
+        }
+
+        // Every press of this poll, in order, Control as it stood then: held from before or pressed earlier.
+        var control = _controlDown;
         KeyboardKey queued;
         while ((queued = (KeyboardKey)Raylib.GetKeyPressed()) != KeyboardKey.Null)
         {
             if (queued == KeyboardKey.F11) _fullscreenToggle = true;
-            if (KeyOf.TryGetValue(queued, out var key)) _keysPressed.Add(key);
+            if (ControlKeys.Contains(queued)) control = true;
+            if (!TryMap(queued, out var key)) continue;
+            _queue.KeyDown(key, control && key != Key.Control);
+            // Down and up again within the poll: no key state shows it, so the release is queued here.
+            var down = Raylib.IsKeyDown(queued);
+            if (!down) _queue.KeyUp(key);
+            if (queued == KeyboardKey.Escape)
+            {
+                if (down) _escapeDown = true;
+                else _queue.Back();
+            }
         }
+        _controlDown = false;
+        foreach (var k in ControlKeys) _controlDown |= Raylib.IsKeyDown(k);
 
         int c;
         Span<char> utf16 = stackalloc char[2];
+        StringBuilder? typed = null;
         while ((c = Raylib.GetCharPressed()) != 0)
-            if (Rune.TryCreate(c, out var rune)) _typed.Append(utf16[..rune.EncodeToUtf16(utf16)]);
+            if (Rune.TryCreate(c, out var rune)) (typed ??= new StringBuilder()).Append(utf16[..rune.EncodeToUtf16(utf16)]);
+        if (typed is not null) _queue.Type(typed.ToString());
 
-        _scroll += Raylib.GetMouseWheelMove();
+        _queue.Scroll(Raylib.GetMouseWheelMove());
         if (Raylib.IsFileDropped()) _dropped.AddRange(Raylib.GetDroppedFiles());
     }
 
@@ -78,34 +139,23 @@ internal sealed class InputReader
         return files;
     }
 
-    /// <summary>Fills the engine's next frame with what was collected since the last one, and the state held now.</summary>
-    public void Read(InputFrame next, Letterbox box)
+    /// <summary>Fills the engine's next frame with the keys held now and as much of the queue as one frame takes in order.</summary>
+    public void Read(InputFrame next)
     {
-        next.PointerPosition = box.ToCanvas(Raylib.GetMousePosition());
-        next.PointerHeld = Raylib.IsMouseButtonDown(MouseButton.Left);
-        if (_pressed) next.PointerPressed = true;
-        if (_released) next.PointerReleased = true;
-        if (_back) next.BackReleased = true;
-        if (_secondary) next.SecondaryReleased = true;
-
         next.KeysHeld.Clear();
-        foreach (var (raylibKey, key) in Keys)
+        foreach (var (raylibKey, key) in FixedKeys)
             if (Raylib.IsKeyDown(raylibKey)) next.KeysHeld.Add(key);
-        // A quick Ctrl+key can be down and up again between two frames, or let go in the frame its key
-        // went down: the shortcut still counts.
-        foreach (var modifier in Modifiers)
-            if (_keysPressed.Contains(modifier) || _keysReleased.Contains(modifier)) next.KeysHeld.Add(modifier);
-        foreach (var key in _keysPressed) next.KeysPressed.Add(key);
-        foreach (var key in _keysReleased) next.KeysReleased.Add(key);
+        foreach (var (raylibKey, key) in _letterKeys)
+            if (Raylib.IsKeyDown(raylibKey)) next.KeysHeld.Add(key);
+        _queue.Fill(next);
+        if (_secondary) next.SecondaryReleased = true;
+        _secondary = false;
+    }
 
-        if (_typed.Length > 0) next.TypedText += _typed.ToString();
-        next.Scroll += _scroll;
-
-        _pressed = _released = _back = _secondary = false;
-        _keysPressed.Clear();
-        _keysReleased.Clear();
-        _typed.Clear();
-        _scroll = 0;
+    public void Dispose()
+    {
+        _x11 ??= _x11Opening?.GetAwaiter().GetResult();
+        _x11?.Dispose();
     }
 
     private static (KeyboardKey, Key)[] BuildKeyTable()
@@ -118,7 +168,6 @@ internal sealed class InputReader
             (KeyboardKey.Tab, Key.Tab), (KeyboardKey.PageUp, Key.PageUp), (KeyboardKey.PageDown, Key.PageDown),
             (KeyboardKey.LeftShift, Key.Shift), (KeyboardKey.RightShift, Key.Shift),
         };
-        for (var i = 0; i < 26; i++) keys.Add((KeyboardKey.A + i, Key.A + i));
         for (var i = 0; i < 10; i++)
         {
             keys.Add((KeyboardKey.Zero + i, Key.Digit0 + i));

@@ -46,6 +46,8 @@ internal sealed class QuitSignal : IDisposable
         if (_raised) return;
         Reason = reason;
         _raised = true;
+        // A window asleep at rest hears it now, not at its next wake.
+        FrameSchedule.WakeNow();
     }
 
     public void Dispose()

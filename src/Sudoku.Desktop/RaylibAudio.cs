@@ -5,7 +5,9 @@ namespace Sudoku.Desktop;
 
 /// <summary>
 /// Sound through Raylib: each clip decoded once, with a few voices so the same clip can overlap itself.
-/// Without an audio device everything is dropped, and the log says so once.
+/// The device (and the sound system's libraries) opens at the first sound, off the frame: a game played
+/// silent never loads them, and the first sound plays as soon as the device is up. Without an audio
+/// device everything is dropped, and the log says so once.
 /// </summary>
 internal sealed class RaylibAudio : IAudioOutput, IDisposable
 {
@@ -20,19 +22,44 @@ internal sealed class RaylibAudio : IAudioOutput, IDisposable
     }
 
     private readonly Dictionary<AudioClip, Voices?> _clips = new(ReferenceEqualityComparer.Instance);
+    private readonly object _gate = new();
+    private Task? _opening;
+    private (AudioClip Clip, float Volume)? _first;
     private bool _open;
+    private bool _failed;
 
-    public RaylibAudio()
-    {
-        Raylib.InitAudioDevice();
-        _open = Raylib.IsAudioDeviceReady();
-        if (!_open) Log.Debug("No audio device could be opened: the game runs silent");
-    }
 
     public void PlayOneShot(AudioClip clip, float volume)
     {
         ArgumentNullException.ThrowIfNull(clip);
-        if (!_open) return;
+        lock (_gate)
+        {
+            if (_open)
+            {
+                Play(clip, volume);
+                return;
+            }
+            if (_failed || _opening is not null) return;
+            _first = (clip, volume);
+            _opening = Task.Run(Open);
+        }
+    }
+
+    private void Open()
+    {
+        Raylib.InitAudioDevice();
+        lock (_gate)
+        {
+            _open = Raylib.IsAudioDeviceReady();
+            _failed = !_open;
+            if (_failed) Log.Debug("No audio device could be opened: the game runs silent");
+            else if (_first is { } first) Play(first.Clip, first.Volume);
+            _first = null;
+        }
+    }
+
+    private void Play(AudioClip clip, float volume)
+    {
         if (!_clips.TryGetValue(clip, out var voices))
         {
             voices = Load(clip);
@@ -74,6 +101,7 @@ internal sealed class RaylibAudio : IAudioOutput, IDisposable
 
     public void Dispose()
     {
+        _opening?.Wait();
         if (!_open) return;
         foreach (var voices in _clips.Values)
         {

@@ -13,21 +13,24 @@ internal sealed class RaylibWindow : IHostWindow
     private readonly Renderer _renderer;
     private readonly InputReader _input = new();
     private readonly X11ExposeWatch? _expose;
+    private readonly X11Waker? _waker;
     private readonly bool _unthrottled;
     private readonly PreferenceStore? _placementStore;
     private WindowPlacement? _normal;
     private WindowPlacement? _saved;
     private double _placementChangedAt = -1;
-    private double _nextFrame;
+    private double _frameStart;
     private bool _closed;
 
-    // How often the devices are read while waiting for the next frame.
+    // How often the devices are read while waiting, where the window cannot sleep in its display connection.
     private const double PollInterval = 0.004;
 
     private RaylibWindow(bool unthrottled, PreferenceStore? placementStore, X11ExposeWatch? expose)
     {
         _unthrottled = unthrottled;
         _expose = expose;
+        _waker = X11Waker.Open(expose?.Window ?? IntPtr.Zero);
+        if (_waker is not null) FrameSchedule.Waker = _waker.WakeNow;
         _placementStore = placementStore;
         _fonts = new FontLibrary(FontFace.BuiltIn);
         _renderer = new Renderer(_fonts);
@@ -199,6 +202,7 @@ internal sealed class RaylibWindow : IHostWindow
         if (focused != _focused)
         {
             _focused = focused;
+            if (focused) _input.OnFocusGained();
             _redraw = true;
         }
     }
@@ -212,6 +216,8 @@ internal sealed class RaylibWindow : IHostWindow
         return (Raylib.GetRenderWidth(), Raylib.GetRenderHeight(), MathF.Max(dpi.X, dpi.Y));
     }
 
+    public bool InputPending => _input.HasPending;
+
     public bool IsMinimized => Raylib.IsWindowMinimized();
 
     public bool IsFocused => Raylib.IsWindowFocused();
@@ -220,10 +226,11 @@ internal sealed class RaylibWindow : IHostWindow
 
     public void Idle()
     {
+        // A minimised window sleeps until it is restored (a window event) or something from elsewhere wakes it.
+        if (_waker is not null) Block(1.0);
+        else Sleep(0.05);
         Poll();
-        _input.Collect();
-        Sleep(0.05);
-        _nextFrame = 0;
+        _input.Collect(CurrentBox());
     }
 
     private static Letterbox CurrentBox() =>
@@ -231,12 +238,13 @@ internal sealed class RaylibWindow : IHostWindow
 
     public void ReadInput()
     {
+        _frameStart = Raylib.GetTime();
         if (_input.TakeFullscreenToggle()) ToggleFullscreen();
         KeepMinimumSize();
         NoteNormalPlacement();
         SaveSettledPlacement();
         App.ScreenSize = new Vector2(Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
-        _input.Read(Input.Next, CurrentBox());
+        _input.Read(Input.Next);
         foreach (var file in _input.TakeDroppedFiles()) PuzzleInbox.Post(file);
     }
 
@@ -285,45 +293,60 @@ internal sealed class RaylibWindow : IHostWindow
         }
     }
 
-    /// <summary>Shows the frame, then waits for the next one at the engine's frame rate, reading the devices meanwhile.</summary>
+    /// <summary>Shows the frame.</summary>
     public void Present()
     {
         // Events that came during the frame (a minimise, a focus loss) are acted on before the swap, which a
         // minimised window may keep waiting: the save they call for must not wait with it.
         Poll();
-        _input.Collect();
+        _input.Collect(CurrentBox());
         BeforeBlocking?.Invoke();
         // Raylib's own frame wait is off (no target FPS): it would not read the devices while it waits.
         Raylib.EndDrawing();
         NoteEvents();
-        _input.Collect();
-        WaitForNextFrame();
+        _input.Collect(CurrentBox());
     }
 
-    /// <summary>No frame to show: reads the devices and window events until the next frame is due.</summary>
-    public void Wait()
+    /// <summary>
+    /// Waits for the next frame: at the frame rate's next tick, or later when the engine needs none sooner,
+    /// but at once when input, a window event or a wake from another thread comes.
+    /// </summary>
+    public void Wait(double idleSeconds)
     {
         Poll();
-        _input.Collect();
-        WaitForNextFrame();
-    }
-
-    private void WaitForNextFrame()
-    {
+        _input.Collect(CurrentBox());
         var rate = _unthrottled ? 0 : App.TargetFrameRate;
-        if (rate <= 0) return;
-        var now = Raylib.GetTime();
-        // After a stall, start counting afresh rather than rushing frames to catch up.
-        _nextFrame = _nextFrame <= 0 || now - _nextFrame > 0.25 ? now + 1.0 / rate : _nextFrame + 1.0 / rate;
+        if (rate <= 0 || Interrupted()) return;
+        var deadline = _frameStart + Math.Max(1.0 / rate, idleSeconds);
         while (true)
         {
-            var remaining = _nextFrame - Raylib.GetTime();
-            if (remaining <= 0) break;
-            Sleep(Math.Min(remaining, PollInterval));
-            Poll();
-            _input.Collect();
+            var remaining = deadline - Raylib.GetTime();
+            if (remaining <= 0) return;
+            if (_waker is not null) Block(remaining);
+            else
+            {
+                Sleep(Math.Min(remaining, PollInterval));
+                Poll();
+            }
+            NoteEvents();
+            _input.Collect(CurrentBox());
             BeforeBlocking?.Invoke();
+            if (Interrupted()) return;
         }
+    }
+
+    // What ends a wait before its time: the frame that answers it comes at once.
+    private bool Interrupted() =>
+        _input.HasPending || _redraw || _closeSeen || _waker?.TakeWoken() == true || Raylib.IsWindowMinimized() || _drawnSize != CurrentSize();
+
+    // Sleeps in the display connection until an event comes or the waker's time is up.
+    private void Block(double seconds)
+    {
+        _waker!.ArmIn(seconds);
+        Raylib.EnableEventWaiting();
+        Raylib.PollInputEvents();
+        Raylib.DisableEventWaiting();
+        _waker.Disarm();
     }
 
     // Raylib's own wait spins through the last part of every wait; at a few hundred waits a second
@@ -343,7 +366,10 @@ internal sealed class RaylibWindow : IHostWindow
         if (_closed) return;
         _closed = true;
         SavePlacement();
+        FrameSchedule.Waker = null;
+        _waker?.Dispose();
         _expose?.Dispose();
+        _input.Dispose();
         _renderer.Dispose();
         _fonts.Dispose();
         Raylib.CloseWindow();

@@ -18,6 +18,7 @@ internal sealed partial class X11ExposeWatch : IDisposable
     private const int EventBytes = 192; // sizeof(XEvent) on 64-bit
 
     private IntPtr _display;
+    private IntPtr _window;
     private readonly IntPtr _event = Marshal.AllocHGlobal(EventBytes);
 
     private X11ExposeWatch(IntPtr display) => _display = display;
@@ -52,9 +53,13 @@ internal sealed partial class X11ExposeWatch : IDisposable
             _display = IntPtr.Zero;
             return;
         }
+        _window = window;
         XSelectInput(_display, window, ExposureMask | StructureNotifyMask);
         XFlush(_display);
     }
+
+    /// <summary>The game's top-level window once <see cref="Watch"/> found it, else zero.</summary>
+    public IntPtr Window => _window;
 
     /// <summary>True when the window was exposed or mapped since the last call.</summary>
     public bool TakeExposed()

@@ -2,13 +2,16 @@ using System.Diagnostics;
 using System.Globalization;
 using Raylib_cs;
 
-// A 540 x 960 window that draws a 9 x 9 board of digits, nothing more.
+// A 540 x 960 window that draws a 9 x 9 board of digits, nothing more; a key or a click moves its
+// highlighted cell (the least a key handler costs).
 //   --frames N         draw N frames, then exit (default: until the window closes)
 //   --screenshot FILE  save the last frame as a PNG before exiting
 //   --paced            60 frames per second (otherwise as fast as it can)
+//   --on-input         draw only when something happens, asleep in the display connection meanwhile
 var frames = int.MaxValue;
 string? screenshot = null;
 var paced = false;
+var onInput = false;
 for (var i = 0; i < args.Length; i++)
 {
     switch (args[i])
@@ -22,6 +25,9 @@ for (var i = 0; i < args.Length; i++)
         case "--paced":
             paced = true;
             break;
+        case "--on-input":
+            onInput = true;
+            break;
         default:
             Console.Error.WriteLine($"Unknown option {args[i]}");
             return 2;
@@ -33,6 +39,8 @@ Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
 Raylib.InitWindow(width, height, "Floor");
 if (!Raylib.IsWindowReady()) return 1;
 if (paced) Raylib.SetTargetFPS(60);
+// Raylib then waits for events in the poll at the end of every frame.
+if (onInput) Raylib.EnableEventWaiting();
 
 var digits = new string[10];
 for (var d = 0; d < 10; d++) digits[d] = d.ToString(CultureInfo.InvariantCulture);
@@ -40,10 +48,14 @@ var cell = width / 9;
 var top = (height - 9 * cell) / 2;
 long warmTicks = 0;
 var drawn = 0;
+var selected = 40;
 while (drawn < frames && !Raylib.WindowShouldClose())
 {
+    while (Raylib.GetKeyPressed() != 0) selected = (selected + 1) % 81;
+    if (Raylib.IsMouseButtonPressed(MouseButton.Left)) selected = (selected + 9) % 81;
     Raylib.BeginDrawing();
     Raylib.ClearBackground(Color.RayWhite);
+    Raylib.DrawRectangle(selected % 9 * cell, top + selected / 9 * cell, cell, cell, Color.SkyBlue);
     for (var k = 0; k <= 9; k++)
     {
         var thick = k % 3 == 0 ? 3 : 1;

@@ -102,6 +102,7 @@ public static class App
     public static void Step()
     {
         Time.BeginFrame();
+        FrameSchedule.BeginFrame();
         Scenes.ApplyPending();
         Input.BeginFrame();
         EventSystem.Process();
@@ -223,6 +224,7 @@ public static class App
         ImmediateGui.Reset();
         Log.Reset();
         Time.Reset();
+        FrameSchedule.Reset();
         IsPaused = false;
         IsFocused = true;
         HasQuit = false;

@@ -1,4 +1,5 @@
 using System.Collections;
+using System.Diagnostics.CodeAnalysis;
 using System.Reflection;
 
 namespace Sudoku.Engine;
@@ -41,7 +42,7 @@ internal static class CloneRemap
                                  && value.GetType().GetGenericTypeDefinition() == typeof(List<>):
                 {
                     // Lists are never shared between a template and its copy.
-                    var copy = (IList)Activator.CreateInstance(value.GetType())!;
+                    var copy = NewListLike(value);
                     foreach (var item in list) copy.Add(item is null ? null : RemapValue(item, map));
                     return copy;
                 }
@@ -50,10 +51,16 @@ internal static class CloneRemap
         }
     }
 
+    // A List<T> of the same T: its parameterless constructor is there wherever the component's own code made the list.
+    [UnconditionalSuppressMessage("Trimming", "IL2072", Justification = "The list exists, so List<T> of its type is constructed and keeps its constructor.")]
+    private static IList NewListLike(object list) => (IList)Activator.CreateInstance(list.GetType())!;
+
     private static bool IsReferenceElementType(Type? t) =>
         t is not null && (typeof(Element).IsAssignableFrom(t) || typeof(Component).IsAssignableFrom(t) || t == typeof(object));
 
-    private static FieldInfo[] FieldsOf(Type type)
+    // Components keep their fields (the annotation on Component holds for every type derived from it), bases included.
+    [UnconditionalSuppressMessage("Trimming", "IL2075", Justification = "Each base walked is a component type, which keeps its fields.")]
+    private static FieldInfo[] FieldsOf([DynamicallyAccessedMembers(DynamicallyAccessedMemberTypes.PublicFields | DynamicallyAccessedMemberTypes.NonPublicFields)] Type type)
     {
         lock (FieldCache)
         {

@@ -1,6 +1,8 @@
 namespace Sudoku.Engine;
 
 /// <summary>Behaviour attached to an element, called by the engine through its lifecycle.</summary>
+// A copy of an element copies its components field by field (CloneRemap): every component type keeps its fields in a trimmed or native build.
+[System.Diagnostics.CodeAnalysis.DynamicallyAccessedMembers(System.Diagnostics.CodeAnalysis.DynamicallyAccessedMemberTypes.PublicFields | System.Diagnostics.CodeAnalysis.DynamicallyAccessedMemberTypes.NonPublicFields)]
 public abstract class Component
 {
     private bool _enabled = true;

@@ -31,6 +31,9 @@ public static class Scenes
         _pending = name;
     }
 
+    /// <summary>A scene asked for with <see cref="Load"/> replaces the current one at the start of the next frame.</summary>
+    public static bool IsLoadPending => _pending is not null;
+
     /// <summary>Replaces the current scene now (the host's first scene, tests).</summary>
     public static Scene LoadNow(string name)
     {

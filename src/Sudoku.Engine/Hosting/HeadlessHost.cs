@@ -64,6 +64,9 @@ public sealed class HeadlessHost : IDisposable
     /// <summary>Error lines ("#### ...") written since the host started.</summary>
     public IEnumerable<string> Errors => _log.Where(l => l.StartsWith("#### ", StringComparison.Ordinal));
 
+    /// <summary>Input as a window hands it over; every <see cref="Step"/> fills its frame from here first.</summary>
+    public InputQueue Queue { get; } = new();
+
     /// <summary>Length of one frame in seconds.</summary>
     public float FrameSeconds { get; set; } = 1f / 60f;
 
@@ -88,6 +91,7 @@ public sealed class HeadlessHost : IDisposable
         for (var i = 0; i < frames; i++)
         {
             Clock.Advance(FrameSeconds);
+            Queue.Fill(Input.Next);
             App.Step();
         }
     }
@@ -190,10 +194,9 @@ public sealed class HeadlessHost : IDisposable
     /// <summary>Presses and releases a key over two frames while two modifiers are held (Ctrl+Shift+Z).</summary>
     public void PressKey(Key key, Key held, Key alsoHeld)
     {
-        Input.Next.KeysPressed.Add(key);
-        Input.Next.KeysHeld.Add(key);
         if (held != Key.None) Input.Next.KeysHeld.Add(held);
         if (alsoHeld != Key.None) Input.Next.KeysHeld.Add(alsoHeld);
+        Input.Next.Press(key, held == Key.Control || alsoHeld == Key.Control);
         Step();
         Input.Next.KeysHeld.Remove(key);
         Input.Next.KeysReleased.Add(key);

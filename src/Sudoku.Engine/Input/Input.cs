@@ -33,14 +33,20 @@ public static class Input
     /// <summary>Characters typed this frame.</summary>
     public static string TypedText => _frame.TypedText;
 
+    /// <summary>Anything came this frame: a press, a release, a key, text, the back key or the wheel.</summary>
+    public static bool HadEvents => _frame.HasEvents;
+
     /// <summary>Wheel movement this frame.</summary>
     public static float Scroll => _frame.Scroll;
 
     /// <summary>Some key went down this frame.</summary>
-    public static bool AnyKeyDown => _frame.KeysPressed.Count > 0;
+    public static bool AnyKeyDown => _frame.KeyPresses.Count > 0;
+
+    /// <summary>The keys that went down this frame, in order; read them one by one so none is lost.</summary>
+    public static IReadOnlyList<KeyPress> KeyPresses => _frame.KeyPresses;
 
     /// <summary>The key went down this frame.</summary>
-    public static bool GetKeyDown(Key key) => _frame.KeysPressed.Contains(key);
+    public static bool GetKeyDown(Key key) => _frame.WasPressed(key);
 
     /// <summary>The key is held.</summary>
     public static bool GetKey(Key key) => _frame.KeysHeld.Contains(key);
@@ -57,7 +63,7 @@ public static class Input
     /// </summary>
     public static void UseKey(Key key)
     {
-        if (!_frame.KeysPressed.Remove(key)) return;
+        if (_frame.KeyPresses.RemoveAll(p => p.Key == key) == 0) return;
         _frame.KeysHeld.Remove(key);
         Used.Add(key);
     }

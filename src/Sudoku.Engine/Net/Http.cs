@@ -39,6 +39,7 @@ public static class Http
                 _client = null;
                 _handler = value;
                 _ownsHandler = false;
+                _generation++;
             }
         }
     }
@@ -98,15 +99,37 @@ public static class Http
     [MethodImpl(MethodImplOptions.NoInlining)]
     private static void Send(HttpRequest request, Uri uri)
     {
-        HttpClient client;
+        bool resolve;
         lock (Gate)
         {
             // A reset between Get and here has already cancelled it.
             if (!InFlight.Contains(request)) return;
-            client = EnsureClient().Client;
+            resolve = UsesSystemNetwork;
         }
-        request.Begin(client, uri, MaxBodyBytes);
+        request.Begin(uri, MaxBodyBytes, resolve);
     }
+
+    // Requests over the system's network first ask for their host's address: offline that fails before the
+    // HTTP client, TLS and certificate code (some 5 MiB resident) loads, which only a host that answers needs.
+    private static bool UsesSystemNetwork => _handler is null || _ownsHandler;
+
+    // The shared client, made when the first request that reached its host needs it; null when the handler
+    // was replaced while the request looked its host up (it belongs to the network it started on).
+    internal static HttpClient? ClientForSending(int generation)
+    {
+        lock (Gate) return generation == _generation ? EnsureClient().Client : null;
+    }
+
+    // Counts the handlers set, so a request knows whether the one it started on is still in use.
+    internal static int Generation
+    {
+        get
+        {
+            lock (Gate) return _generation;
+        }
+    }
+
+    private static int _generation;
 
     /// <summary>
     /// Keeps new requests waiting, unsent, until <see cref="StartHeld"/>: the window's first frames then load
@@ -121,16 +144,16 @@ public static class Http
     public static void StartHeld()
     {
         (HttpRequest Request, Uri Uri)[] held;
-        HttpClient? client = null;
+        bool resolve;
         lock (Gate)
         {
             _holding = false;
             held = Held.ToArray();
             Held.Clear();
-            if (held.Length > 0) client = EnsureClient().Client;
+            resolve = UsesSystemNetwork;
         }
         foreach (var (request, uri) in held)
-            if (!request.IsDone) request.Begin(client!, uri, MaxBodyBytes);
+            if (!request.IsDone) request.Begin(uri, MaxBodyBytes, resolve);
     }
 
     /// <summary>Cancels every request under way and goes back to the default handler and body limit.</summary>

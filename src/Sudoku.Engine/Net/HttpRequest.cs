@@ -1,5 +1,8 @@
 using System.Buffers;
 using System.Collections.ObjectModel;
+using System.Net;
+using System.Net.Sockets;
+using System.Runtime.CompilerServices;
 using System.Text;
 
 namespace Sudoku.Engine;
@@ -81,13 +84,51 @@ public sealed class HttpRequest : IWait
     // Unsent, it cannot time out; Begin starts its clock.
     internal void Hold() => _deadline = double.PositiveInfinity;
 
-    internal void Begin(HttpClient client, Uri uri, long maxBodyBytes)
+    internal void Begin(Uri uri, long maxBodyBytes, bool resolveFirst)
     {
         // A request held back before it was sent has its whole time-out from now.
         if (_clock is not null) _deadline = _clock.Seconds + TimeoutSeconds;
         // With the real clock a timer also cancels it, so an unwatched request lets go of its socket in time.
         if (_clock is SystemClock) _cancel.CancelAfter(TimeSpan.FromMilliseconds(Math.Min(TimeoutSeconds * 1000.0, int.MaxValue - 1)));
-        _ = Task.Run(() => RunAsync(client, uri, maxBodyBytes));
+        var generation = Http.Generation;
+        _ = Task.Run(() => StartAsync(uri, maxBodyBytes, resolveFirst, generation));
+    }
+
+    // Nothing here names the HTTP client's types, so a request whose host has no address loads none of its code.
+    private async Task StartAsync(Uri uri, long maxBodyBytes, bool resolveFirst, int generation)
+    {
+        if (resolveFirst && !await ResolvesAsync(uri).ConfigureAwait(false)) return;
+        if (Volatile.Read(ref _outcome) is not null) return;
+        await SendAsync(uri, maxBodyBytes, generation).ConfigureAwait(false);
+    }
+
+    // False (the request failed as the client would have failed it) when the host has no address.
+    private async Task<bool> ResolvesAsync(Uri uri)
+    {
+        if (uri.HostNameType is UriHostNameType.IPv4 or UriHostNameType.IPv6) return true;
+        try
+        {
+            await Dns.GetHostAddressesAsync(uri.DnsSafeHost, _cancel.Token).ConfigureAwait(false);
+            return true;
+        }
+        catch when (_cancel.IsCancellationRequested)
+        {
+            Complete(Abandoned(Volatile.Read(ref _cancelReason) ?? TimedOut));
+            return false;
+        }
+        catch (SocketException e)
+        {
+            Complete(Abandoned($"Network error: {e.Message} ({uri.Host}:{uri.Port})"));
+            return false;
+        }
+    }
+
+    [MethodImpl(MethodImplOptions.NoInlining)]
+    private Task SendAsync(Uri uri, long maxBodyBytes, int generation)
+    {
+        if (Http.ClientForSending(generation) is { } client) return RunAsync(client, uri, maxBodyBytes);
+        Complete(Abandoned("Cancelled"));
+        return Task.CompletedTask;
     }
 
     /// <summary>Ends a request still under way with the given error.</summary>
@@ -119,7 +160,9 @@ public sealed class HttpRequest : IWait
 
     private void Complete(Outcome outcome)
     {
-        if (Interlocked.CompareExchange(ref _outcome, outcome, null) is null) Http.Finished(this);
+        if (Interlocked.CompareExchange(ref _outcome, outcome, null) is not null) return;
+        Http.Finished(this);
+        FrameSchedule.WakeNow();
     }
 
     private async Task RunAsync(HttpClient client, Uri uri, long maxBodyBytes)

@@ -26,7 +26,11 @@ public static class Background
             return work();
         });
         // Counted down only once the job reads as done, so whoever waits for the count sees its result.
-        _ = task.ContinueWith(_ => Interlocked.Decrement(ref _pending), CancellationToken.None,
+        _ = task.ContinueWith(_ =>
+        {
+            Interlocked.Decrement(ref _pending);
+            FrameSchedule.WakeNow();
+        }, CancellationToken.None,
             TaskContinuationOptions.ExecuteSynchronously, TaskScheduler.Default);
         return new BackgroundWork<T>(task);
     }

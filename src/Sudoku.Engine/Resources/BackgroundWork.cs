@@ -1,7 +1,7 @@
 namespace Sudoku.Engine;
 
 /// <summary>A job of <see cref="Background"/>: a routine yields it and resumes once the job has finished.</summary>
-public sealed class BackgroundWork<T> : IWait
+public sealed class BackgroundWork<T> : ISignalledWait
 {
     private readonly Task<T> _task;
 

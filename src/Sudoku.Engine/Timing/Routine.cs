@@ -36,6 +36,20 @@ public sealed class Routine : IWait
         return true;
     }
 
+    internal double DueIn()
+    {
+        if (IsDone) return double.PositiveInfinity;
+        if (_wait is not null)
+        {
+            if (_wait.IsDone) return 0;
+            // These say when they finish (another routine's frames come by its own schedule).
+            return _wait is Routine or HttpRequest or ISignalledWait ? double.PositiveInfinity : FrameSchedule.ConditionPollSeconds;
+        }
+        if (_resumeAt <= 0) return 0;
+        if (_realtime) return _resumeAt - Time.UnscaledTime;
+        return Time.TimeScale > 0 ? (_resumeAt - Time.GameTime) / Time.TimeScale : double.PositiveInfinity;
+    }
+
     internal void Step()
     {
         LastStepFrame = Time.FrameCount;

@@ -50,5 +50,17 @@ public static class Routines
         Running.RemoveAll(r => r.IsDone);
     }
 
+    // Seconds until the first routine is due; a wait on work of another thread counts as never, since that work wakes the app.
+    internal static double NextDueIn()
+    {
+        var next = double.PositiveInfinity;
+        foreach (var r in Running)
+        {
+            next = Math.Min(next, r.DueIn());
+            if (next <= 0) return 0;
+        }
+        return next;
+    }
+
     internal static void Reset() => Running.Clear();
 }

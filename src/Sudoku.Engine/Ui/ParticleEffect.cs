@@ -90,7 +90,11 @@ public sealed class ParticleEffect : Component
     }
 
     /// <inheritdoc />
-    protected override void Update() => Simulate(Time.DeltaTime);
+    protected override void Update()
+    {
+        Simulate(Time.DeltaTime);
+        if (IsPlaying) FrameSchedule.RequestFrame();
+    }
 
     /// <summary>Advances the particles by a time step.</summary>
     public void Simulate(float dt)

@@ -75,6 +75,7 @@ public sealed class RewardedVideoPanel : PopUpPanel<RewardedVideoPanel>
     protected override void Update()
     {
         if (_finished is null || _remaining <= 0f) return;
+        FrameSchedule.RequestFrame();
         _remaining = Math.Max(0f, _remaining - Time.UnscaledDeltaTime);
         Refresh();
     }

@@ -185,26 +185,38 @@ public sealed partial class PlayScreen
         TypeGiven(_draft[r, c] == index + 1 ? 0 : index + 1);
     }
 
-    // One plain key for the typing and for the fill of candidates, beside the shared keys.
-    private void ReadCustomKeys()
+    // One plain key for the typing and for the fill of candidates, beside the shared keys; true when it took the key.
+    private bool ReadCustomKey(Key key)
     {
         if (_draft is null)
         {
-            if (Input.GetKeyDown(Key.F)) OnFillRelease();
-            return;
+            if (key != Key.F) return false;
+            OnFillRelease();
+            return true;
         }
-        if (Input.GetKeyDown(Key.Delete) || Input.GetKeyDown(Key.Backspace) || Input.GetKeyDown(Key.Digit0) || Input.GetKeyDown(Key.Keypad0))
-            TypeGiven(0);
-        if (Input.GetKeyDown(Key.Enter)) PlayTypedPuzzle();
+        switch (key)
+        {
+            case Key.Delete or Key.Backspace or Key.Digit0 or Key.Keypad0:
+                TypeGiven(0);
+                return true;
+            case Key.Enter:
+                PlayTypedPuzzle();
+                return true;
+            default:
+                return false;
+        }
     }
 
     // Ctrl+V pastes, Ctrl+C and Ctrl+Shift+C copy, Ctrl+P prints; then the undo keys.
-    private void ReadCustomShortcuts()
+    private void ReadCustomShortcut(Key key)
     {
-        if (Input.GetKeyDown(Key.V)) OpenPuzzleText(App.Clipboard.GetText());
-        else if (Input.GetKeyDown(Key.C)) CopyPuzzle(board: Input.GetKey(Key.Shift));
-        else if (Input.GetKeyDown(Key.P)) OpenPrintPanel();
-        else ReadUndoShortcuts();
+        switch (key)
+        {
+            case Key.V: OpenPuzzleText(App.Clipboard.GetText()); break;
+            case Key.C: CopyPuzzle(board: Input.GetKey(Key.Shift)); break;
+            case Key.P: OpenPrintPanel(); break;
+            default: ReadUndoShortcut(key); break;
+        }
     }
 
     // A file the system handed over is opened once no panel is in the way, one a frame.

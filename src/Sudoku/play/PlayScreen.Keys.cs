@@ -28,45 +28,68 @@ public sealed partial class PlayScreen
         return stack is { Count: > 0 } && stack[^1].Key != BackKey;
     }
 
+    // Presses act one by one in the order they came, so a move and a digit typed within one frame land
+    // in the cell moved to, and a digit typed twice acts twice.
     private void ReadKeys()
     {
-        var control = Input.GetKey(Key.Control);
-        // Quitting is always at hand, as the window's close button is.
-        if (control && Input.GetKeyDown(Key.Q))
+        foreach (var press in Input.KeyPresses)
         {
-            QuitPanel.SaveAndQuit();
-            return;
+            // Quitting is always at hand, as the window's close button is.
+            if (press is { Control: true, Key: Key.Q })
+            {
+                QuitPanel.SaveAndQuit();
+                return;
+            }
+            if (!UnderPopUp()) ReadKey(press);
         }
-        if (UnderPopUp()) return;
+        // The H that went down with Shift gave a nudge; its release takes no hint.
+        if (Input.GetKeyUp(Key.H) && !KeysBlocked() && !TakeNudgeKey()) BtnHint?.Press();
+    }
+
+    private void ReadKey(KeyPress press)
+    {
         // The new-game and help buttons lie outside the board's mask: as a click does, Ctrl+N deals after a
         // win's OK and is refused, seen and heard, while the win waits.
-        if (control)
+        if (press is { Control: true, Key: Key.N })
         {
-            // A shortcut is not also a move, a digit or the notes key.
-            if (Input.GetKeyDown(Key.N)) Element.FindDeep(NewGameButtonName)?.GetComponent<Button>()?.Press();
-            ReadCustomShortcuts();
+            Element.FindDeep(NewGameButtonName)?.GetComponent<Button>()?.Press();
             return;
         }
-        ReadCustomKeys();
-        if (Input.GetKeyDown(Key.F1)) BtnHelp?.Press();
+        if (press is { Control: false, Key: Key.F1 })
+        {
+            BtnHelp?.Press();
+            return;
+        }
         if (MaskForWin is { Enabled: true }) return;
-        if (Input.GetKeyDown(Key.Up) || Input.GetKeyDown(Key.W)) MoveSelection(-1, 0);
-        else if (Input.GetKeyDown(Key.Down) || Input.GetKeyDown(Key.S)) MoveSelection(1, 0);
-        else if (Input.GetKeyDown(Key.Left) || Input.GetKeyDown(Key.A)) MoveSelection(0, -1);
-        else if (Input.GetKeyDown(Key.Right) || Input.GetKeyDown(Key.D)) MoveSelection(0, 1);
-        for (var i = 0; i < 9; i++)
+        // A shortcut is not also a move, a digit or the notes key.
+        if (press.Control)
         {
-            if (!Input.GetKeyDown(DigitKeys[i]) && !Input.GetKeyDown(KeypadKeys[i])) continue;
-            if (editClick) PressEdit(i);
-            else PressChoose(i);
+            ReadCustomShortcut(press.Key);
+            return;
         }
-        if (Input.GetKeyDown(Key.N))
+        if (press.Key == Key.H && Input.GetKey(Key.Shift))
         {
-            if (editClick) PressEdit(EditItemList.Count - 1);
-            else PressChoose(ChooseItemList.Count - 1);
+            NudgeFromKey();
+            return;
         }
-        if (Input.GetKeyDown(Key.H) && Input.GetKey(Key.Shift)) NudgeFromKey();
-        if (Input.GetKeyUp(Key.H) && !TakeNudgeKey()) BtnHint?.Press();
+        if (ReadCustomKey(press.Key)) return;
+        switch (press.Key)
+        {
+            case Key.P: PauseGame(); return;
+            case Key.Up or Key.W: MoveSelection(-1, 0); return;
+            case Key.Down or Key.S: MoveSelection(1, 0); return;
+            case Key.Left or Key.A: MoveSelection(0, -1); return;
+            case Key.Right or Key.D: MoveSelection(0, 1); return;
+            case Key.N:
+                if (editClick) PressEdit(EditItemList.Count - 1);
+                else PressChoose(ChooseItemList.Count - 1);
+                return;
+        }
+        var digit = Array.IndexOf(DigitKeys, press.Key);
+        if (digit < 0) digit = Array.IndexOf(KeypadKeys, press.Key);
+        if (digit < 0) return;
+        if (editClick) PressEdit(digit);
+        else PressChoose(digit);
     }
 
     // One cell from the selection (the centre when none), wrapping round at the edges.

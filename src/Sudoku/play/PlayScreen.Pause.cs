@@ -49,16 +49,13 @@ public sealed partial class PlayScreen
     /// <summary>The player clicked the clock.</summary>
     public void OnClockClick() => PauseGame();
 
-    // Before the board's keys: a key while paused only ends the pause, P starts one.
+    // Before the board's keys: while paused a key only ends the pause. (P itself is one of the board's keys.)
     private bool ReadPauseKeys()
     {
-        if (IsPaused)
-        {
-            // The back key ends the pause on its release, through the stack; its press must not also open the quit panel.
-            if (Input.AnyKeyDown && !Input.GetKeyDown(Key.Escape)) ResumeGame();
-            return true;
-        }
-        return !Input.GetKey(Key.Control) && Input.GetKeyDown(Key.P) && PauseGame();
+        if (!IsPaused) return false;
+        // The back key ends the pause on its release, through the stack; its press must not also open the quit panel.
+        if (Input.AnyKeyDown && !Input.GetKeyDown(Key.Escape)) ResumeGame();
+        return true;
     }
 
     // A press the game cannot take now: the control shakes with the refusal sound, as a refused digit does.

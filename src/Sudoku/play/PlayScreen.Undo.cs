@@ -53,14 +53,14 @@ public sealed partial class PlayScreen
     }
 
     // Ctrl+Z takes back, Ctrl+Shift+Z and Ctrl+Y do again.
-    private void ReadUndoShortcuts()
+    private void ReadUndoShortcut(Key key)
     {
-        if (Input.GetKeyDown(Key.Z))
+        if (key == Key.Z)
         {
             if (Input.GetKey(Key.Shift)) OnRedoRelease();
             else OnUndoRelease();
         }
-        else if (Input.GetKeyDown(Key.Y))
+        else if (key == Key.Y)
         {
             OnRedoRelease();
         }

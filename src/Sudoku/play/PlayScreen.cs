@@ -178,6 +178,9 @@ public sealed partial class PlayScreen : Component
         if (!Session.AdvanceWin(Time.DeltaTime) && GameData.Instance.StartCalcTime) UpdateGameTime();
         if (!ReadPauseKeys()) ReadKeys();
         TakePostedPuzzles();
+        // The frames a window asleep at rest still needs: the win's wait, the clock's next second.
+        if (Session.WinUnderWay) FrameSchedule.RequestFrame();
+        else if (GameData.Instance.StartCalcTime && GameData.Instance.GameState == GameState.Playing) FrameSchedule.RequestIn(1.001 - deltaTime);
     }
 
     /// <inheritdoc />

@@ -28,6 +28,7 @@ public sealed class FireworkShow : Component
     protected override void Update()
     {
         if (Bursts.Count == 0 || _fired >= BurstCount) return;
+        FrameSchedule.RequestFrame();
         _clock -= Time.DeltaTime;
         if (_clock > 0) return;
         _clock += Interval;

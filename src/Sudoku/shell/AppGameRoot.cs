@@ -62,6 +62,8 @@ public sealed class AppGameRoot : PermanentInstance<AppGameRoot>
         Saves?.Tick(Time.UnscaledTime);
         // The opener may give up on a link after it started (no browser set up): the player sees its address.
         if (App.Platform.TakeFailedOpen() is { } failed) UrlOpener.NotOpened(failed);
+        // A window asleep at rest still writes on time.
+        if (Saves?.DueAt is { } due) FrameSchedule.RequestIn(due - Time.UnscaledTime);
     }
 
     /// <summary>Resets the daily counters once a full day has passed since they were last reset.</summary>

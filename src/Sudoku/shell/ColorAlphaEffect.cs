@@ -39,6 +39,7 @@ public sealed class ColorAlphaEffect : Component
     protected override void Update()
     {
         if (TargetImage is null) return;
+        FrameSchedule.RequestFrame();
         var dt = Time.DeltaTime;
         if (delay > 0f)
         {

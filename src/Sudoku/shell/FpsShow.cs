@@ -42,6 +42,7 @@ public sealed class FpsShow : Component, IImmediateGuiDrawer
     protected override void Update()
     {
         frame++;
+        FrameSchedule.RequestFrame();
         var now = Time.RealtimeSinceStartup;
         if (now - LastTime < 1.0f) return;
         FpsFrame = frame / (now - LastTime);

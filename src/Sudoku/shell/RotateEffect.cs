@@ -27,9 +27,11 @@ public sealed class RotateEffect : Component
         if (delay > 0f)
         {
             delay -= Time.DeltaTime;
+            FrameSchedule.RequestIn(delay);
         }
         else if (state == -1)
         {
+            FrameSchedule.RequestFrame();
             state = 0;
             delay = RandomSource.Range(DelayMin, DelayMax);
         }

@@ -36,6 +36,7 @@ public sealed class ScaleEff : Component
     protected override void Update()
     {
         if (!IsEnable) return;
+        FrameSchedule.RequestFrame();
         var dt = Time.DeltaTime;
         if (delay > 0f)
         {

@@ -36,6 +36,7 @@ public sealed class ShakeEffect : Component
         if (delay > 0f)
         {
             delay -= Time.DeltaTime;
+            FrameSchedule.RequestIn(delay);
             return;
         }
         switch (state)

@@ -35,6 +35,7 @@ public sealed class UpAndDownEffect : Component
     protected override void Update()
     {
         var target = mTransform ?? Element;
+        FrameSchedule.RequestFrame();
         var step = _ySpeed * Time.DeltaTime;
         var local = target.LocalPosition;
         if (yDir == 1)

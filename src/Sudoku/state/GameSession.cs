@@ -264,6 +264,9 @@ public sealed partial class GameSession
         _winScreenIn = null;
     }
 
+    /// <summary>A full board waits for its animation or its win screen: the frames must go on till it opens.</summary>
+    public bool WinUnderWay => GameOverAndWin || _winScreenIn is not null;
+
     /// <summary>
     /// Moves the win sequence on by a frame's seconds: <see cref="WinDelaySeconds"/> after the board filled the
     /// animation starts, as long again later the win sequence ends. False when no full board waits for its

@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using Sudoku.Engine;
 
 namespace Sudoku.State;
@@ -10,7 +11,7 @@ internal static class RecordStorage
     /// is stored or anything fails (logged, and the unreadable text kept aside under a key of its own, so the
     /// next save does not write over it). Never throws.
     /// </summary>
-    public static T Load<T>(string key, Func<T> fresh, Action<T>? convert = null) where T : class
+    public static T Load<[DynamicallyAccessedMembers(XmlRecordShape.Persisted)] T>(string key, Func<T> fresh, Action<T>? convert = null) where T : class
     {
         var text = PreferenceStore.Current.GetString(key);
         if (string.IsNullOrEmpty(text)) return fresh();
@@ -56,7 +57,7 @@ internal static class RecordStorage
     }
 
     /// <summary>Stores the record under <paramref name="key"/>; a record that cannot be written leaves the previous text.</summary>
-    public static void Save<T>(string key, T record) where T : class
+    public static void Save<[DynamicallyAccessedMembers(XmlRecordShape.Persisted)] T>(string key, T record) where T : class
     {
         ArgumentNullException.ThrowIfNull(record);
         var xml = SerializerHelper.Serialize(record);
@@ -83,7 +84,7 @@ internal static class RecordStorage
         WarmUp(new CommonSetting(), withCipher);
     }
 
-    private static void WarmUp(object record, bool withCipher)
+    private static void WarmUp<[DynamicallyAccessedMembers(XmlRecordShape.Persisted)] T>(T record, bool withCipher) where T : class
     {
         // Twice: reflection compiles its accessors on a member's second use, which would otherwise be the second save's.
         SerializerHelper.Serialize(record);

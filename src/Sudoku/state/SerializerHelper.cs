@@ -1,4 +1,5 @@
 using System.Collections;
+using System.Diagnostics.CodeAnalysis;
 using System.Globalization;
 using System.Text;
 using System.Xml;
@@ -41,12 +42,27 @@ public static class SerializerHelper
         CloseInput = true,
     };
 
+    // The scalar lists any record may hold.
+    static SerializerHelper()
+    {
+        XmlRecordShape.RegisterList<int>();
+        XmlRecordShape.RegisterList<long>();
+        XmlRecordShape.RegisterList<bool>();
+        XmlRecordShape.RegisterList<string>();
+        XmlRecordShape.RegisterList<float>();
+        XmlRecordShape.RegisterList<double>();
+    }
+
+    /// <summary>Makes lists of this item type readable in records (a record item type becomes known with it).</summary>
+    public static void RegisterList<[DynamicallyAccessedMembers(XmlRecordShape.Persisted)] T>() => XmlRecordShape.RegisterList<T>();
+
     /// <summary>The record's XML text; on any failure the error is logged and the result is the empty text.</summary>
-    public static string Serialize(object o)
+    public static string Serialize<[DynamicallyAccessedMembers(XmlRecordShape.Persisted)] T>(T o) where T : class
     {
         ArgumentNullException.ThrowIfNull(o);
         try
         {
+            XmlRecordShape.Register(typeof(T));
             using var stream = new MemoryStream();
             using (var writer = XmlWriter.Create(stream, WriterSettings))
             {
@@ -64,11 +80,12 @@ public static class SerializerHelper
     }
 
     /// <summary>A new record of type <paramref name="t"/> read from the XML text; on failure the error is logged and the result is null.</summary>
-    public static object? Deserialize(Type t, string xml)
+    public static object? Deserialize([DynamicallyAccessedMembers(XmlRecordShape.Persisted)] Type t, string xml)
     {
         ArgumentNullException.ThrowIfNull(t);
         try
         {
+            XmlRecordShape.Register(t);
             if (string.IsNullOrEmpty(xml)) throw new XmlException("The text is empty.");
             var shape = XmlRecordShape.Of(t);
             using var reader = XmlReader.Create(new StringReader(xml), ReaderSettings);
@@ -90,7 +107,7 @@ public static class SerializerHelper
     }
 
     /// <summary>A new record of type <typeparamref name="T"/> read from the XML text, or null on failure (logged).</summary>
-    public static T? Deserialize<T>(string xml) where T : class => Deserialize(typeof(T), xml) as T;
+    public static T? Deserialize<[DynamicallyAccessedMembers(XmlRecordShape.Persisted)] T>(string xml) where T : class => Deserialize(typeof(T), xml) as T;
 
     private static void WriteRecord(XmlWriter writer, string name, object record, int depth)
     {

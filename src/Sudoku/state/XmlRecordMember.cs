@@ -56,5 +56,5 @@ internal sealed class XmlRecordMember
 
     public void Set(object record, object? value) => _set(record, value);
 
-    public IList NewList() => (IList)Activator.CreateInstance(Type)!;
+    public IList NewList() => XmlRecordShape.NewList(Type);
 }

@@ -193,7 +193,7 @@ public class DurabilityTests(ITestOutputHelper output)
         return false;
     }
 
-    private static Vector2 WindowSize(string[] lines)
+    internal static Vector2 WindowSize(string[] lines)
     {
         var m = lines.Select(l => Regex.Match(l, @"^Window (\d+)x(\d+), ")).First(x => x.Success);
         return new Vector2(int.Parse(m.Groups[1].Value, CultureInfo.InvariantCulture), int.Parse(m.Groups[2].Value, CultureInfo.InvariantCulture));

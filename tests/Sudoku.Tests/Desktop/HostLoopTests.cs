@@ -49,9 +49,13 @@ public class HostLoopTests
         public void Idle() => Calls.Add("Idle");
         public void ReadInput() => Calls.Add("Input");
 
+        // The scene on screen at each draw.
+        public readonly List<string?> ScenesDrawn = new();
+
         public void Draw(IReadOnlyList<DrawCommand> commands)
         {
             Draws++;
+            ScenesDrawn.Add(App.ActiveScene?.Name);
             if (Draws == ThrowAtDraw) throw new InvalidOperationException("the graphics card went away");
             Calls.Add("Draw");
         }
@@ -73,7 +77,14 @@ public class HostLoopTests
         }
         public void Close() => Calls.Add("Close");
         public bool NeedsRedraw => RedrawAtTurn(Turn);
-        public void Wait() => Waits++;
+        // How long each turn let the window sleep after its frame.
+        public readonly List<double> Idles = new();
+
+        public void Wait(double idleSeconds)
+        {
+            Waits++;
+            Idles.Add(idleSeconds);
+        }
     }
 
     private static (HeadlessHost Host, MemoryPreferenceBackend Prefs, Probe Probe) Boot()
@@ -280,6 +291,40 @@ public class HostLoopTests
         }
     }
 
+    // The frames a real window would run, asleep after each as long as the turn said: a turn a sixtieth of a
+    // second, the next frame at the first turn past the sleep.
+    private static int WakeUps(List<double> idles)
+    {
+        const double step = 1.0 / 60;
+        var wakes = 0;
+        var next = 0.0;
+        for (var i = 0; i < idles.Count; i++)
+        {
+            if (i * step < next - 1e-9) continue;
+            wakes++;
+            next = i * step + Math.Max(step, idles[i]);
+        }
+        return wakes;
+    }
+
+    [Fact]
+    public void TheFirstPictureDrawnIsTheBoardNotTheLaunchScene()
+    {
+        using var host = new HeadlessHost(start: PlayFixture.Start);
+        GameEntry.Register();
+        Scenes.LoadNow(GameEntry.FirstScene);
+        using var signal = new QuitSignal();
+        var window = new FakeWindow { RedrawAtTurn = _ => false, CloseAtTurn = turn => turn > 3 };
+
+        new HostLoop(window, signal, host.Clock).Run();
+
+        // The launch scene asks for the main one in its first frame: that frame is stepped, not drawn,
+        // and the next comes at once, without waiting for the frame rate's tick.
+        Assert.Equal(GameEntry.MainScene, window.ScenesDrawn[0]);
+        // Three turns before the close: the launch scene's with no wait, then two of the board.
+        Assert.Equal(2, window.Waits);
+    }
+
     [Fact]
     public void AnIdleBoardDrawsOnlyWhenSomethingOnItChanges()
     {
@@ -299,7 +344,10 @@ public class HostLoopTests
         // A dealt board before the first tap: its first picture, then nothing to draw.
         var idle = new FakeWindow { RedrawAtTurn = _ => false };
         Assert.Equal(1, Run(idle));
-        Assert.Equal(turns - 1, idle.Waits);
+        Assert.Equal(turns, idle.Waits);
+        // Once the start's own write is out (a second in), nothing is due: the window sleeps until something happens.
+        Assert.All(idle.Idles.Skip(70), s => Assert.True(double.IsPositiveInfinity(s), $"asleep for {s} s"));
+        Assert.All(idle.Idles.Take(HostLoop.SettleFrames - 1), s => Assert.Equal(0, s));
         Assert.DoesNotContain("Present", idle.Calls.Skip(idle.Calls.IndexOf("Present") + 1));
 
         // The window asks for its picture back once.
@@ -321,11 +369,17 @@ public class HostLoopTests
 
         // Ten ticks of the clock, and the first picture.
         Assert.InRange(window.Draws, 10, 11);
-        Assert.Equal(600 - window.Draws, window.Waits);
+        Assert.Equal(600, window.Waits);
+        // Between the ticks the window sleeps until the next second is due, never past it.
+        Assert.All(window.Idles, s => Assert.InRange(s, 0, 1.01));
+        Assert.InRange(window.Idles.Max(), 0.9, 1.01);
+        // A real window wakes for a tick, its quiet frames and not much else: at most 5 times a second.
+        Assert.InRange(WakeUps(window.Idles), 10, 50);
 
         var spinning = new FakeWindow { RedrawAtTurn = _ => false, CloseAtTurn = turn => turn > 30 };
         play.Cell(empty).Element.RotateBy(new System.Numerics.Vector3(0, 0, 360), 1f);
         new HostLoop(spinning, signal, play.Host.Clock).Run();
         Assert.Equal(30, spinning.Draws);
+        Assert.All(spinning.Idles, s => Assert.Equal(0, s));
     }
 }

@@ -281,7 +281,7 @@ internal sealed class KillRig
         _buttonBusyUntil[digit] = Now + busyFor;
     }
 
-    private static void Click(string window, Vector2 windowSize, int cell)
+    internal static void Click(string window, Vector2 windowSize, int cell)
     {
         var p = new Letterbox(windowSize, App.CanvasSize).ToWindow(CellCentres()[cell]);
         // The press and the release must reach the game in separate polls of the window, or it sees
@@ -313,7 +313,7 @@ internal sealed class KillRig
         if (code != 0) throw new InvalidOperationException($"xdotool {string.Join(' ', args)} failed ({code}): {output}");
     }
 
-    private static (int Code, string Output) Xdotool(params string[] args)
+    internal static (int Code, string Output) Xdotool(params string[] args)
     {
         var psi = new ProcessStartInfo("xdotool") { UseShellExecute = false, RedirectStandardOutput = true, RedirectStandardError = true };
         foreach (var a in args) psi.ArgumentList.Add(a);

@@ -133,7 +133,7 @@ public class WindowTests
     }
 
     [Fact]
-    public void AWindowWithNothingMovingStopsDrawing()
+    public void AWindowWithNothingMovingStopsDrawingAndSleeps()
     {
         DesktopProcess.RequireDisplay();
         if (OperatingSystem.IsWindows()) return; // no POSIX signals to send there
@@ -148,7 +148,8 @@ public class WindowTests
         var line = run.LogLines().Single(l => l.StartsWith("Frames: ", StringComparison.Ordinal));
         var numbers = System.Text.RegularExpressions.Regex.Matches(line, "[0-9]+").Select(m => int.Parse(m.Value, System.Globalization.CultureInfo.InvariantCulture)).ToArray();
         var (stepped, drawn) = (numbers[0], numbers[1]);
-        Assert.True(stepped > 60 && drawn >= 1 && drawn * 2 < stepped, $"{line}\n{run.Output}");
+        // The opening's second of frames, then asleep: frames at 60 a second would be 360.
+        Assert.True(drawn >= 1 && stepped < 150, $"{line}\n{run.Output}");
     }
 
     [Fact]

@@ -38,6 +38,67 @@ public class KeyboardTests
     }
 
     [Fact]
+    public void ThirtyKeysSixteenMillisecondsApartAllActInOrderOnTheirCells()
+    {
+        using var f = new PlayFixture();
+        CommonSetting.Instance.MarkConflictNumber = false; // every note is taken, so every digit acts
+        f.Deal(GridLevel.Easy, TopRows);
+        f.TapCell(10);
+        f.Host.PressKey(Key.N);
+        Assert.True(f.Screen.editClick);
+
+        // Digits toggle notes: a digit typed twice in a row takes its note out again, so a lost or
+        // doubled key shows, and so does one that lands in another cell than the arrows before it chose.
+        Key[] keys =
+        [
+            Key.Digit3, Key.Right, Key.Digit5, Key.Digit5, Key.Digit7, Key.Right, Key.Down, Key.Digit2, Key.Left, Key.Digit9,
+            Key.Digit9, Key.Digit4, Key.Up, Key.Right, Key.Digit1, Key.Keypad6, Key.Right, Key.Digit8, Key.Digit8, Key.Down,
+            Key.Left, Key.Digit3, Key.Digit2, Key.Right, Key.Right, Key.Digit6, Key.Up, Key.Digit4, Key.Digit4, Key.Digit5,
+        ];
+        var expected = new Dictionary<int, SortedSet<int>>();
+        var cell = 10;
+        foreach (var key in keys)
+        {
+            switch (key)
+            {
+                case Key.Right: cell++; break;
+                case Key.Left: cell--; break;
+                case Key.Up: cell -= 9; break;
+                case Key.Down: cell += 9; break;
+                default:
+                    var digit = key >= Key.Keypad0 ? key - Key.Keypad0 : key - Key.Digit0;
+                    var notes = expected.TryGetValue(cell, out var n) ? n : expected[cell] = new SortedSet<int>();
+                    if (!notes.Remove(digit)) notes.Add(digit);
+                    break;
+            }
+        }
+
+        // Each key goes down and up as it is sent, 16 ms after the one before, into the queue the window
+        // fills; the frames (1/60 s) take what has come, so some take two keys and some none.
+        var sent = 0;
+        var elapsed = 0.0;
+        while (sent < keys.Length)
+        {
+            elapsed += f.Host.FrameSeconds;
+            for (; sent < keys.Length && sent * 0.016 <= elapsed; sent++)
+            {
+                f.Host.Queue.KeyDown(keys[sent]);
+                f.Host.Queue.KeyUp(keys[sent]);
+            }
+            f.Host.Step();
+        }
+        f.Host.Step();
+
+        Assert.Equal(cell, f.Screen.SelectCell);
+        for (var i = 0; i < 36; i++)
+        {
+            var notes = expected.TryGetValue(i, out var n) ? string.Concat(n) : "";
+            Assert.True(notes == (f.Cell(i).TipText?.Value ?? ""), $"cell {i}: notes '{f.Cell(i).TipText?.Value}', expected '{notes}'");
+        }
+        Assert.Contains(expected.Values, v => v.Count >= 2);
+    }
+
+    [Fact]
     public void WithoutASelectionAMoveStartsFromTheCentre()
     {
         using var f = new PlayFixture();
@@ -180,7 +241,7 @@ public class KeyboardPaceTests
         var keys = 0;
         void Press(Key key)
         {
-            Input.Next.KeysPressed.Add(key);
+            Input.Next.Press(key);
             f.Host.Step();
             keys++;
         }

@@ -87,6 +87,11 @@ public class PauseTests
         Assert.False(f.Screen.IsPaused);
 
         f.Deal(GridLevel.Easy, TopRows);
+        // Ctrl+P is the print's, not a pause.
+        f.Host.PressKey(Key.P, Key.Control);
+        Assert.False(f.Screen.IsPaused);
+        f.Host.PressBack();
+        f.Host.StepSeconds(0.5f);
         f.Host.PressKey(Key.F1);
         f.Host.StepSeconds(0.5f);
         f.Host.PressKey(Key.P);

@@ -17,6 +17,8 @@ public class SerializerHelperTests
 
     public sealed class Sample
     {
+        static Sample() => SerializerHelper.RegisterList<Entry>();
+
         public static int Shared { get; set; } = 5;
 
         public bool Flag { get; set; }

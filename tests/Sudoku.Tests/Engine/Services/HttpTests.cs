@@ -96,6 +96,18 @@ public sealed class HttpTests : IDisposable
         Assert.Empty(_log.Errors);
     }
 
+    [Fact]
+    public void AHostWithNoAddressFailsAsANetworkErrorNamingIt()
+    {
+        // The reserved .invalid names never resolve, online or off.
+        var request = AwaitDone(Http.Get("https://nothing-here.invalid/time", 10f));
+
+        Assert.False(request.IsSuccess);
+        Assert.StartsWith("Network error: ", request.Error);
+        Assert.EndsWith("(nothing-here.invalid:443)", request.Error);
+        Assert.Equal(0, request.StatusCode);
+    }
+
     [Theory]
     [InlineData(404, "Not Found")]
     [InlineData(500, "Internal Server Error")]
