@@ -20,9 +20,10 @@ public sealed partial class PlayScreen
     ];
 
     // Taps cannot reach the board under the mask or under a pop-up; keys follow the same rule.
-    private bool KeysBlocked()
+    private bool KeysBlocked() => MaskForWin is { Enabled: true } || UnderPopUp();
+
+    private static bool UnderPopUp()
     {
-        if (MaskForWin is { Enabled: true }) return true;
         var stack = BackKeyManager.Instance?.Stack;
         return stack is { Count: > 0 } && stack[^1].Key != BackKey;
     }
@@ -39,7 +40,7 @@ public sealed partial class PlayScreen
                 QuitPanel.SaveAndQuit();
                 return;
             }
-            if (!KeysBlocked()) ReadKey(press);
+            if (!UnderPopUp()) ReadKey(press);
         }
         // The H that went down with Shift gave a nudge; its release takes no hint.
         if (Input.GetKeyUp(Key.H) && !KeysBlocked() && !TakeNudgeKey()) BtnHint?.Press();
@@ -47,11 +48,23 @@ public sealed partial class PlayScreen
 
     private void ReadKey(KeyPress press)
     {
+        // The new-game and help buttons lie outside the board's mask: as a click does, Ctrl+N deals after a
+        // win's OK and is refused, seen and heard, while the win waits.
+        if (press is { Control: true, Key: Key.N })
+        {
+            Element.FindDeep(NewGameButtonName)?.GetComponent<Button>()?.Press();
+            return;
+        }
+        if (press is { Control: false, Key: Key.F1 })
+        {
+            BtnHelp?.Press();
+            return;
+        }
+        if (MaskForWin is { Enabled: true }) return;
         // A shortcut is not also a move, a digit or the notes key.
         if (press.Control)
         {
-            if (press.Key == Key.N) Element.FindDeep(NewGameButtonName)?.GetComponent<Button>()?.Press();
-            else ReadCustomShortcut(press.Key);
+            ReadCustomShortcut(press.Key);
             return;
         }
         if (press.Key == Key.H && Input.GetKey(Key.Shift))
@@ -62,7 +75,6 @@ public sealed partial class PlayScreen
         if (ReadCustomKey(press.Key)) return;
         switch (press.Key)
         {
-            case Key.F1: BtnHelp?.Press(); return;
             case Key.P: PauseGame(); return;
             case Key.Up or Key.W: MoveSelection(-1, 0); return;
             case Key.Down or Key.S: MoveSelection(1, 0); return;

@@ -71,14 +71,7 @@ internal sealed class KillRig
     /// </summary>
     public static int[,] SeedFolder(string dataDir, int emptyCells, int seed)
     {
-        var config = Path.Combine(dataDir, "config");
-        Directory.CreateDirectory(config);
-        const string nowhere = "http://127.0.0.1:9";
-        File.WriteAllText(Path.Combine(config, "appconfig.json"), JsonSerializer.Serialize(new Dictionary<string, object>
-        {
-            ["HttpGetTimeUrl"] = new[] { nowhere + "/a", nowhere + "/b", nowhere + "/c", nowhere + "/d" },
-            ["MoreGameHost"] = nowhere,
-        }));
+        var config = CloseNetwork(dataDir);
         using var host = new HeadlessHost(seed);
         var store = new PreferenceStore(new FilePreferenceBackend(Path.Combine(config, DesktopApp.PreferencesFileName)));
         PreferenceStore.Current = store;
@@ -110,6 +103,20 @@ internal sealed class KillRig
         store.SetInt(PlayScreen.Kind1LunchKey, 0);
         if (!store.Flush()) throw new IOException("Could not seed " + config);
         return game.CompleteGrid;
+    }
+
+    /// <summary>Points the network of a run in <paramref name="dataDir"/> at a closed local port; returns its config folder.</summary>
+    public static string CloseNetwork(string dataDir)
+    {
+        var config = Path.Combine(dataDir, "config");
+        Directory.CreateDirectory(config);
+        const string nowhere = "http://127.0.0.1:9";
+        File.WriteAllText(Path.Combine(config, "appconfig.json"), JsonSerializer.Serialize(new Dictionary<string, object>
+        {
+            ["HttpGetTimeUrl"] = new[] { nowhere + "/a", nowhere + "/b", nowhere + "/c", nowhere + "/d" },
+            ["MoreGameHost"] = nowhere,
+        }));
+        return config;
     }
 
     /// <summary>What a run left on disk, read as the next start reads it; a problem is a sentence, never an exception.</summary>

@@ -127,6 +127,19 @@ public class PanelKeyboardTests
     }
 
     [Fact]
+    public void AfterTheWinScreensOkTheKeysStillDealTheNextGame()
+    {
+        using var f = new PlayFixture();
+        Win(f);
+        f.Host.PressKey(Key.Enter);
+        // The emptied board is no dead end: Ctrl+N and a level, as a click on New game and a level.
+        Assert.True(OpenNewGame(f) is { IsHidden: false }, "Ctrl+N did nothing on the emptied board");
+        f.Host.PressKey(Key.Digit4);
+        Assert.True(f.Host.StepUntil(() => PlayFixture.Game.GameState == GameState.Playing && !f.Screen.MaskForWin!.Enabled, 5f));
+        Assert.Equal(GridLevel.Expert, PlayFixture.Game.GridLevel);
+    }
+
+    [Fact]
     public void SettingsSwitchesAndTheStatisticsResetWithItsQuestionWorkFromTheKeys()
     {
         using var f = new PlayFixture();

@@ -102,9 +102,10 @@ public class PauseTests
 public class WinWaitRefusalTests
 {
     [Theory]
-    [InlineData("PlayScreen/Bottom1/Tools/BtnNewGame")]
-    [InlineData("PlayScreen/TopBar/BtnDaily")]
-    public void AButtonRefusedWhileTheWinWaitsShakesWithTheRefusalSound(string path)
+    [InlineData("PlayScreen/Bottom1/Tools/BtnNewGame", false)]
+    [InlineData("PlayScreen/Bottom1/Tools/BtnNewGame", true)]
+    [InlineData("PlayScreen/TopBar/BtnDaily", false)]
+    public void AButtonRefusedWhileTheWinWaitsShakesWithTheRefusalSound(string path, bool byKey)
     {
         using var f = new PlayFixture();
         var cell = PlayFixture.EmptyCells().First();
@@ -115,8 +116,9 @@ public class WinWaitRefusalTests
         var home = button.LocalPosition;
         f.Played.Clear();
 
-        // The mask covers the board, not the buttons around it.
-        f.Host.Click(button);
+        // The mask covers the board, not the buttons around it; Ctrl+N is the new-game button's key.
+        if (byKey) f.Host.PressKey(Key.N, Key.Control);
+        else f.Host.Click(button);
         f.Host.Step(3);
 
         Assert.Contains("noslotselected", f.Played);
