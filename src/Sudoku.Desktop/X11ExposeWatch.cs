@@ -29,7 +29,7 @@ internal sealed partial class X11ExposeWatch : IDisposable
         if (!OperatingSystem.IsLinux() || string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"))) return null;
         try
         {
-            var display = XOpenDisplay(IntPtr.Zero);
+            var display = Xlib.XOpenDisplay(IntPtr.Zero);
             return display == IntPtr.Zero ? null : new X11ExposeWatch(display);
         }
         catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)
@@ -45,17 +45,17 @@ internal sealed partial class X11ExposeWatch : IDisposable
     public void Watch()
     {
         if (_display == IntPtr.Zero) return;
-        var pidAtom = XInternAtom(_display, "_NET_WM_PID", true);
+        var pidAtom = Xlib.XInternAtom(_display, "_NET_WM_PID", true);
         var window = pidAtom == IntPtr.Zero ? IntPtr.Zero : FindByPid(_display, XDefaultRootWindow(_display), pidAtom, (ulong)Environment.ProcessId, 0);
         if (window == IntPtr.Zero)
         {
-            XCloseDisplay(_display);
+            Xlib.XCloseDisplay(_display);
             _display = IntPtr.Zero;
             return;
         }
         _window = window;
         XSelectInput(_display, window, ExposureMask | StructureNotifyMask);
-        XFlush(_display);
+        Xlib.XFlush(_display);
     }
 
     /// <summary>The game's top-level window once <see cref="Watch"/> found it, else zero.</summary>
@@ -66,9 +66,9 @@ internal sealed partial class X11ExposeWatch : IDisposable
     {
         if (_display == IntPtr.Zero) return false;
         var exposed = false;
-        while (XPending(_display) > 0)
+        while (Xlib.XPending(_display) > 0)
         {
-            XNextEvent(_display, _event);
+            Xlib.XNextEvent(_display, _event);
             var type = Marshal.ReadInt32(_event);
             if (type is Expose or MapNotify) exposed = true;
         }
@@ -112,22 +112,13 @@ internal sealed partial class X11ExposeWatch : IDisposable
 
     public void Dispose()
     {
-        if (_display != IntPtr.Zero) XCloseDisplay(_display);
+        if (_display != IntPtr.Zero) Xlib.XCloseDisplay(_display);
         _display = IntPtr.Zero;
         Marshal.FreeHGlobal(_event);
     }
 
     [LibraryImport(X11)]
-    private static partial IntPtr XOpenDisplay(IntPtr name);
-
-    [LibraryImport(X11)]
-    private static partial int XCloseDisplay(IntPtr display);
-
-    [LibraryImport(X11)]
     private static partial IntPtr XDefaultRootWindow(IntPtr display);
-
-    [LibraryImport(X11, StringMarshalling = StringMarshalling.Utf8)]
-    private static partial IntPtr XInternAtom(IntPtr display, string name, [MarshalAs(UnmanagedType.Bool)] bool onlyIfExists);
 
     [LibraryImport(X11)]
     private static partial int XQueryTree(IntPtr display, IntPtr window, out IntPtr root, out IntPtr parent, out IntPtr children, out uint count);
@@ -138,15 +129,6 @@ internal sealed partial class X11ExposeWatch : IDisposable
 
     [LibraryImport(X11)]
     private static partial int XSelectInput(IntPtr display, IntPtr window, long mask);
-
-    [LibraryImport(X11)]
-    private static partial int XFlush(IntPtr display);
-
-    [LibraryImport(X11)]
-    private static partial int XPending(IntPtr display);
-
-    [LibraryImport(X11)]
-    private static partial int XNextEvent(IntPtr display, IntPtr eventReturn);
 
     [LibraryImport(X11)]
     private static partial int XFree(IntPtr data);

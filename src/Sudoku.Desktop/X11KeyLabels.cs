@@ -35,12 +35,12 @@ internal sealed partial class X11KeyLabels : IDisposable
         if (!OperatingSystem.IsLinux() || string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"))) return null;
         try
         {
-            var display = XOpenDisplay(IntPtr.Zero);
+            var display = Xlib.XOpenDisplay(IntPtr.Zero);
             if (display == IntPtr.Zero) return null;
             int major = 1, minor = 0;
             if (!XkbUseExtension(display, ref major, ref minor))
             {
-                XCloseDisplay(display);
+                Xlib.XCloseDisplay(display);
                 return null;
             }
             XkbSelectEvents(display, UseCoreKbd, NewKeyboardNotifyMask | MapNotifyMask, NewKeyboardNotifyMask | MapNotifyMask);
@@ -58,8 +58,8 @@ internal sealed partial class X11KeyLabels : IDisposable
     /// <summary>Reads the layout again when the server said it changed; true when it did.</summary>
     public bool Refresh()
     {
-        if (_display == IntPtr.Zero || XPending(_display) == 0) return false;
-        while (XPending(_display) > 0) XNextEvent(_display, _event);
+        if (_display == IntPtr.Zero || Xlib.XPending(_display) == 0) return false;
+        while (Xlib.XPending(_display) > 0) Xlib.XNextEvent(_display, _event);
         Read();
         return true;
     }
@@ -142,22 +142,10 @@ internal sealed partial class X11KeyLabels : IDisposable
 
     public void Dispose()
     {
-        if (_display != IntPtr.Zero) XCloseDisplay(_display);
+        if (_display != IntPtr.Zero) Xlib.XCloseDisplay(_display);
         _display = IntPtr.Zero;
         Marshal.FreeHGlobal(_event);
     }
-
-    [LibraryImport(X11)]
-    private static partial IntPtr XOpenDisplay(IntPtr name);
-
-    [LibraryImport(X11)]
-    private static partial int XCloseDisplay(IntPtr display);
-
-    [LibraryImport(X11)]
-    private static partial int XPending(IntPtr display);
-
-    [LibraryImport(X11)]
-    private static partial int XNextEvent(IntPtr display, IntPtr eventReturn);
 
     [LibraryImport(X11)]
     [return: MarshalAs(UnmanagedType.Bool)]

@@ -29,7 +29,7 @@ internal sealed partial class X11Waker : IDisposable
     {
         _display = display;
         _window = window;
-        var atom = XInternAtom(display, "SUDOKU_DESKTOP_WAKE", false);
+        var atom = Xlib.XInternAtom(display, "SUDOKU_DESKTOP_WAKE", false);
         var e = new byte[EventBytes];
         BitConverter.TryWriteBytes(e.AsSpan(0), ClientMessage);
         BitConverter.TryWriteBytes(e.AsSpan(32), (long)window);
@@ -46,7 +46,7 @@ internal sealed partial class X11Waker : IDisposable
         if (window == IntPtr.Zero) return null;
         try
         {
-            var display = XOpenDisplay(IntPtr.Zero);
+            var display = Xlib.XOpenDisplay(IntPtr.Zero);
             return display == IntPtr.Zero ? null : new X11Waker(display, window);
         }
         catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)
@@ -119,7 +119,7 @@ internal sealed partial class X11Waker : IDisposable
     {
         if (_display == IntPtr.Zero) return;
         XSendEvent(_display, _window, false, 0, _event);
-        XFlush(_display);
+        Xlib.XFlush(_display);
     }
 
     public void Dispose()
@@ -130,23 +130,11 @@ internal sealed partial class X11Waker : IDisposable
             Monitor.Pulse(_gate);
         }
         _thread.Join();
-        if (_display != IntPtr.Zero) XCloseDisplay(_display);
+        if (_display != IntPtr.Zero) Xlib.XCloseDisplay(_display);
         _display = IntPtr.Zero;
         Marshal.FreeHGlobal(_event);
     }
 
     [LibraryImport(X11)]
-    private static partial IntPtr XOpenDisplay(IntPtr name);
-
-    [LibraryImport(X11)]
-    private static partial int XCloseDisplay(IntPtr display);
-
-    [LibraryImport(X11, StringMarshalling = StringMarshalling.Utf8)]
-    private static partial IntPtr XInternAtom(IntPtr display, string name, [MarshalAs(UnmanagedType.Bool)] bool onlyIfExists);
-
-    [LibraryImport(X11)]
     private static partial int XSendEvent(IntPtr display, IntPtr window, [MarshalAs(UnmanagedType.Bool)] bool propagate, long mask, IntPtr sent);
-
-    [LibraryImport(X11)]
-    private static partial int XFlush(IntPtr display);
 }
