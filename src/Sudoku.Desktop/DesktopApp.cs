@@ -103,6 +103,12 @@ internal static class DesktopApp
             return 2;
         }
 
+        if (options.SizeProblem is { } sizeProblem)
+        {
+            Console.Error.WriteLine(sizeProblem);
+            Log.Error(sizeProblem);
+        }
+
         using var signal = QuitSignal.ListenToSystem();
         var screenshot = options.ScreenshotPath is not null;
         // A screenshot run always shows the default window, whatever the last run left.
@@ -117,7 +123,7 @@ internal static class DesktopApp
             App.Platform = new DesktopPlatform(options.Language);
             GameEntry.PrepareWithoutWindow(returning);
         });
-        var window = RaylibWindow.Open(GameEntry.Title, unthrottled: screenshot, placement, Task.Run(WindowIcon.Read));
+        var window = RaylibWindow.Open(GameEntry.Title, unthrottled: screenshot, placement, Task.Run(WindowIcon.Read), options.WindowSize);
         prepared.GetAwaiter().GetResult();
         var audio = new RaylibAudio();
         if (window is null)
