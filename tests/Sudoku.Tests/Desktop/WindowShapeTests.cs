@@ -59,6 +59,31 @@ public class WindowShapeTests
         }
     }
 
+    [Theory]
+    [InlineData("1000x700", 1000, 700, null)]
+    [InlineData("200x200", 360, 640, "at least 360x640")]
+    [InlineData("wide", 540, 960, "--size takes WIDTHxHEIGHT")]
+    public void TheSizeAskedForIsTheWindowsAndABadOneSaysSoAndFallsBack(string asked, int width, int height, string? message)
+    {
+        DesktopProcess.RequireDisplay();
+        using var run = DesktopProcess.Start("--size", asked, "--screenshot", "shot.png", "--frames", "30");
+        var code = run.WaitForExit(Limit);
+        Assert.True(code == 0, $"exit {code?.ToString() ?? "none (still running)"}\n{run.Output}");
+        if (message is null) Assert.DoesNotContain("--size", run.Output, StringComparison.Ordinal);
+        else Assert.Contains(message, run.Output, StringComparison.Ordinal);
+
+        var png = PngImage.Load(Path.Combine(run.DataDir, "shot.png"));
+        Assert.Equal((width, height), (png.Width, png.Height));
+        // No bars: the screen's own background reaches both edges, the board's lines nearly top to bottom when wide.
+        var bar = Sudoku.Desktop.Renderer.BarColor;
+        static byte Byte(float v) => (byte)MathF.Round(v * 255f);
+        foreach (var x in new[] { 1, png.Width - 2 })
+        {
+            var (r, g, b, _) = png[x, png.Height / 2];
+            Assert.False((r, g, b) == (Byte(bar.R), Byte(bar.G), Byte(bar.B)), $"a bar at x = {x}");
+        }
+    }
+
     // A click on the cell, then its own digit as a note: each cell gets a digit no other clicked cell has.
     private static void Note(string window, Vector2 size, int cell, Dictionary<int, int> expected)
     {
