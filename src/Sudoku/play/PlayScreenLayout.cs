@@ -11,20 +11,7 @@ namespace Sudoku.Play;
 /// </summary>
 public sealed class PlayScreenLayout : Component
 {
-    /// <summary>Room kept round the board and between it and the controls, in canvas units.</summary>
-    public const float Margin = 64f;
-
-    /// <summary>The board's side in landscape when the width allows it: the height less the margins.</summary>
-    public const float LargestBoard = 1280f - 2 * Margin;
-
-    /// <summary>The board is never made smaller than this to make room for the controls.</summary>
-    public const float SmallestBoard = 1000f;
-
-    /// <summary>Width of the controls' column at full size.</summary>
-    public const float SideWidth = 440f;
-
-    // The controls shrink this far before the board gives up room to them.
-    private const float SmallestSideScale = 0.75f;
+    private const float SideWidth = ScreenShape.SideWidth;
 
     // The digit pad drawn larger than the portrait row, to suit the larger board beside it.
     private const float PadScale = 1.2f;
@@ -37,17 +24,6 @@ public sealed class PlayScreenLayout : Component
 
     /// <summary>Whether the landscape places are the ones in use.</summary>
     public bool IsLandscape => _landscape == true;
-
-    /// <summary>The board's side in landscape for a canvas this wide (1280 high).</summary>
-    public static float BoardSideFor(float canvasWidth)
-    {
-        var room = canvasWidth - 3 * Margin;
-        return Math.Clamp(room - SmallestSideScale * SideWidth, SmallestBoard, LargestBoard);
-    }
-
-    /// <summary>How large the controls' column is drawn beside a board of this side.</summary>
-    public static float SideScaleFor(float canvasWidth, float boardSide) =>
-        Math.Clamp((canvasWidth - 3 * Margin - boardSide) / SideWidth, 0.5f, 1f);
 
     protected override void Awake()
     {
@@ -120,12 +96,7 @@ public sealed class PlayScreenLayout : Component
     private void PlaceLandscape(Vector2 canvas)
     {
         var root = _root!;
-        var board = BoardSideFor(canvas.X);
-        var k = SideScaleFor(canvas.X, board);
-        var side = SideWidth * k;
-        var group = board + Margin + side;
-        var boardX = -group / 2 + board / 2;
-        var sideX = group / 2 - side / 2;
+        var (boardX, board, sideX, k) = ScreenShape.LandscapeColumns(canvas.X);
 
         var boardScale = board / PlayScreenView.BoardSize;
         foreach (var path in new[] { "Board", "PauseCard/Card" })

@@ -15,4 +15,34 @@ public static class ScreenShape
 
     /// <summary>Whether the canvas in use is laid out in landscape.</summary>
     public static bool Landscape => IsLandscape(App.CanvasSize);
+
+    /// <summary>Room kept round the board and between it and the controls, in canvas units.</summary>
+    public const float Margin = 64f;
+
+    /// <summary>The board's side in landscape when the width allows it: the height less the margins.</summary>
+    public const float LargestBoard = 1280f - 2 * Margin;
+
+    /// <summary>The board is never made smaller than this to make room for the controls.</summary>
+    public const float SmallestBoard = 1000f;
+
+    /// <summary>Width of the controls' column at full size.</summary>
+    public const float SideWidth = 440f;
+
+    // The controls shrink this far before the board gives up room to them.
+    private const float SmallestSideScale = 0.75f;
+
+    /// <summary>
+    /// Where the landscape layout puts things on a canvas this wide (1280 high), from the canvas centre: the
+    /// board's centre and side, the controls' column's centre and the scale it is drawn at. The two are
+    /// centred together, the board on the left.
+    /// </summary>
+    public static (float BoardX, float BoardSide, float SideX, float SideScale) LandscapeColumns(float canvasWidth)
+    {
+        var room = canvasWidth - 3 * Margin;
+        var board = Math.Clamp(room - SmallestSideScale * SideWidth, SmallestBoard, LargestBoard);
+        var k = Math.Clamp((room - board) / SideWidth, 0.5f, 1f);
+        var side = SideWidth * k;
+        var group = board + Margin + side;
+        return (-group / 2 + board / 2, board, group / 2 - side / 2, k);
+    }
 }

@@ -234,6 +234,13 @@ public class ShapeLayoutTests
         f.Host.StepSeconds(2f);
         Assert.True(App.LoadedScenes.Sum(s => s.Roots.Count) + f.Screen.Element.ChildCount > before, panel + " did not open");
         AssertFits(panel);
+        // The strip opens over the game without a veil: it must leave the cells in sight.
+        if (panel == "more games strip" && ScreenShape.Landscape)
+        {
+            var strip = App.Find("PlayScreen/MoreGamePanel1/Dock/PanelTransform")!.WorldBounds;
+            var o = strip.Intersect(Bounds("Board"));
+            Assert.True(o.Width * o.Height == 0, $"the strip {strip} lies over the board {Bounds("Board")}");
+        }
     }
 
     public static TheoryData<string> ShapeData() => new(Shapes);
