@@ -6,7 +6,7 @@ using Image = Raylib_cs.Image;
 
 namespace Sudoku.Desktop;
 
-/// <summary>The game's window through Raylib: portrait, resizable, HiDPI aware, the canvas letterboxed inside.</summary>
+/// <summary>The game's window through Raylib: resizable to any shape, HiDPI aware, the canvas filling it.</summary>
 internal sealed class RaylibWindow : IHostWindow
 {
     private readonly FontLibrary _fonts;
