@@ -142,26 +142,28 @@ public class ShapeLayoutTests
         Assert.Equal(portraitPlaces, Controls.Select(Bounds).ToArray());
     }
 
-    [Fact]
-    public void ADigitInFlightWhenTheShapeChangesStillLandsOnItsCell()
+    [Theory]
+    [InlineData(true)] // flies in and lands
+    [InlineData(false)] // a wrong digit bounces off the cell and comes home
+    public void ADigitInFlightWhenTheShapeChangesStillReachesItsCell(bool right)
     {
         using var f = At(Portrait);
         f.Deal(GridLevel.Easy, Enumerable.Range(0, 40).ToArray());
         Assert.True(f.TapCell(20));
-        var digit = PlayFixture.Solution(20);
+        var digit = right ? PlayFixture.Solution(20) : PlayFixture.WrongDigit(20);
         Assert.True(f.TapDigit(digit));
         var ghost = App.Find("PlayScreen/Bottom1/Digits/Digit_" + digit.ToString(CultureInfo.InvariantCulture) + "_Flight");
         Assert.NotNull(ghost);
 
         App.ScreenSize = Landscape;
-        // The move takes 0.3 s and the landing comes at 0.5 s: in between the copy rests on the cell.
+        // The move takes 0.3 s; the landing comes at 0.5 s, the way home of a wrong one at 0.5 s too.
         f.Host.StepSeconds(0.3f);
         var cell = f.Cell(20).Element.WorldBounds.Center;
         Assert.False(ghost.IsDestroyed);
         Assert.True(Vector2.Distance(cell, ghost.WorldBounds.Center) < 1f, $"copy at {ghost.WorldBounds.Center}, cell at {cell}");
-        f.Host.StepSeconds(0.5f);
+        f.Host.StepSeconds(0.6f);
         Assert.True(ghost.IsDestroyed);
-        Assert.Equal(digit.ToString(CultureInfo.InvariantCulture), f.Cell(20).FillNumber!.Value);
+        Assert.Equal(right ? digit.ToString(CultureInfo.InvariantCulture) : "", f.Cell(20).FillNumber!.Value);
     }
 
     // Each panel opened the way a player opens it, from the board.
