@@ -14,10 +14,14 @@ public sealed class AlertPanel : PopUpPanel<AlertPanel>
     /// <summary>The message.</summary>
     public Text? TitleText { get; set; }
 
-    static AlertPanel() => EngineReset.Register(typeof(AlertPanel).FullName + ".TimeRetryRequested", () => TimeRetryRequested = null);
-
     /// <summary>A failed-check alert was closed: the trusted clock, which binds this while it lives, asks again.</summary>
-    public static event Action? TimeRetryRequested;
+    public static event Action? TimeRetryRequested
+    {
+        add => RetryListeners.Value += value;
+        remove => RetryListeners.Value -= value;
+    }
+
+    private static readonly HostLocal<Action> RetryListeners = new();
 
     /// <summary>Closing starts a new check of the trusted clock.</summary>
     public bool needTimeTry { get; private set; }
@@ -50,7 +54,7 @@ public sealed class AlertPanel : PopUpPanel<AlertPanel>
         Hide();
         if (!needTimeTry) return;
         needTimeTry = false;
-        TimeRetryRequested?.Invoke();
+        RetryListeners.Value?.Invoke();
     }
 
     /// <inheritdoc />

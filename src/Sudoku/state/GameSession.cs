@@ -22,15 +22,13 @@ public sealed partial class GameSession
     /// <summary>Seconds a full board waits for its win animation, and the animation for its win screen.</summary>
     public const float WinDelaySeconds = 1.5f;
 
-    private static GameSession? _current;
+    private static readonly HostLocal<GameSession> Session = new();
 
     private GameData? _game;
     private PlayerData? _player;
     private CommonSetting? _settings;
     private GameData? _kept;
     private bool _keptLoaded;
-
-    static GameSession() => EngineReset.Register<GameSession>(() => _current = null);
 
     private GameSession()
     {
@@ -46,7 +44,7 @@ public sealed partial class GameSession
     }
 
     /// <summary>The session of this run, made on first use.</summary>
-    public static GameSession Current => _current ??= new GameSession();
+    public static GameSession Current => Session.Value ??= new GameSession();
 
     /// <summary>The game in progress, loaded on first use.</summary>
     public GameData Game => _game ??= GameData.Load();

@@ -323,6 +323,7 @@ public class KeyboardPlayTests(ITestOutputHelper output)
     private static void Xdotool(params string[] args)
     {
         var psi = new ProcessStartInfo("xdotool") { UseShellExecute = false, RedirectStandardOutput = true, RedirectStandardError = true };
+        TestDisplay.Apply(psi);
         foreach (var a in args) psi.ArgumentList.Add(a);
         using var process = Process.Start(psi)!;
         var text = process.StandardOutput.ReadToEnd() + process.StandardError.ReadToEnd();

@@ -111,7 +111,9 @@ public class WindowInputTests
     {
         try
         {
-            using var process = Process.Start(new ProcessStartInfo("setxkbmap", layout) { UseShellExecute = false, RedirectStandardError = true })!;
+            var psi = new ProcessStartInfo("setxkbmap", layout) { UseShellExecute = false, RedirectStandardError = true };
+            TestDisplay.Apply(psi);
+            using var process = Process.Start(psi)!;
             process.WaitForExit(10_000);
             return process.ExitCode == 0;
         }

@@ -28,9 +28,9 @@ public sealed class RecordLoaderProperties : IDisposable
     public void Dispose() => _host.Dispose();
 
     // The next start with this text stored under the key.
-    private static void StoreForNextStart(string key, string stored)
+    private void StoreForNextStart(string key, string stored)
     {
-        EngineReset.ResetAll();
+        _host.Relaunch();
         PreferenceStore.Current.SetString(key, stored);
     }
 
@@ -144,14 +144,14 @@ public sealed class RecordLoaderProperties : IDisposable
     public void DailyMapsRoundTripThroughASave() =>
         HostileInputs.Check(Gen.Select(Gen.Select(Dates, Gen.Int[0, 2]).Array[0, 40], Gen.Select(Dates, Gen.Int[0, 31]).Array[0, 20]), maps =>
         {
-            EngineReset.ResetAll();
+            _host.Relaunch();
             PreferenceStore.Current.SetString("PlayerData", "");
             var data = PlayerData.Instance;
             foreach (var (date, value) in maps.Item1) data.DayDailyInfoDic[PlayerData.DayKey(date)] = value;
             foreach (var (date, value) in maps.Item2) data.MonthDailyInfoDic[PlayerData.MonthKey(date)] = value;
             data.Save();
             var errors = _host.Errors.Count();
-            EngineReset.ResetAll();
+            _host.Relaunch();
 
             var back = PlayerData.Instance;
             Assert.NotSame(data, back);
