@@ -28,7 +28,25 @@ internal static class TestDisplay
         if (Name is { } name) psi.Environment["DISPLAY"] = name;
     }
 
+    /// <summary>A display of its own for the calling flow until disposed (parts of one test played side by side).</summary>
+    public static IDisposable Own()
+    {
+        var previous = Ambient.Value;
+        var mine = new Holder();
+        Ambient.Value = mine;
+        return new Restore(previous, mine);
+    }
+
     internal static void Begin() => Ambient.Value = new Holder();
+
+    private sealed class Restore(Holder? previous, Holder mine) : IDisposable
+    {
+        public void Dispose()
+        {
+            mine.Dispose();
+            if (Ambient.Value == mine) Ambient.Value = previous;
+        }
+    }
 
     internal static void End()
     {

@@ -94,13 +94,16 @@ internal static class HostileInputs
         return dtd + $"]><{root}><Score>&e{depth};</Score><LaunchCount>&e{depth};</LaunchCount></{root}>";
     }
 
-    /// <summary>Runs every input through the check, one at a time, under a watchdog and an allocation bound.</summary>
-    public static void Check<T>(Gen<T> gen, Action<T> check, Func<T, string>? print = null)
+    /// <summary>
+    /// Runs every input through the check under a watchdog and an allocation bound: one at a time, or on
+    /// <paramref name="threads"/> threads when each check makes its own host and shares nothing.
+    /// </summary>
+    public static void Check<T>(Gen<T> gen, Action<T> check, Func<T, string>? print = null, int threads = 1)
     {
         print ??= input => Describe(input);
         // One input first, outside the watchdog: loading code and assets for the first time is not a hang.
         gen.Sample(check, iter: 1, threads: 1, print: print);
-        gen.Sample(input => Guarded(() => check(input)), iter: PropertyRuns.Count, threads: 1, print: print);
+        gen.Sample(input => Guarded(() => check(input)), iter: PropertyRuns.Count, threads: threads, print: print);
     }
 
     // Not a timing: a loader that takes a second over one record has hung, and one that allocates a quarter of
