@@ -14,6 +14,7 @@ namespace Sudoku.Tests.Desktop;
 /// The real program under the display, played through real clicks and keys, killed with SIGKILL at
 /// random moments (some while a write is under way), and started again on what it left.
 /// </summary>
+[RunsLong]
 public class DurabilityTests(ITestOutputHelper output)
 {
     /// <summary>Kills in a run; the README's long run sets more through <see cref="KillsVariable"/>.</summary>

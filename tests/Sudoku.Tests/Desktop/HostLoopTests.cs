@@ -332,8 +332,9 @@ public class HostLoopTests
     [Fact]
     public void AnIdleBoardDrawsOnlyWhenSomethingOnItChanges()
     {
-        using var play = new PlayFixture();
-        play.Host.StepSeconds(1f); // the opening spin of the digits ends
+        // The failed time checks are seen in the frame after they were sent, as on an idle machine.
+        using var play = new PlayFixture(settleNetwork: true);
+        play.Host.StepUntil(() => false, 1f, settleNetwork: true); // the opening spin of the digits ends
         using var signal = new QuitSignal();
         const int turns = 600; // ten seconds of frames
         int Run(FakeWindow window)
@@ -346,7 +347,7 @@ public class HostLoopTests
         }
 
         // A dealt board before the first tap: its first picture, then nothing to draw.
-        // Whatever the pool has under way (the time check's failed request) ends within the sleep, however busy it is.
+        // Whatever the pool has under way (a time check's failed request) ends within the sleep, however busy it is.
         var idle = new FakeWindow { RedrawAtTurn = _ => false, WhileWaiting = () => play.Host.SettleNetwork() };
         Assert.Equal(1, Run(idle));
         Assert.Equal(turns, idle.Waits);

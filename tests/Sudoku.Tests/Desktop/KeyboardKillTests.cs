@@ -15,6 +15,7 @@ namespace Sudoku.Tests.Desktop;
 /// The real window killed within half a second of digits typed at a quick typist's pace, and started again:
 /// a class of its own, so it runs beside the whole game typed in <see cref="KeyboardPlayTests"/>.
 /// </summary>
+[RunsLong]
 public class KeyboardKillTests(ITestOutputHelper output)
 {
     [Fact]

@@ -16,6 +16,7 @@ namespace Sudoku.Tests.Desktop;
 /// The real window played from the keyboard alone at a quick typist's pace: each key pressed and
 /// released on its own, 100 ms after the one before, through the display as a person's keys come.
 /// </summary>
+[RunsLong]
 public class KeyboardPlayTests(ITestOutputHelper output)
 {
     /// <summary>Sets another time between keys in milliseconds, to find where keys begin to go astray.</summary>

@@ -7,6 +7,7 @@ using Xunit;
 namespace Sudoku.Tests.Desktop;
 
 /// <summary>Keys typed into the real window, as a quick player or another keyboard layout sends them.</summary>
+[RunsLong]
 public class WindowInputTests
 {
     private static readonly TimeSpan Limit = TimeSpan.FromSeconds(60);

@@ -10,6 +10,7 @@ using Xunit;
 
 namespace Sudoku.Tests.Properties;
 
+[RunsLong]
 [Trait("Category", PropertyRuns.Category)]
 public class PromotionProperties
 {

@@ -9,6 +9,7 @@ using Xunit;
 namespace Sudoku.Tests.State;
 
 /// <summary>What the loader lets through, the play screen must take: a stored game, valid or nearly so, played on.</summary>
+[RunsLong]
 [Trait("Category", PropertyRuns.Category)]
 public sealed class AcceptedGameProperties
 {

@@ -106,10 +106,11 @@ internal static class HostileInputs
         gen.Sample(input => Guarded(() => check(input)), iter: PropertyRuns.Count, threads: threads, print: print);
     }
 
-    // Not a timing: a loader that takes a second over one record has hung, and one that allocates a quarter of
+    // Not a timing: a loader that takes ten seconds over one record has hung (one takes milliseconds, and a busy
+    // machine running tests side by side may stretch that a hundredfold), and one that allocates a quarter of
     // a gigabyte for a file the game bounds at a few megabytes grows without bound.
     private const long MaxAllocatedBytes = 256L << 20;
-    private static readonly TimeSpan Hang = TimeSpan.FromSeconds(1);
+    private static readonly TimeSpan Hang = TimeSpan.FromSeconds(10);
 
     private static void Guarded(Action check)
     {
