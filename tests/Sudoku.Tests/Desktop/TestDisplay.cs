@@ -21,6 +21,31 @@ internal static class TestDisplay
 
     private static string? Shared => Environment.GetEnvironmentVariable("DISPLAY") is { Length: > 0 } d ? d : null;
 
+    // Servers still running when the test run ends (a test cut short) go with it.
+    private static readonly HashSet<Process> Running = [];
+
+    static TestDisplay() => AppDomain.CurrentDomain.ProcessExit += (_, _) =>
+    {
+        Process[] left;
+        lock (Running) left = [.. Running];
+        foreach (var server in left) Stop(server);
+    };
+
+    private static void Stop(Process server)
+    {
+        lock (Running) Running.Remove(server);
+        try
+        {
+            if (!server.HasExited) server.Kill(entireProcessTree: true);
+            server.WaitForExit(5_000);
+        }
+        catch (InvalidOperationException)
+        {
+            // Already gone.
+        }
+        server.Dispose();
+    }
+
     /// <summary>Puts the test's display into a child's environment.</summary>
     public static void Apply(ProcessStartInfo psi)
     {
@@ -79,16 +104,7 @@ internal static class TestDisplay
             lock (_gate)
             {
                 if (_server is null) return;
-                try
-                {
-                    if (!_server.HasExited) _server.Kill(entireProcessTree: true);
-                    _server.WaitForExit(5_000);
-                }
-                catch (InvalidOperationException)
-                {
-                    // Already gone.
-                }
-                _server.Dispose();
+                Stop(_server);
                 _server = null;
             }
         }
@@ -119,6 +135,7 @@ internal static class TestDisplay
             server.Dispose();
             throw new InvalidOperationException("Xvfb did not report its display.");
         }
+        lock (Running) Running.Add(server);
         return (server, ":" + number.ToString(System.Globalization.CultureInfo.InvariantCulture));
     }
 }
