@@ -64,7 +64,7 @@ public sealed class PlayerRecords
         Mark(RecordChanges.Player);
     }
 
-    /// <summary>The day's crown the last finished game earned, until the win screen closes; null when it earned none.</summary>
+    /// <summary>The day's crown the finished game earned, as <see cref="DailyWon"/> announced it, until the win screen closes; null when it earned none.</summary>
     public DailyWin? Crown { get; internal set; }
 
     /// <summary>
@@ -75,7 +75,7 @@ public sealed class PlayerRecords
     {
         Crown = null;
         var finished = RecordFinishedGame();
-        if (EarnsDailyCrown(finished, trustedToday)) Crown = RecordDailyWin(trustedToday!.Value);
+        if (EarnsDailyCrown(finished, trustedToday)) RecordDailyWin(trustedToday!.Value);
         return finished;
     }
 
@@ -140,6 +140,7 @@ public sealed class PlayerRecords
         }
         Mark(RecordChanges.Player | RecordChanges.Urgent);
         var won = new DailyWin(first, onItsDay, game.DailyDateTime.Date);
+        Crown = won;
         DailyWon?.Invoke(won);
         return won;
     }
