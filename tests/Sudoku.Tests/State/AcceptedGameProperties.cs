@@ -113,5 +113,5 @@ public sealed class AcceptedGameProperties
             }
             // A full board runs its win sequence into the win screen, which records the game.
             if (!PlayFixture.EmptyCells().Any()) f.Host.StepSeconds(4f);
-        }, threads: 4); // every game boots a host of its own
+        }, threads: 8); // every game boots a host of its own
 }
