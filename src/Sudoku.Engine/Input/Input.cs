@@ -77,24 +77,26 @@ public static class Input
     // The filled frame becomes current; held state carries over into the next one.
     internal static void BeginFrame()
     {
-        (S.Frame, S.Next) = (S.Next, S.Frame);
-        S.Next.ClearEvents();
-        S.Next.PointerPosition = S.Frame.PointerPosition;
-        S.Next.PointerHeld = S.Frame.PointerHeld;
-        S.Next.KeysHeld.Clear();
-        foreach (var k in S.Frame.KeysHeld) S.Next.KeysHeld.Add(k);
+        var s = S;
+        (s.Frame, s.Next) = (s.Next, s.Frame);
+        s.Next.ClearEvents();
+        s.Next.PointerPosition = s.Frame.PointerPosition;
+        s.Next.PointerHeld = s.Frame.PointerHeld;
+        s.Next.KeysHeld.Clear();
+        foreach (var k in s.Frame.KeysHeld) s.Next.KeysHeld.Add(k);
         // After the carry-over, so a key still held stays held for the frames to come.
-        if (S.Used.Count > 0) HideUsedKeys();
+        if (s.Used.Count > 0) HideUsedKeys();
     }
 
     private static void HideUsedKeys()
     {
-        S.Released.Clear();
-        foreach (var key in S.Used)
+        var s = S;
+        s.Released.Clear();
+        foreach (var key in s.Used)
         {
             // A release never seen (the window lost the focus) ends the hiding as well, once the key is up.
-            if (S.Frame.KeysReleased.Remove(key) || !S.Frame.KeysHeld.Remove(key)) S.Released.Add(key);
+            if (s.Frame.KeysReleased.Remove(key) || !s.Frame.KeysHeld.Remove(key)) s.Released.Add(key);
         }
-        foreach (var key in S.Released) S.Used.Remove(key);
+        foreach (var key in s.Released) s.Used.Remove(key);
     }
 }

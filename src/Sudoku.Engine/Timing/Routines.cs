@@ -33,7 +33,8 @@ public static class Routines
 
     internal static void StopAll(Component owner)
     {
-        foreach (var r in S.Running)
+        var s = S;
+        foreach (var r in s.Running)
             if (r.Owner == owner) r.Stop();
     }
 
@@ -42,25 +43,27 @@ public static class Routines
 
     internal static void RunDue(bool endOfFrame)
     {
+        var s = S;
         var frame = Time.FrameCount;
         // Index loop: routines started while stepping are appended and wait for the next frame.
-        var n = S.Running.Count;
+        var n = s.Running.Count;
         for (var i = 0; i < n; i++)
         {
-            var r = S.Running[i];
+            var r = s.Running[i];
             if (r.IsDone || r.AtEndOfFrame != endOfFrame) continue;
             if (!endOfFrame && r.LastStepFrame == frame) continue;
             if (!r.IsDue()) continue;
             r.Step();
         }
-        S.Running.RemoveAll(r => r.IsDone);
+        s.Running.RemoveAll(r => r.IsDone);
     }
 
     // Seconds until the first routine is due; a wait on work of another thread counts as never, since that work wakes the app.
     internal static double NextDueIn()
     {
+        var s = S;
         var next = double.PositiveInfinity;
-        foreach (var r in S.Running)
+        foreach (var r in s.Running)
         {
             next = Math.Min(next, r.DueIn());
             if (next <= 0) return 0;

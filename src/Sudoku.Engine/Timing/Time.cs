@@ -88,9 +88,10 @@ public static class Time
 
     internal static void BeginFrame()
     {
+        var s = S;
         var now = Clock.Seconds;
-        var real = double.IsNaN(S.LastSeconds) ? 0 : Math.Max(0, now - S.LastSeconds);
-        S.LastSeconds = now;
+        var real = double.IsNaN(s.LastSeconds) ? 0 : Math.Max(0, now - s.LastSeconds);
+        s.LastSeconds = now;
         UnscaledDeltaTime = (float)real;
         DeltaTime = Math.Min(UnscaledDeltaTime, MaximumDeltaTime) * Math.Max(0f, TimeScale);
         UncappedDeltaTime = (UnscaledDeltaTime > SuspensionSeconds ? 0f : UnscaledDeltaTime) * Math.Max(0f, TimeScale);

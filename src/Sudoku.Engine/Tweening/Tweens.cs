@@ -54,15 +54,16 @@ public static class Tweens
     /// <summary>Kills the tweens with this target (the same object) or id (an equal one); with complete they jump to their ends first. Answers how many.</summary>
     public static int Kill(object target, bool complete = false)
     {
+        var s = S;
         ArgumentNullException.ThrowIfNull(target);
         var count = 0;
-        S.Iterating++;
+        s.Iterating++;
         try
         {
-            var n = S.Running.Count;
+            var n = s.Running.Count;
             for (var i = 0; i < n; i++)
             {
-                var t = S.Running[i];
+                var t = s.Running[i];
                 if (!t.IsActive || !Matches(t, target)) continue;
                 t.Kill(complete);
                 count++;
@@ -70,7 +71,7 @@ public static class Tweens
         }
         finally
         {
-            S.Iterating--;
+            s.Iterating--;
             CompactIfIdle();
         }
         return count;
@@ -82,8 +83,9 @@ public static class Tweens
     /// <summary>Whether a tween with this target or id is still active.</summary>
     public static bool IsTweening(object target)
     {
+        var s = S;
         ArgumentNullException.ThrowIfNull(target);
-        foreach (var t in S.Running)
+        foreach (var t in s.Running)
             if (t.IsActive && Matches(t, target)) return true;
         return false;
     }
@@ -91,44 +93,46 @@ public static class Tweens
     /// <summary>Kills every tween; with complete they jump to their ends and call OnComplete first.</summary>
     public static void KillAll(bool complete)
     {
-        S.Iterating++;
+        var s = S;
+        s.Iterating++;
         try
         {
-            var n = S.Running.Count;
+            var n = s.Running.Count;
             for (var i = 0; i < n; i++)
             {
-                var t = S.Running[i];
+                var t = s.Running[i];
                 if (t.IsActive) t.Kill(complete);
             }
         }
         finally
         {
-            S.Iterating--;
+            s.Iterating--;
             CompactIfIdle();
         }
     }
 
     internal static void Update(float deltaTime, float unscaledDeltaTime)
     {
-        if (S.Updating) return;
-        S.Updating = true;
-        S.Iterating++;
+        var s = S;
+        if (s.Updating) return;
+        s.Updating = true;
+        s.Iterating++;
         var frame = Time.FrameCount;
         try
         {
             // Tweens made by callbacks in this loop land past n and wait for the next frame.
-            var n = S.Running.Count;
+            var n = s.Running.Count;
             for (var i = 0; i < n; i++)
             {
-                var t = S.Running[i];
+                var t = s.Running[i];
                 if (!t.IsActive || t.BornFrame == frame) continue;
                 Step(t, t.IsUnscaled ? unscaledDeltaTime : deltaTime);
             }
         }
         finally
         {
-            S.Iterating--;
-            S.Updating = false;
+            s.Iterating--;
+            s.Updating = false;
             CompactIfIdle();
         }
     }
@@ -169,6 +173,7 @@ public static class Tweens
 
     private static void CompactIfIdle()
     {
-        if (S.Iterating == 0 && S.Running.Count != S.Active) S.Running.RemoveAll(static t => !t.IsActive);
+        var s = S;
+        if (s.Iterating == 0 && s.Running.Count != s.Active) s.Running.RemoveAll(static t => !t.IsActive);
     }
 }
