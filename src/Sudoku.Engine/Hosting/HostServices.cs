@@ -14,6 +14,10 @@ public sealed class HostServices : IDisposable
     // by side never share one, and a test's class constructor and its method see the same.
     private static readonly AsyncLocal<HostServices?> Ambient = new();
     private static HostServices? _process;
+
+    // Until some flow has a set of its own, the process-wide set is the answer without reading the AsyncLocal:
+    // the desktop program never makes a scope, and its frames read their state at the cost of a static field.
+    private static volatile bool _scoped;
     private static int _kinds;
 
     private readonly object _gate = new();
@@ -22,7 +26,20 @@ public sealed class HostServices : IDisposable
     private bool _disposed;
 
     /// <summary>The set in use here: the ambient scope's, else the process-wide one, else a new one for this flow.</summary>
-    public static HostServices Current => Ambient.Value ?? Volatile.Read(ref _process) ?? (Ambient.Value = new HostServices());
+    public static HostServices Current
+    {
+        get
+        {
+            if (!_scoped && Volatile.Read(ref _process) is { } process) return process;
+            return Ambient.Value ?? Volatile.Read(ref _process) ?? ForThisFlow();
+        }
+    }
+
+    private static HostServices ForThisFlow()
+    {
+        _scoped = true;
+        return Ambient.Value = new HostServices();
+    }
 
     /// <summary>Makes this set the process-wide one (the desktop program, once at start); answers the one it replaced, if any.</summary>
     public static HostServices? UseForProcess(HostServices services)
@@ -37,6 +54,7 @@ public sealed class HostServices : IDisposable
     /// </summary>
     public Scope Enter()
     {
+        _scoped = true;
         var previous = Ambient.Value;
         Ambient.Value = this;
         return new Scope(this, previous);
