@@ -23,6 +23,8 @@ public class PuzzleWindowTests
         Assert.True(run.WaitForLogLine(line, Limit), "the file's puzzle never went on the board\n" + run.Output);
         var window = XDoTool.Find(run.Id, Limit) ?? throw new Xunit.Sdk.XunitException("no window of the program");
 
+        // The opening spins the digits in under a mask that takes no key; on a busy machine it ends late.
+        Sudoku.Engine.RealTimer.Sleep(1200);
         // Copied through the system clipboard and pasted back: the same puzzle starts again.
         bool Pasted() => run.LogLines().Count(l => l.EndsWith(line, StringComparison.Ordinal)) >= 2;
         for (var attempt = 0; attempt < 5 && !Pasted(); attempt++)
