@@ -17,18 +17,15 @@ public sealed class AppGameRoot : PermanentInstance<AppGameRoot>
 #endif
 
     /// <summary>The build flavour: true for the Amazon Appstore build. Only tests change it.</summary>
-    public static bool AmazonPlatform { get; internal set; } = BuiltForAmazon;
+    public static bool AmazonPlatform { get => Flavour.Value ?? BuiltForAmazon; internal set => Flavour.Value = value; }
+
+    private static readonly HostLocal<bool?> Flavour = new();
 
     /// <summary>The recommendation was offered in this run (never saved).</summary>
     public bool TervaneShow { get; set; }
 
     /// <summary>Writes the records within about a second of every change; null until the root has started.</summary>
     public SaveScheduler? Saves { get; private set; }
-
-    static AppGameRoot()
-    {
-        EngineReset.Register(typeof(AppGameRoot).FullName + ".Flavour", () => AmazonPlatform = BuiltForAmazon);
-    }
 
     /// <inheritdoc />
     protected override void Awake()
@@ -43,7 +40,7 @@ public sealed class AppGameRoot : PermanentInstance<AppGameRoot>
     {
         Saves = new SaveScheduler();
         IsNewDay();
-        GameSession.Current.CountLaunch();
+        GameSession.Current.Records.CountLaunch();
         // This start's counts reach the disk within the interval, with the first move's write or alone.
         Saves.TakeLaunchChanges(Time.UnscaledTime);
         Analytics.Initialise();
@@ -72,7 +69,7 @@ public sealed class AppGameRoot : PermanentInstance<AppGameRoot>
         var player = PlayerData.Instance;
         var now = Time.Now;
         if ((now - player.OpenDateTime).TotalDays < 1.0) return;
-        GameSession.Current.StartNewDay(now);
+        GameSession.Current.Records.StartNewDay(now);
     }
 
     /// <summary>Marks a game on the board for resumption and saves every record; false when the store could not be written.</summary>
