@@ -28,8 +28,9 @@ public static class ScreenShape
     /// <summary>Width of the controls' column at full size.</summary>
     public const float SideWidth = 440f;
 
-    // The controls shrink this far before the board gives up room to them.
-    private const float SmallestSideScale = 0.75f;
+    // The controls shrink this far before the board gives up room to them: their smallest labels stay at 9 px
+    // or more in the smallest window, as in the column.
+    private const float SmallestSideScale = 0.85f;
 
     /// <summary>
     /// Where the landscape layout puts things on a canvas this wide (1280 high), from the canvas centre: the

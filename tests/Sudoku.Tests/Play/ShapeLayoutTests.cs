@@ -68,7 +68,7 @@ public class ShapeLayoutTests
         for (var i = 0; i < Controls.Length; i++)
         {
             var a = Drawn(Controls[i]);
-            if (a.Intersect(area) != a) faults.Add($"{Controls[i]} {a} leaves the canvas {canvas}");
+            if (!Inside(a, area)) faults.Add($"{Controls[i]} {a} leaves the canvas {canvas}");
             for (var j = i + 1; j < Controls.Length; j++)
             {
                 var o = a.Intersect(Drawn(Controls[j]));
