@@ -73,8 +73,8 @@ internal static class RecordStorage
     /// <summary>
     /// Writes a throwaway record of each kind, so that the first real save finds the serializer ready,
     /// and enciphers it when <paramref name="withCipher"/>: saved records are read through the cipher
-    /// before the first frame, while a first start's first save comes after it, and the cipher's code
-    /// is better made ready then than beside the first frame. Touches no record, store or shared random
+    /// before the first frame, while a first start's first save comes after it, and the cipher's library
+    /// is better loaded then than beside the first frame. Touches no record, store or shared random
     /// source, so it may run on another thread while the window opens.
     /// </summary>
     public static void WarmUp(bool withCipher)

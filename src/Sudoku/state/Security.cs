@@ -37,7 +37,9 @@ public static class Security
         ArgumentNullException.ThrowIfNull(input);
         var keyBytes = KeyBytes(key ?? throw new ArgumentNullException(nameof(key)))
             ?? throw new ArgumentException($"A key is {KeyLength} ASCII characters.", nameof(key));
-        var cipher = Aes128Cbc.Encrypt(Utf8.GetBytes(input), keyBytes, keyBytes);
+        using var aes = Aes.Create();
+        aes.Key = keyBytes;
+        var cipher = aes.EncryptCbc(Utf8.GetBytes(input), keyBytes, PaddingMode.PKCS7);
         var b = Convert.ToBase64String(cipher);
         return b.Insert(b.Length % KeyLength, key);
     }
@@ -54,7 +56,9 @@ public static class Security
         var keyBytes = KeyBytes(input.Substring(p, KeyLength))
             ?? throw new FormatException("The stored key is not 16 bytes long.");
         var cipher = Convert.FromBase64String(input.Remove(p, KeyLength));
-        var plain = Aes128Cbc.Decrypt(cipher, keyBytes, keyBytes);
+        using var aes = Aes.Create();
+        aes.Key = keyBytes;
+        var plain = aes.DecryptCbc(cipher, keyBytes, PaddingMode.PKCS7);
         try
         {
             return StrictUtf8.GetString(plain);
