@@ -153,7 +153,7 @@ internal sealed class FontFace : IDisposable
             _retired.Add((atlas, frame));
             _atlases.Remove(pixelSize);
         }
-        if (_atlases.Count >= MaxAtlases) EvictOldest();
+        if (_atlases.Count >= MaxAtlases) EvictOldest(frame);
 
         // Most texts of a size are digits and basic Latin: the rest of the set waits until a text needs it.
         var full = complete || !HasUncommon();
@@ -291,19 +291,29 @@ internal sealed class FontFace : IDisposable
         }
     }
 
-    private void EvictOldest()
+    private void EvictOldest(long frame)
     {
-        var oldest = -1;
-        var oldestFrame = long.MaxValue;
-        foreach (var (size, a) in _atlases)
-        {
-            if (a.LastUsed >= oldestFrame) continue;
-            oldestFrame = a.LastUsed;
-            oldest = size;
-        }
-        if (oldest < 0) return;
+        if (EvictionVictim(_atlases.Select(p => (p.Key, p.Value.LastUsed)), frame) is not { } oldest) return;
         _atlases[oldest].Dispose();
         _atlases.Remove(oldest);
+    }
+
+    /// <summary>
+    /// The size whose atlas goes to make room: the one used longest ago, never one used in this frame, whose
+    /// quads may be in the batch still (its texture's name would pass to the new atlas, and they would draw
+    /// from it). Null when every atlas is in use this frame: the set then grows past its cap for the frame.
+    /// </summary>
+    internal static int? EvictionVictim(IEnumerable<(int Size, long LastUsed)> atlases, long frame)
+    {
+        int? oldest = null;
+        var oldestFrame = long.MaxValue;
+        foreach (var (size, used) in atlases)
+        {
+            if (used >= frame || used >= oldestFrame) continue;
+            oldestFrame = used;
+            oldest = size;
+        }
+        return oldest;
     }
 
     public void Dispose()
