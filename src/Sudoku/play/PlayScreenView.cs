@@ -150,7 +150,7 @@ public static class PlayScreenView
     private static void BuildBoard(Element root, PlayScreen screen)
     {
         var board = UiKit.Place(new Element("Board", root), new Vector2(BoardSize, BoardSize), BoardCentre);
-        var shadow = UiKit.Picture(board, "Shadow", UiKit.UiSprite("shadow"), new Color(0, 0, 0, 0.25f), new Vector2(BoardSize + 28, BoardSize + 28), new Vector2(0, -6));
+        var shadow = UiKit.Picture(board, "Shadow", UiKit.UiSprite("shadow"), Palette.Shadow.WithAlpha(0.25f), new Vector2(BoardSize + 28, BoardSize + 28), new Vector2(0, -6));
         shadow.Type = ImageType.Sliced;
         var frame = UiKit.Picture(board, "Frame", null, Palette.ThickLine, new Vector2(BoardSize, BoardSize));
         frame.CornerRadius = 6;
@@ -305,7 +305,7 @@ public static class PlayScreenView
         // A pill, so it can widen for the ad label's word in any language and still be a disc around a count.
         var badge = UiKit.Picture(hint.Element, "Badge", UiKit.UiSprite("pill"), Palette.Secondary, new Vector2(PlayScreen.HintBadgeSize, PlayScreen.HintBadgeSize), new Vector2(34, 34));
         badge.Type = ImageType.Sliced;
-        var count = UiKit.Label(badge.Element, "Count", "1", 24, Color.White, new Vector2(PlayScreen.HintBadgeSize, 36));
+        var count = UiKit.Label(badge.Element, "Count", "1", 24, Palette.OnAccent, new Vector2(PlayScreen.HintBadgeSize, 36));
         count.Bold = true;
         count.BestFit = false;
         screen.HintText = count;
@@ -377,7 +377,7 @@ public static class PlayScreenView
         face.Sprite = UiKit.UiSprite("button");
         face.Type = ImageType.Sliced;
         face.Color = Palette.ButtonFace;
-        var mark = UiKit.Picture(element, "SelectBg", UiKit.UiSprite("button"), Color.Lerp(Palette.Primary, Palette.Paper, 0.55f), new Vector2(72, 104));
+        var mark = UiKit.Picture(element, "SelectBg", UiKit.UiSprite("button"), Palette.Chosen, new Vector2(72, 104));
         mark.Type = ImageType.Sliced;
         item.SelectBg = mark;
         var button = element.AddComponent<Button>();
