@@ -143,7 +143,7 @@ public sealed partial class PlayScreen
         if (_teachLine is { IsDestroyed: false }) return _teachLine;
         var parent = UIParent ?? Element;
         var y = PlayScreenView.BoardCentreY - PlayScreenView.BoardSize / 2 - 30;
-        _teachLine = UiKit.Label(parent, TeachLineName, "", 24, Palette.Secondary, new Vector2(PlayScreenView.BoardSize, 54), new Vector2(0, y));
+        _teachLine = UiKit.Label(parent, TeachLineName, "", 24, Palette.SecondaryInk, new Vector2(PlayScreenView.BoardSize, 54), new Vector2(0, y));
         _teachLine.BestFit = true;
         _teachLine.MinFontSize = 14;
         _teachLine.Bold = true;

@@ -30,19 +30,31 @@ public static class Palette
     public static readonly Color ThickLine = Role("#7A4A22", "#C49A6C", "#FFFFFF");
     public static readonly Color DarkText = Role("#5F2708", "#F3E6D4", "#FFFFFF");
     public static readonly Color NoteText = Role("#8F4415", "#E7B68A", "#FFE680");
-    public static readonly Color SoftText = Role("#8A6A4F", "#C8B29A", "#E6E6E6");
+    public static readonly Color SoftText = Role("#7A5C43", "#C8B29A", "#E6E6E6");
     public static readonly Color Primary = Role("#C8662B", "#E38B50", "#FFD21F");
     public static readonly Color PrimaryDark = Role("#A34F1D", "#F0A470", "#FFE066");
     public static readonly Color Secondary = Role("#3E7C59", "#72C393", "#5CFF9A");
     public static readonly Color Blue = Role("#265B90", "#8EC2F5", "#59D0FF");
     public static readonly Color Gold = Role("#E3B341", "#E8BE55", "#FFD21F");
-    public static readonly Color SoftRed = Role("#D9534F", "#FF8A80", "#FF7A7A");
+    public static readonly Color SoftRed = Role("#B8205A", "#FF6FA8", "#FF7A7A");
     public static readonly Color Dim = Themes.Define(new Color(0.12f, 0.07f, 0.03f, 0.55f), new Color(0f, 0f, 0f, 0.66f), new Color(0f, 0f, 0f, 0.8f));
     public static readonly Color ButtonFace = Role("#FBF4E8", "#352E27", "#000000");
-    public static readonly Color ButtonLine = Role("#E6D5BC", "#54483C", "#BFBFBF");
+    public static readonly Color ButtonLine = Role("#E6D5BC", "#54483C", "#404040");
+
+    /// <summary>Green text: the secondary colour deepened (or lifted, on dark paper) until small type reads.</summary>
+    public static readonly Color SecondaryInk = Role("#2F6646", "#8FD3AA", "#5CFF9A");
+
+    /// <summary>A best score or time: the win screen's and the statistics' blue.</summary>
+    public static readonly Color Best = Role("#0000FF", "#8AB4FF", "#59D0FF");
+
+    /// <summary>A failed game's score and time: the win screen's red.</summary>
+    public static readonly Color Failure = Role("#FF0000", "#FF8A80", "#FF7A7A");
 
     /// <summary>Text and marks on an accent face (a badge, a day of the calendar).</summary>
     public static readonly Color OnAccent = Role("#FFFFFF", "#1C1814", "#000000");
+
+    /// <summary>Text on a gold badge.</summary>
+    public static readonly Color OnGold = Role("#5F2708", "#1C1814", "#000000");
 
     /// <summary>Soft shadows under cards and the board.</summary>
     public static readonly Color Shadow = Themes.Define(new Color(0, 0, 0, 1f), new Color(0, 0, 0, 1f), new Color(1f, 1f, 1f, 0f));
