@@ -17,6 +17,14 @@ public readonly record struct Color(float R, float G, float B, float A = 1f)
     /// <summary>What this colour draws as in the theme in use.</summary>
     public Color Resolved => Role == 0 ? this : Themes.Resolve(this);
 
+    // The channels and the role; the resolved colour is no member of its own (printing it would never end).
+    private bool PrintMembers(System.Text.StringBuilder builder)
+    {
+        builder.Append(CultureInfo.InvariantCulture, $"R = {R}, G = {G}, B = {B}, A = {A}");
+        if (Role != 0) builder.Append(CultureInfo.InvariantCulture, $", Role = {Role}");
+        return true;
+    }
+
     /// <summary>A colour from 0..255 channels.</summary>
     public static Color FromBytes(int r, int g, int b, int a = 255) => new(r / 255f, g / 255f, b / 255f, a / 255f);
 
