@@ -176,8 +176,11 @@ internal sealed partial class DesktopColorScheme : IDisposable
     // Reads a watcher's lines until it ends or the game does; each line that tells of the setting sets it.
     private void Follow(string program, string[] args, Func<string, (bool Relevant, bool? Value)> parse)
     {
-        using var process = StartProgram(program, args, redirectErrors: false);
+        using var process = StartProgram(program, args);
         if (process is null) return;
+        // Its complaints are nobody's business, but the pipe must not fill.
+        process.ErrorDataReceived += (_, _) => { };
+        process.BeginErrorReadLine();
         lock (_gate)
         {
             if (_stop.IsCancellationRequested)
@@ -197,7 +200,7 @@ internal sealed partial class DesktopColorScheme : IDisposable
     // A program's output, or null when it could not start, failed or took too long.
     private string? Run(string program, string[] args)
     {
-        using var process = StartProgram(program, args, redirectErrors: true);
+        using var process = StartProgram(program, args);
         if (process is null) return null;
         var output = process.StandardOutput.ReadToEndAsync();
         var errors = process.StandardError.ReadToEndAsync();
@@ -211,14 +214,17 @@ internal sealed partial class DesktopColorScheme : IDisposable
         return process.ExitCode == 0 && output.IsCompletedSuccessfully ? output.Result : null;
     }
 
-    private Process? StartProgram(string program, string[] args, bool redirectErrors)
+    // Every stream of the child is a pipe of ours: a watcher left behind by a killed game must not hold the
+    // streams the game was given (whoever started it would wait on them). Such a watcher ends with the session,
+    // or at the next change it tries to tell.
+    private Process? StartProgram(string program, string[] args)
     {
         var psi = new ProcessStartInfo(program)
         {
             UseShellExecute = false,
             RedirectStandardOutput = true,
-            RedirectStandardError = redirectErrors,
-            RedirectStandardInput = false,
+            RedirectStandardError = true,
+            RedirectStandardInput = true,
             CreateNoWindow = true,
         };
         foreach (var a in args) psi.ArgumentList.Add(a);

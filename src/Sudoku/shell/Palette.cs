@@ -38,7 +38,7 @@ public static class Palette
     public static readonly Color Gold = Role("#E3B341", "#E8BE55", "#FFD21F");
     public static readonly Color SoftRed = Role("#B8205A", "#FF6FA8", "#FF7A7A");
     public static readonly Color Dim = Themes.Define(new Color(0.12f, 0.07f, 0.03f, 0.55f), new Color(0f, 0f, 0f, 0.66f), new Color(0f, 0f, 0f, 0.8f));
-    public static readonly Color ButtonFace = Role("#FBF4E8", "#352E27", "#000000");
+    public static readonly Color ButtonFace = Role("#FBF4E8", "#352E27", "#1F1F1F");
     public static readonly Color ButtonLine = Role("#E6D5BC", "#54483C", "#404040");
 
     /// <summary>Green text: the secondary colour deepened (or lifted, on dark paper) until small type reads.</summary>

@@ -32,7 +32,25 @@ public class CommandLineTests
             new CommandLineOptions { PrintPath = "out.PDF", PrintCount = 6, PrintLevel = GridLevel.Expert, PrintSolutions = true }
         },
         { ["given.sdm", "--print", "out.pdf"], new CommandLineOptions { PuzzleFile = "given.sdm", PrintPath = "out.pdf" } },
+        { ["--theme", "dark"], new CommandLineOptions { Theme = Sudoku.Shell.ThemeChoice.Dark } },
+        { ["--theme=Contrast", "--screenshot", "a.png"], new CommandLineOptions { Theme = Sudoku.Shell.ThemeChoice.Contrast, ScreenshotPath = "a.png" } },
+        { ["--theme", "system"], new CommandLineOptions { Theme = Sudoku.Shell.ThemeChoice.System } },
     };
+
+    [Theory]
+    [InlineData("sepia")]
+    [InlineData("1")]
+    [InlineData("high contrast")]
+    public void AThemeItDoesNotKnowIsToldAndTheStoredChoiceKept(string value)
+    {
+        var options = CommandLine.Parse(["--theme", value, "--language", "French"], out var error);
+        Assert.Null(error);
+        Assert.NotNull(options);
+        Assert.Null(options.Theme);
+        Assert.Equal("French", options.Language);
+        var warning = Assert.Single(options.Warnings);
+        Assert.StartsWith($"Option --theme takes light, dark, contrast or system, not '{value}'", warning, StringComparison.Ordinal);
+    }
 
     [Theory]
     [MemberData(nameof(GoodLists))]
