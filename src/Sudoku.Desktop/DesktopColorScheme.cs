@@ -20,6 +20,7 @@ internal sealed partial class DesktopColorScheme : IDisposable
     private const string ColorSchemeKey = "color-scheme";
     private const int PollMilliseconds = 1000;
     private const int ReadTimeoutMilliseconds = 2000;
+    private const string WatcherSeconds = "60";
 
     private readonly IReadOnlyDictionary<string, string>? _environment;
     private readonly Action _wake;
@@ -80,13 +81,15 @@ internal sealed partial class DesktopColorScheme : IDisposable
         if (ReadPortal(out var portal))
         {
             Set(portal);
-            Follow("gdbus", ["monitor", "--session", "--dest", PortalDestination, "--object-path", PortalPath], ParsePortalSignal);
+            Follow("gdbus", ["monitor", "--session", "--dest", PortalDestination, "--object-path", PortalPath], ParsePortalSignal,
+                () => ReadPortal(out var now) ? now : PrefersDark);
             return;
         }
         if (Run("gsettings", ["get", "org.gnome.desktop.interface", ColorSchemeKey]) is not { } text) return;
         Set(ParseGsettings(text));
         Follow("gsettings", ["monitor", "org.gnome.desktop.interface", ColorSchemeKey], line =>
-            line.StartsWith(ColorSchemeKey + ":", StringComparison.Ordinal) ? (true, ParseGsettings(line[(ColorSchemeKey.Length + 1)..])) : (false, null));
+            line.StartsWith(ColorSchemeKey + ":", StringComparison.Ordinal) ? (true, ParseGsettings(line[(ColorSchemeKey.Length + 1)..])) : (false, null),
+            ReadGsettings);
     }
 
     private void Poll()
@@ -173,11 +176,25 @@ internal sealed partial class DesktopColorScheme : IDisposable
         if (Interlocked.Exchange(ref _value, value) != value) _wake();
     }
 
-    // Reads a watcher's lines until it ends or the game does; each line that tells of the setting sets it.
-    private void Follow(string program, string[] args, Func<string, (bool Relevant, bool? Value)> parse)
+    // A watcher runs under timeout(1) for a minute at a time and is then started again, so one left behind by a
+    // game that was killed ends by itself soon after. The value is read again each time the watcher is up, so a
+    // change between two watchers is not lost.
+    private void Follow(string program, string[] args, Func<string, (bool Relevant, bool? Value)> parse, Func<bool?> read)
     {
-        using var process = StartProgram(program, args);
-        if (process is null) return;
+        var failures = 0;
+        while (!_stop.IsCancellationRequested && failures < 3)
+        {
+            if (FollowOnce(program, args, parse, read)) failures = 0;
+            else if (_stop.Token.WaitHandle.WaitOne(PollMilliseconds * 5)) return;
+            else failures++;
+        }
+    }
+
+    // False when the watcher could not start or ended at once.
+    private bool FollowOnce(string program, string[] args, Func<string, (bool Relevant, bool? Value)> parse, Func<bool?> read)
+    {
+        using var process = StartProgram("timeout", [WatcherSeconds, program, .. args]) ?? StartProgram(program, args);
+        if (process is null) return false;
         // Its complaints are nobody's business, but the pipe must not fill.
         process.ErrorDataReceived += (_, _) => { };
         process.BeginErrorReadLine();
@@ -186,15 +203,20 @@ internal sealed partial class DesktopColorScheme : IDisposable
             if (_stop.IsCancellationRequested)
             {
                 Kill(process);
-                return;
+                return true;
             }
             _monitor = process;
         }
+        Set(read());
+        var lines = 0;
         while (!_stop.IsCancellationRequested && process.StandardOutput.ReadLine() is { } line)
         {
+            lines++;
             var (relevant, value) = parse(line);
             if (relevant) Set(value);
         }
+        // gdbus says who owns the name as it starts; a watcher that said nothing and ended did not work.
+        return process.WaitForExit(ReadTimeoutMilliseconds) && (lines > 0 || process.ExitCode == 124);
     }
 
     // A program's output, or null when it could not start, failed or took too long.

@@ -63,6 +63,7 @@ public static class AppConfig
     public static string AmazonHost => Settings.AmazonHost;
 
     // The design's colours, each with a shade of the same meaning that reads in the dark and high-contrast themes.
+    // The chosen day's green is deepened from (7, 202, 34) even in the light theme: white digits did not read on it.
     public static readonly Color WinPanelNormalColor = Palette.Role((105, 64, 16, 255), (236, 214, 186, 255), (255, 255, 255, 255));
     public static readonly Color StaticsPanelNormalColor = Palette.Role((0, 0, 0, 255), (243, 230, 212, 255), (255, 255, 255, 255));
     public static readonly Color HintDisableColor = Palette.Role((200, 200, 200, 128), (120, 110, 100, 160), (160, 160, 160, 255));
@@ -82,7 +83,7 @@ public static class AppConfig
     public static readonly Color Color0Alpha0 = Color.FromBytes(0, 0, 0, 0);
     public static readonly Color DailyChallengeNotCompleteColor = Palette.Role((38, 91, 144, 255), (44, 98, 150, 255), (0, 60, 170, 255));
     public static readonly Color DailyChallengeNotReachColor = Palette.Role((73, 102, 70, 255), (60, 88, 58, 255), (40, 70, 40, 255));
-    public static readonly Color DailyChallengeReachClickColor = Palette.Role((7, 202, 34, 255), (18, 120, 40, 255), (0, 110, 30, 255));
+    public static readonly Color DailyChallengeReachClickColor = Palette.Role((8, 150, 30, 255), (18, 120, 40, 255), (0, 110, 30, 255));
     public static readonly Color DailyChallengeCompleteNotClickColor = Palette.Role((255, 255, 255, 255), (53, 46, 39, 255), (0, 0, 0, 255));
     public static readonly Color DailyChallengeCompleteClickColor = Palette.Role((0, 33, 255, 255), (70, 110, 255, 255), (60, 130, 255, 255));
 

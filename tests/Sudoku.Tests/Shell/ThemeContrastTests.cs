@@ -127,9 +127,10 @@ public class ThemeContrastTests
 
             f.Open();
             host.StepSeconds(1f);
+            Check(host, "calendar, today chosen", faults);
             Assert.True(f.TapDay(2));
             host.StepSeconds(0.5f);
-            Check(host, "calendar", faults);
+            Check(host, "calendar, a solved day chosen", faults);
             Assert.True(host.Click(DailyFixture.Panel + "Top/BtnYear"));
             host.StepSeconds(1f);
             Check(host, "year", faults);
