@@ -11,6 +11,7 @@ using Sudoku.Tests.Ads;
 using Sudoku.Tests.Daily;
 using Sudoku.Tests.Play;
 using Xunit;
+using Xunit.Abstractions;
 
 namespace Sudoku.Tests.Shell;
 
@@ -19,8 +20,11 @@ namespace Sudoku.Tests.Shell;
 /// (4.5:1, large text 3:1), the cursor and the mistake marks against theirs (3:1), and the board's mistake, note
 /// and cursor colours kept apart for the three common colour-vision deficiencies.
 /// </summary>
-public class ThemeContrastTests
+public class ThemeContrastTests(ITestOutputHelper output)
 {
+    // The lowest ratio seen against its floor, for the log: how much room each theme has.
+    private (double Ratio, string What) _closest = (double.MaxValue, "");
+
     private const double TextFloor = 4.5;
     private const double LargeFloor = 3.0;
 
@@ -163,6 +167,7 @@ public class ThemeContrastTests
             Check(f.Host, "video watched", faults);
         }
 
+        output.WriteLine($"{theme} at {width}x{height}: closest to its floor {_closest.What}");
         Assert.True(faults.Count == 0, $"{theme} at {width}x{height}:\n" + string.Join("\n", faults));
     }
 
@@ -184,15 +189,18 @@ public class ThemeContrastTests
         var seen = marks.Select(m => (m.Name, Colour: Drawn(drawn, m.Graphic))).ToList();
 
         var faults = new List<string>();
+        var closest = double.MaxValue;
         foreach (var (vision, matrix) in Deficiencies)
         {
             for (var i = 0; i < seen.Count; i++)
                 for (var j = i + 1; j < seen.Count; j++)
                 {
                     var distance = DeltaE(Simulate(matrix, seen[i].Colour), Simulate(matrix, seen[j].Colour));
+                    closest = Math.Min(closest, distance);
                     if (distance < DistinctFloor) faults.Add($"{vision}: {seen[i].Name} and {seen[j].Name} only {distance:0.0} apart");
                 }
         }
+        output.WriteLine($"{theme}: the closest pair is {closest:0.0} apart");
         Assert.True(faults.Count == 0, $"{theme}:\n" + string.Join("\n", faults));
     }
 
@@ -224,7 +232,7 @@ public class ThemeContrastTests
         return drawn.Under(index + 1, point);
     }
 
-    private static void Check(HeadlessHost host, string where, List<string> faults, bool marks = false)
+    private void Check(HeadlessHost host, string where, List<string> faults, bool marks = false)
     {
         var commands = DrawList.Build();
         var drawn = new DrawnColours(commands, Palette.Letterbox);
@@ -244,6 +252,8 @@ public class ThemeContrastTests
                 if (drawn.CoverAbove(i, point) > 0.3) continue;
                 worst = Math.Min(worst, DrawnColours.Contrast(drawn.Ink(i, point), drawn.Under(i, point)));
             }
+            if (worst != double.MaxValue && worst / floor < _closest.Ratio / FloorOf(_closest.What))
+                _closest = (worst, $"{where}: {text.Element.PathName} {worst:0.00}:1 of {floor}:1");
             if (worst < floor)
                 faults.Add($"{where}: {text.Element.PathName} \"{Shown(text.Value)}\" at {layout.FontSize:0}: {worst:0.00}:1, needs {floor}:1");
         }
@@ -271,6 +281,8 @@ public class ThemeContrastTests
             if (ratio < LargeFloor) faults.Add($"{where}: {element.PathName} {ratio:0.00}:1 against what it marks, needs 3:1");
         }
     }
+
+    private static double FloorOf(string what) => what.EndsWith("of 3:1", StringComparison.Ordinal) ? LargeFloor : TextFloor;
 
     // What lies beside the frame is what is drawn before any of its four edges.
     private static int FirstCursorEdge(List<DrawCommand> commands) =>
