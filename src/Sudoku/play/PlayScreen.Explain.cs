@@ -15,7 +15,7 @@ public sealed partial class PlayScreen
     /// <summary>Name of the mark a cell the reasoning uses carries.</summary>
     public const string TeachMarkName = "TeachMark";
 
-    private static readonly Color TeachMarkColor = new(0.89f, 0.70f, 0.25f, 0.42f);
+    private static readonly Color TeachMarkColor = Palette.Role("#E3B3406B", "#E3B3404D", "#FFD21F73");
 
     private readonly List<Element> _teachMarks = new();
     private Text? _teachLine;

@@ -347,7 +347,7 @@ public static class PlayScreenView
         var element = UiKit.Place(new Element("Digit_" + digit.ToString(CultureInfo.InvariantCulture), row), new Vector2(72, 104), DigitRow.At(digit - 1));
         var item = element.AddComponent<ChooseItem>();
         item.CellNumber = digit;
-        var hint = UiKit.Picture(element, "HintMark", UiKit.UiSprite("button"), Palette.Gold, new Vector2(82, 114));
+        var hint = UiKit.Picture(element, "HintMark", UiKit.UiSprite("button"), Palette.HintMark, new Vector2(82, 114));
         hint.Type = ImageType.Sliced;
         hint.Element.SetActive(false);
         item.HintImage = hint;

@@ -53,6 +53,9 @@ public static class Palette
     /// <summary>Text and marks on an accent face (a badge, a day of the calendar).</summary>
     public static readonly Color OnAccent = Role("#FFFFFF", "#1C1814", "#000000");
 
+    /// <summary>The digit button a hint points at: a gold wash that its digit and count still read on.</summary>
+    public static readonly Color HintMark = Role("#F6DF98", "#5C420C", "#5C4600");
+
     /// <summary>Text on a gold badge.</summary>
     public static readonly Color OnGold = Role("#5F2708", "#1C1814", "#000000");
 

@@ -68,6 +68,9 @@ public class ThemeContrastTests(ITestOutputHelper output)
             Use(host, theme, width, height);
             BoardInPlay(f.Play);
             Check(host, "the board", faults, marks: true);
+            Assert.True(f.Play.TapHint());
+            host.StepSeconds(1f);
+            Check(host, "a hint explained", faults);
 
             foreach (var (button, what) in new[] { ("BtnSetting", "settings"), ("BtnGuide", "guide"), ("BtnMoreGames", "more games") })
             {
