@@ -15,14 +15,21 @@ public static class GameThemes
 
     static GameThemes()
     {
-        EngineReset.Register(typeof(GameThemes).FullName!, () => RunChoice = null);
+        EngineReset.Register(typeof(GameThemes).FullName!, () =>
+        {
+            RunChoice = null;
+            _stored = null;
+        });
     }
+
+    // Read once: every frame asks for the choice, and the store changes only through Choose.
+    private static ThemeChoice? _stored;
 
     /// <summary>A choice for this run only (the command line's); the settings panel's choice replaces it.</summary>
     public static ThemeChoice? RunChoice { get; set; }
 
     /// <summary>The choice in force.</summary>
-    public static ThemeChoice Choice => RunChoice ?? Stored;
+    public static ThemeChoice Choice => RunChoice ?? (_stored ??= Stored);
 
     /// <summary>The stored choice; a missing or unreadable value is System.</summary>
     public static ThemeChoice Stored => TryParse(PreferenceStore.Current.GetString(PreferenceKey), out var choice) ? choice : ThemeChoice.System;
@@ -32,6 +39,7 @@ public static class GameThemes
     {
         if (!Enum.IsDefined(choice)) throw new ArgumentOutOfRangeException(nameof(choice), choice, "Not a theme.");
         RunChoice = null;
+        _stored = choice;
         PreferenceStore.Current.SetString(PreferenceKey, Name(choice));
         Apply();
     }
@@ -46,10 +54,14 @@ public static class GameThemes
     public static bool TryParse(string? text, out ThemeChoice choice)
     {
         choice = ThemeChoice.System;
-        var index = Array.FindIndex(Names, n => string.Equals(n, text?.Trim(), StringComparison.OrdinalIgnoreCase));
-        if (index < 0) return false;
-        choice = (ThemeChoice)index;
-        return true;
+        var word = text.AsSpan().Trim();
+        for (var i = 0; i < Names.Length; i++)
+        {
+            if (!word.Equals(Names[i], StringComparison.OrdinalIgnoreCase)) continue;
+            choice = (ThemeChoice)i;
+            return true;
+        }
+        return false;
     }
 
     /// <summary>The theme index a choice draws in, given what the desktop asks for; System with nothing to read is Light.</summary>
