@@ -77,7 +77,10 @@ public static class GameEntry
         Scenes.Register(MainScene, scene =>
         {
             scene.AddRoot(new Element("MoreGameManager")).AddComponent<MoreGameManager>();
-            scene.AddRoot(PlayScreenView.Build());
+            var play = PlayScreenView.Build();
+            // The screen plays this run's session, handed to it here rather than looked up by it.
+            play.GetComponent<PlayScreen>()!.Session = State.GameSession.Current;
+            scene.AddRoot(play);
             scene.AddRoot(new Element("NativeAdManager")).AddComponent<NativeAdManager>();
         });
     }

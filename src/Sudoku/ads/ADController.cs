@@ -64,6 +64,6 @@ public sealed class ADController : PermanentInstance<ADController>
     {
         // Whatever the ad says, a reward is one hint. Earned or not (the game may have ended meanwhile),
         // the shown ad is used up, so the button is redrawn either way.
-        if (!GameSession.Current.EarnHint()) RewardedVideoOffer.Announce(true);
+        if (!GameSession.Current.Rules.EarnHint()) RewardedVideoOffer.Announce(true);
     }
 }

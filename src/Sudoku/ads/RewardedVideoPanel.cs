@@ -66,7 +66,7 @@ public sealed class RewardedVideoPanel : PopUpPanel<RewardedVideoPanel>
 
         // The player is not charged game time for watching.
         _resumeClock = GameData.Instance.StartCalcTime;
-        GameSession.Current.StopClock();
+        GameSession.Current.Rules.StopClock();
         RegisterBackKey();
         Refresh();
     }

@@ -64,6 +64,6 @@ public sealed class VideoAdHelper : PermanentInstance<VideoAdHelper>
     {
         if (placeId != placementId || state != AdFinishState.Completed) return;
         // The session announces the earned hint; the button listens.
-        GameSession.Current.EarnHint();
+        GameSession.Current.Rules.EarnHint();
     }
 }

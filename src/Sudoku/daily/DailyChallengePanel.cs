@@ -107,9 +107,6 @@ public sealed class DailyChallengePanel : PopUpPanel<DailyChallengePanel>, IDail
     /// <summary>The crown handed over by the win screen, until it lands.</summary>
     public Element? CrownImage { get; private set; }
 
-    /// <inheritdoc />
-    public event Action? CrownDropping;
-
     private GameSession? _session;
 
     /// <inheritdoc />
@@ -120,13 +117,13 @@ public sealed class DailyChallengePanel : PopUpPanel<DailyChallengePanel>, IDail
         base.Awake();
         if (previous is not null && previous != this) previous.DestroySelf();
         _session = GameSession.Current;
-        _session.DailyWon += OnDailyWon;
+        _session.Records.DailyWon += OnDailyWon;
     }
 
     /// <inheritdoc />
     protected override void OnDestroy()
     {
-        if (_session is not null) _session.DailyWon -= OnDailyWon;
+        if (_session is not null) _session.Records.DailyWon -= OnDailyWon;
         UnRegisterBackKey();
         base.OnDestroy();
     }
@@ -139,6 +136,12 @@ public sealed class DailyChallengePanel : PopUpPanel<DailyChallengePanel>, IDail
         InitCalendar(ReferDateTime);
         if (chosen.Year == ReferDateTime.Year && chosen.Month == ReferDateTime.Month) RefreshDayInfo(chosen.Day);
     }
+
+    /// <summary>
+    /// Makes a new calendar from its template, for the win screen to hand the day's crown to; it replaces the
+    /// hidden one. Null when the template holds no calendar.
+    /// </summary>
+    public static IDailyCalendar? OpenNew() => OpenPanel(Panels.PathOf<DailyChallengePanel>())?.GetComponent<IDailyCalendar>();
 
     /// <summary>Shows this month, on today.</summary>
     public override void Show()
@@ -170,7 +173,7 @@ public sealed class DailyChallengePanel : PopUpPanel<DailyChallengePanel>, IDail
         Focus?.FocusDefault();
         StartCrownEffect(date);
 
-        var count = GameSession.Current.MonthCount(date);
+        var count = GameSession.Current.Records.MonthCount(date);
         var days = DateTime.DaysInMonth(date.Year, date.Month);
         if (!MonthCup.JustEarned(count, days) || CurrentCup is null) return;
 
@@ -238,7 +241,7 @@ public sealed class DailyChallengePanel : PopUpPanel<DailyChallengePanel>, IDail
             if (i < last)
             {
                 var day = new DateTime(year, month, i + 1);
-                var status = session.DayStatus(day);
+                var status = session.Records.DayStatus(day);
                 item.Init(true, PlayerData.DayKey(day) == ExceptTime ? 0 : status);
                 if (status == 0) choice = i + 1;
             }
@@ -250,7 +253,7 @@ public sealed class DailyChallengePanel : PopUpPanel<DailyChallengePanel>, IDail
         }
         RefreshDayInfo(choice);
 
-        var count = session.MonthCount(date);
+        var count = session.Records.MonthCount(date);
         if (CurrentCup is not null)
             CurrentCup.Sprite = ResourceLoadHelper.GetSpriteByName(MonthCup.SpriteSet, MonthCup.SpriteName(MonthCup.Index(count, totalDayInMonth)));
         if (MonthBarImage is not null) MonthBarImage.FillAmount = (float)count / totalDayInMonth;
@@ -268,7 +271,7 @@ public sealed class DailyChallengePanel : PopUpPanel<DailyChallengePanel>, IDail
             var month = LanguageService.Instance.GetFromFile(UiKit.UiTable, "DailyChallenge.DateMonth" + ReferDateTime.Month.ToString(CultureInfo.InvariantCulture), MonthTitle?.Value ?? "");
             DateText.Value = LanguageService.Instance.GetFromFile(UiKit.UiTable, "DailyChallenge.DateShow", "{0} {1}", month, day);
         }
-        var solved = GameSession.Current.DayStatus(_chooseTime) != 0;
+        var solved = GameSession.Current.Records.DayStatus(_chooseTime) != 0;
         if (PlayText is not null) PlayText.Value = Localized(solved ? "UI.Replay" : "UI.Play");
         if (NotOpenYetText is not null) NotOpenYetText.Value = Localized(solved ? "DailyChallenge.TodayComplete" : "DailyChallenge.TodayNotComplete");
         foreach (var item in DailyChallengeItemList) item.UnSelect();
@@ -406,10 +409,8 @@ public sealed class DailyChallengePanel : PopUpPanel<DailyChallengePanel>, IDail
         crown.ScaleTo(0f, 0.6f).SetDelay(0.5f)
             .OnStart(() =>
             {
-                // Once per crown: the win screen that handed it over goes.
-                var dropping = CrownDropping;
-                CrownDropping = null;
-                dropping?.Invoke();
+                // The win screen that handed it over goes.
+                _session?.DropCrown();
                 PlayOneShot("crowndrop");
             })
             .OnComplete(() =>
@@ -438,7 +439,7 @@ public sealed class DailyChallengePanel : PopUpPanel<DailyChallengePanel>, IDail
     // One line per cup: earned, or how many days it still needs.
     private string CupLines()
     {
-        var count = GameSession.Current.MonthCount(ReferDateTime);
+        var count = GameSession.Current.Records.MonthCount(ReferDateTime);
         var days = DateTime.DaysInMonth(ReferDateTime.Year, ReferDateTime.Month);
         var service = LanguageService.Instance;
         var lines = new List<string>();

@@ -90,7 +90,7 @@ public sealed class DailyItem : Component
         if (reach && Calendar is not null)
         {
             var month = Calendar.ReferDateTime;
-            status = GameSession.Current.DayStatus(new DateTime(month.Year, month.Month, DateNumber));
+            status = GameSession.Current.Records.DayStatus(new DateTime(month.Year, month.Month, DateNumber));
         }
         Init(reach, status);
     }

@@ -72,7 +72,7 @@ public sealed class MonthItem : Component
     /// <summary>Reads the month's count and shows the cup it has earned.</summary>
     public void RefreshCupInfo()
     {
-        var count = GameSession.Current.MonthCount(currentMonth);
+        var count = GameSession.Current.Records.MonthCount(currentMonth);
         currentStep = MonthCup.Index(count, totalDay);
         if (CupIcon is not null) CupIcon.Sprite = ResourceLoadHelper.GetSpriteByName(MonthCup.SpriteSet, MonthCup.SpriteName(currentStep));
         if (ImageBg?.TargetGraphic is Image bg)

@@ -68,15 +68,7 @@ public sealed class TimeManager : PermanentInstance<TimeManager>
     protected override void Start()
     {
         if (IsDuplicate) return;
-        AlertPanel.TimeRetryRequested += StartCheckTime;
         StartCheckTime();
-    }
-
-    /// <inheritdoc />
-    protected override void OnDestroy()
-    {
-        AlertPanel.TimeRetryRequested -= StartCheckTime;
-        base.OnDestroy();
     }
 
     /// <inheritdoc />
@@ -102,6 +94,13 @@ public sealed class TimeManager : PermanentInstance<TimeManager>
         getServerTimeTryCount = 0;
         StartRoutine(GetServerTime());
     }
+
+    /// <summary>
+    /// Tells the player why the calendar stays closed: the time is still being asked for, or could not be had;
+    /// closing the second alert starts a new check.
+    /// </summary>
+    public void ShowNotSyncedAlert() =>
+        AlertPanel.Instance?.Show(SyncComplete ? AlertStatus.DailyNetFailAlert : AlertStatus.DailyNetCheckTimeAlert, StartCheckTime);
 
     /// <summary>The trusted local time; the device's local time while the clock is not synchronised.</summary>
     public DateTime Now() => SyncSuccess ? Shift(LocalTimeNow, ElapsedTicks()) : Time.Now;
@@ -171,7 +170,7 @@ public sealed class TimeManager : PermanentInstance<TimeManager>
         Log.Debug("Network time " + time.ToString("yyyy-MM-dd HH':'mm':'ss", CultureInfo.InvariantCulture) + " UTC");
         NetTimeNow = time;
         var setting = CommonSetting.Instance;
-        if (!setting.TimeZoneFixed) GameSession.Current.FixTimeZone(DeviceUtcOffsetTicks());
+        if (!setting.TimeZoneFixed) GameSession.Current.Records.FixTimeZone(DeviceUtcOffsetTicks());
         LocalTimeNow = DateTime.SpecifyKind(Shift(NetTimeNow, setting.BaseUtcOffset), DateTimeKind.Local);
     }
 

@@ -109,7 +109,7 @@ public sealed class YearPanel : PopUpPanel<YearPanel>
     {
         var service = LanguageService.Instance;
         if (MonthTitle is not null) MonthTitle.Value = service.GetTextFromFile(UiKit.UiTable, "DailyChallenge.Month" + month.ToString(CultureInfo.InvariantCulture));
-        var count = GameSession.Current.MonthCount(key);
+        var count = GameSession.Current.Records.MonthCount(key);
         if (DescText is not null)
         {
             if (count >= totalDay)

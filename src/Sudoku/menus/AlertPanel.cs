@@ -14,23 +14,20 @@ public sealed class AlertPanel : PopUpPanel<AlertPanel>
     /// <summary>The message.</summary>
     public Text? TitleText { get; set; }
 
-    static AlertPanel() => EngineReset.Register(typeof(AlertPanel).FullName + ".TimeRetryRequested", () => TimeRetryRequested = null);
-
-    /// <summary>A failed-check alert was closed: the trusted clock, which binds this while it lives, asks again.</summary>
-    public static event Action? TimeRetryRequested;
+    // What closing a failed check's alert runs: the new check of whoever opened it (the trusted clock).
+    private Action? _retry;
 
     /// <summary>Closing starts a new check of the trusted clock.</summary>
-    public bool needTimeTry { get; private set; }
+    public bool needTimeTry => _retry is not null;
 
     /// <summary>The live alert, created from its template when there is none (null when that fails).</summary>
     public static new AlertPanel? Instance => Live ?? Remember(Panels.Open<AlertPanel>());
 
-    /// <summary>Shows the text of an alert status.</summary>
-    public void Show(AlertStatus status)
+    /// <summary>Shows the text of an alert status; closing the alert of a failed check runs <paramref name="retry"/>.</summary>
+    public void Show(AlertStatus status, Action? retry = null)
     {
-        needTimeTry = false;
         var text = LanguageService.Instance.GetTextFromFile("UI", "Alert." + status);
-        if (status == AlertStatus.DailyNetFailAlert) needTimeTry = true;
+        _retry = status == AlertStatus.DailyNetFailAlert ? retry : null;
         Show(text);
     }
 
@@ -48,9 +45,9 @@ public sealed class AlertPanel : PopUpPanel<AlertPanel>
         _ = index;
         PlayButtonShot();
         Hide();
-        if (!needTimeTry) return;
-        needTimeTry = false;
-        TimeRetryRequested?.Invoke();
+        if (_retry is not { } retry) return;
+        _retry = null;
+        retry();
     }
 
     /// <inheritdoc />

@@ -80,7 +80,7 @@ public sealed class RateUsPanel : PopUpPanel<RateUsPanel>
                 AppGameRoot.SendEmail();
                 break;
             case 0:
-                GameSession.Current.ChangeSettings(s => s.IsRated = true);
+                GameSession.Current.Records.ChangeSettings(s => s.IsRated = true);
                 CommonSetting.Instance.Save();
                 PackageManager.RateUs();
                 break;

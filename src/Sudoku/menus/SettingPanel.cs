@@ -52,23 +52,23 @@ public sealed class SettingPanel : PopUpPanel<SettingPanel>
                 Hide();
                 break;
             case 2:
-                GameSession.Current.ChangeSettings(s => s.IsSound = !s.IsSound);
+                GameSession.Current.Records.ChangeSettings(s => s.IsSound = !s.IsSound);
                 break;
             case 3:
-                GameSession.Current.ChangeSettings(s => s.AutoRemoveNote = !s.AutoRemoveNote);
+                GameSession.Current.Records.ChangeSettings(s => s.AutoRemoveNote = !s.AutoRemoveNote);
                 break;
             case 4:
-                GameSession.Current.ChangeSettings(s => s.UseAutoSelect = !s.UseAutoSelect);
+                GameSession.Current.Records.ChangeSettings(s => s.UseAutoSelect = !s.UseAutoSelect);
                 break;
             case 5:
-                GameSession.Current.ChangeSettings(s => s.MarkConflictNumber = !s.MarkConflictNumber);
+                GameSession.Current.Records.ChangeSettings(s => s.MarkConflictNumber = !s.MarkConflictNumber);
                 break;
             case 6:
                 // The board hears of it and writes its digit counts again at once.
-                GameSession.Current.ChangeSettings(s => s.DisplayDigitalCount = !s.DisplayDigitalCount);
+                GameSession.Current.Records.ChangeSettings(s => s.DisplayDigitalCount = !s.DisplayDigitalCount);
                 break;
             case 7:
-                GameSession.Current.ChangeSettings(s => s.EditAlertShow = !s.EditAlertShow);
+                GameSession.Current.Records.ChangeSettings(s => s.EditAlertShow = !s.EditAlertShow);
                 break;
             case ThemeIndex:
                 GameThemes.Choose(GameThemes.Next(GameThemes.Choice));

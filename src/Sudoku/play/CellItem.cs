@@ -195,18 +195,18 @@ public sealed class CellItem : Component
     /// <summary>Adds a note; false when the cell had it already.</summary>
     public bool TipAdd(int tip)
     {
-        if (!GameSession.Current.AddNote(cellIndex, tip)) return false;
+        if (!GameSession.Current.Rules.AddNote(cellIndex, tip)) return false;
         ShowTip();
         return true;
     }
 
     /// <summary>Whether the cell has this note.</summary>
-    public bool TipContains(int tip) => GameSession.Current.HasNote(cellIndex, tip);
+    public bool TipContains(int tip) => GameSession.Current.Rules.HasNote(cellIndex, tip);
 
     /// <summary>Removes a note when the cell has it.</summary>
     public void TipRemove(int tip)
     {
-        if (GameSession.Current.RemoveNote(cellIndex, tip)) ShowTip();
+        if (GameSession.Current.Rules.RemoveNote(cellIndex, tip)) ShowTip();
     }
 
     /// <summary>Writes the cell's notes, or nothing when it has none.</summary>

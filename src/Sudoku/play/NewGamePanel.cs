@@ -131,7 +131,7 @@ public sealed class NewGamePanel : PopUpPanel<NewGamePanel>, IPanelKeys
             case >= 1 and <= 4:
                 Hide();
                 // The finished board's level and daily flag are still to be recorded by its win screen.
-                if (GameSession.Current.IsWinPending) break;
+                if (GameSession.Current.Win.IsWinPending) break;
                 GameSession.Current.ChooseLevel((GridLevel)(index - 1));
                 StartNewGame?.Invoke();
                 break;

@@ -38,11 +38,11 @@ public sealed partial class PlayScreen
                 HideMoreGameStrip();
                 break;
             case 2:
-                GameSession.Current.StopClock();
+                Session.Rules.StopClock();
                 ShowPanel(GuidePanelPath, null);
                 break;
             case 3:
-                GameSession.Current.StopClock();
+                Session.Rules.StopClock();
                 OpenPanel(SettingPanelPath);
                 break;
             case 4:
@@ -78,7 +78,8 @@ public sealed partial class PlayScreen
             ShowPanel(DailyChallengePanelPath, null);
             return;
         }
-        AlertPanel.Instance?.Show(clock is { SyncComplete: true } ? AlertStatus.DailyNetFailAlert : AlertStatus.DailyNetCheckTimeAlert);
+        if (clock is not null) clock.ShowNotSyncedAlert();
+        else AlertPanel.Instance?.Show(AlertStatus.DailyNetCheckTimeAlert);
     }
 
     /// <summary>
@@ -88,17 +89,16 @@ public sealed partial class PlayScreen
     public void OpenWinPanel()
     {
         OpenPanel(WinPanelPath);
-        if (PanelAt(WinPanelPath)?.GetComponent<WinPanel>() is { } panel)
-        {
-            panel.EmptyBoard = () =>
-            {
-                ClearGame();
-                SetNewGameEffect(true);
-            };
-            panel.StartNewGame = () => OnStartGameRelease(true);
-        }
+        if (PanelAt(WinPanelPath)?.GetComponent<WinPanel>() is { } panel) panel.StartNewGame = () => OnStartGameRelease(true);
         var clock = TimeManager.Instance;
-        Session.FinishGame(clock is { SyncSuccess: true } ? clock.Now() : null);
+        Session.Records.FinishGame(clock is { SyncSuccess: true } ? clock.Now() : null);
+    }
+
+    // The win screen closed: its game has left the record, and the empty board invites the next one.
+    private void OnBoardEmptied()
+    {
+        ClearGame();
+        SetNewGameEffect(true);
     }
 
     // The regular game kept aside during a daily game is back on the record: it goes on the board as a resumed one.

@@ -38,7 +38,7 @@ public sealed partial class PlayScreen
     {
         ArgumentNullException.ThrowIfNull(givens);
         if (RefuseWhileWinPending("A puzzle of your own")) return false;
-        if (!GameSession.Current.StartCustomGame(givens, out var check))
+        if (!Session.StartCustomGame(givens, out var check))
         {
             ShowVerdict(check);
             return false;
@@ -87,7 +87,7 @@ public sealed partial class PlayScreen
     /// <summary>Ctrl+C: the puzzle as dealt, 81 characters; with <paramref name="board"/> the board as it stands.</summary>
     public void CopyPuzzle(bool board)
     {
-        var game = GameData.Instance;
+        var game = Session.Game;
         var grid = _draft ?? (board ? game.CurrentGrid : game.OriginGrid);
         if (grid is null) return;
         App.Clipboard.SetText(PuzzleText.Format(grid));
@@ -98,7 +98,7 @@ public sealed partial class PlayScreen
     public void OpenPrintPanel()
     {
         HideMoreGameStrip();
-        GameSession.Current.StopClock();
+        Session.Rules.StopClock();
         Analytics.LogEvent(PrintPanel.OpenedEvent);
         if (PrintPanel.Instance is { } open) open.Show();
         else Panels.Open<PrintPanel>();
@@ -110,7 +110,7 @@ public sealed partial class PlayScreen
         if (RefuseWhileWinPending("Typing a puzzle")) return;
         HideMoreGameStrip();
         if (editClick) OnEditRelease();
-        GameSession.Current.StopClock();
+        Session.Rules.StopClock();
         _draft = new int[Extension.Size, Extension.Size];
         UnSelectCellClick();
         if (MaskForWin is not null) MaskForWin.Enabled = false;
@@ -144,7 +144,7 @@ public sealed partial class PlayScreen
     {
         if (_draft is null) return;
         EndTyping();
-        var game = GameData.Instance;
+        var game = Session.Game;
         if (game.GameState == GameState.Playing && game.CurrentGrid is not null)
         {
             InitGrid(false);

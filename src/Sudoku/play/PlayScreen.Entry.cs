@@ -12,15 +12,15 @@ public sealed partial class PlayScreen
     {
         UnSelectCellClick();
         SelectCell = cellX * 9 + cellY;
-        var game = GameData.Instance;
-        GameSession.Current.StartClock();
+        var game = Session.Game;
+        Session.Rules.StartClock();
         if (editClick) RefreshEditStatus();
         var v = game.CurrentGrid![cellX, cellY];
         if (v != 0)
         {
             RefreshHintStatus(false, false);
             CellItemList[SelectCell].Select(true);
-            var alertNotes = CommonSetting.Instance.EditAlertShow;
+            var alertNotes = Session.Settings.EditAlertShow;
             foreach (var cell in CellItemList)
             {
                 if (cell.currentNumber == v) cell.Select(true);
@@ -47,8 +47,8 @@ public sealed partial class PlayScreen
     public void OnChooseItemClick(int index)
     {
         HideMoreGameStrip();
-        var session = GameSession.Current;
-        session.StartClock();
+        var session = Session;
+        session.Rules.StartClock();
         ClearHint();
         var d = index + 1;
         var b = ChooseItemList[index];
@@ -57,7 +57,7 @@ public sealed partial class PlayScreen
             ShakeRefused(b);
             return;
         }
-        var outcome = session.PlaceDigit(SelectCell, d);
+        var outcome = session.Rules.PlaceDigit(SelectCell, d);
         if (outcome.Kind == PlacementKind.Refused)
         {
             ShakeRefused(b);
@@ -81,9 +81,9 @@ public sealed partial class PlayScreen
         if (outcome.Won)
         {
             if (MaskForWin is not null) MaskForWin.Enabled = true;
-            Session.HoldWinFor(FlightSeconds);
+            Session.Win.HoldWinFor(FlightSeconds);
         }
-        if (CommonSetting.Instance.UseAutoSelect) cell.OnClick();
+        if (Session.Settings.UseAutoSelect) cell.OnClick();
         else UnSelectCellClick();
         FlyDigit(b, cell, outcome.Completed);
     }
@@ -119,8 +119,8 @@ public sealed partial class PlayScreen
     /// <summary>Spins the completed row, column and box of the selected cell (the game has paid for them).</summary>
     public void CheckRowOrColumnComplete()
     {
-        if (SelectCell < 0 || GameData.Instance.CurrentGrid is null) return;
-        SpinCompleted(SelectCell, GameSession.Current.CompletedAt(SelectCell));
+        if (SelectCell < 0 || Session.Game.CurrentGrid is null) return;
+        SpinCompleted(SelectCell, Session.Rules.CompletedAt(SelectCell));
     }
 
     private void SpinCompleted(int cell, CompletedUnits done)

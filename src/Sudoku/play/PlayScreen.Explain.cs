@@ -32,7 +32,7 @@ public sealed partial class PlayScreen
     /// <summary>Shows where to look and the technique's name, without the digit and without spending a hint.</summary>
     public void OnNudge()
     {
-        var game = GameData.Instance;
+        var game = Session.Game;
         if (game.GameState != GameState.Playing || game.CurrentGrid is not { } grid || game.CompleteGrid is not { } solution) return;
         NudgeAdvice advice;
         try
@@ -53,7 +53,7 @@ public sealed partial class PlayScreen
     // Called once a hint has marked the digit: the reason, from the board and notes as they stand.
     private void ExplainHint(int cell)
     {
-        var game = GameData.Instance;
+        var game = Session.Game;
         if (game.CurrentGrid is not { } grid || game.CompleteGrid is not { } solution) return;
         HintExplanation explanation;
         try
@@ -107,7 +107,7 @@ public sealed partial class PlayScreen
         TaughtCells = cells.Distinct().Where(c => c is >= 0 and < 81 && c < CellItemList.Count).ToList();
         foreach (var c in TaughtCells) _teachMarks.Add(MarkOf(CellItemList[c]));
         foreach (var mark in _teachMarks) mark.SetActive(true);
-        _taughtGrid = GameData.Instance.CurrentGrid;
+        _taughtGrid = Session.Game.CurrentGrid;
         _taughtFilled = Filled(_taughtGrid);
     }
 
@@ -125,7 +125,7 @@ public sealed partial class PlayScreen
     public void KeepTeachingFresh()
     {
         if (_taughtGrid is null) return;
-        var grid = GameData.Instance.CurrentGrid;
+        var grid = Session.Game.CurrentGrid;
         if (!ReferenceEquals(grid, _taughtGrid) || Filled(grid) != _taughtFilled) HideTeaching();
     }
 

@@ -12,7 +12,7 @@ namespace Sudoku.Play;
 public sealed partial class PlayScreen
 {
     /// <summary>Seconds of play after which the score base falls by one.</summary>
-    public const int ScoreBaseStepSeconds = GameSession.ScoreBaseStepSeconds;
+    public const int ScoreBaseStepSeconds = BoardRules.ScoreBaseStepSeconds;
 
     /// <summary>Preference key of the launch interval of the recommendation.</summary>
     public const string Kind1LunchKey = MoreGameManager.Kind1LunchKey;
@@ -21,7 +21,7 @@ public sealed partial class PlayScreen
     /// A full board waits for its win screen, which has not recorded the game yet. No other game may start
     /// meanwhile: it would take the finished game's place in the record before it is counted.
     /// </summary>
-    public bool IsWinPending => Session.IsWinPending;
+    public bool IsWinPending => Session.Win.IsWinPending;
 
     private bool RefuseWhileWinPending(string what, Element? pressed = null)
     {
@@ -37,7 +37,7 @@ public sealed partial class PlayScreen
         if (RefuseWhileWinPending("New game")) return;
         var loading = LoadingPanel.Instance ?? Panels.Open<LoadingPanel>();
         loading?.StartLoading();
-        GameSession.Current.BeginDeal();
+        Session.BeginDeal();
         StartRoutine(DelayToStartGame(showAd));
     }
 
@@ -48,7 +48,7 @@ public sealed partial class PlayScreen
         var loading = LoadingPanel.Instance ?? Panels.Open<LoadingPanel>();
         var level = (GridLevel)RandomSource.Range(0, 4);
         loading?.StartLoading();
-        GameSession.Current.BeginDeal(level);
+        Session.BeginDeal(level);
         StartRoutine(DelayToStartGame(true));
     }
 
@@ -56,14 +56,14 @@ public sealed partial class PlayScreen
     public void OnReplayGame()
     {
         if (RefuseWhileWinPending("Replay")) return;
-        GameSession.Current.Replay();
+        Session.Replay();
         InitGrid(true);
     }
 
     // Empties cells and hands over to the board a few frames later, so the loading panel gets drawn.
     private IEnumerator DelayToStartGame(bool showAd)
     {
-        var session = GameSession.Current;
+        var session = Session;
         yield return new WaitForSeconds(0.4f);
         session.EmptyCells();
         yield return WaitForEndOfFrame.Instance;
@@ -76,7 +76,7 @@ public sealed partial class PlayScreen
     // The very first launch deals an Easy game straight away, without the loading panel.
     private void StartFirstGame()
     {
-        if (GameSession.Current.DealFirstGame()) InitGrid(false);
+        if (Session.DealFirstGame()) InitGrid(false);
     }
 
     /// <summary>Puts the current game on the board and starts the opening.</summary>
@@ -84,19 +84,19 @@ public sealed partial class PlayScreen
     {
         _ = showAd;
         EndTyping();
-        var game = GameData.Instance;
+        var game = Session.Game;
         var grid = game.CurrentGrid;
         if (grid is null || game.CompleteGrid is null)
         {
             // A resumed record without its grids cannot be played; an empty board is the honest answer.
             Log.Error("InitGrid: the saved game has no grids");
-            GameSession.Current.DropResume();
+            Session.DropResume();
             ClearGame();
             SetNewGameEffect(true);
             return;
         }
         for (var d = 1; d <= 9; d++) CurrentNumberAvaible[d] = 0;
-        GameSession.Current.BeginPlay();
+        Session.BeginPlay();
         SetNewGameEffect(false);
         for (var i = 0; i < 9; i++)
         {
@@ -128,7 +128,7 @@ public sealed partial class PlayScreen
     private IEnumerator DelayStart()
     {
         yield return new WaitForSeconds(0.2f);
-        var grid = GameData.Instance.CurrentGrid!;
+        var grid = Session.Game.CurrentGrid!;
         var first = -1;
         for (var index = 0; index < 81; index++)
         {
@@ -137,10 +137,10 @@ public sealed partial class PlayScreen
             if (first < 0) first = index;
         }
         if (first >= 0) OnCellClick(first / 9, first % 9);
-        GameSession.Current.StopClock();
+        Session.Rules.StopClock();
         yield return new WaitForSeconds(0.6f);
         // A board that filled up meanwhile keeps its mask for the win.
-        if (MaskForWin is not null && !GameOverAndWin && GameData.Instance.GameState == GameState.Playing) MaskForWin.Enabled = false;
+        if (MaskForWin is not null && !GameOverAndWin && Session.Game.GameState == GameState.Playing) MaskForWin.Enabled = false;
     }
 
     /// <summary>Empties the board: no selection, no clock, no score, no notes, digit buttons greyed out.</summary>
@@ -152,7 +152,7 @@ public sealed partial class PlayScreen
         SetText(TimeText, GameHelper.CaculateTime(0, true));
         SetText(ScoreText, LanguageService.Instance.GetFromFile(UiKit.UiTable, "Play.Score", "", "0"));
         InitErroInfo();
-        GameSession.Current.ClearBoard();
+        Session.ClearBoard();
         foreach (var cell in CellItemList) cell.InitStatus(0);
         // Nothing is left to place on an empty board, so no count shows, whatever the switch says later.
         for (var d = 1; d <= 9; d++) CurrentNumberAvaible[d] = 9;
@@ -167,8 +167,8 @@ public sealed partial class PlayScreen
     /// <summary>True and the win sequence armed when every cell holds a digit.</summary>
     public bool CheckIsWin()
     {
-        if (GameData.Instance.CurrentGrid is null) return false;
-        if (!GameSession.Current.CheckWin()) return false;
+        if (Session.Game.CurrentGrid is null) return false;
+        if (!Session.Rules.CheckWin()) return false;
         if (MaskForWin is not null) MaskForWin.Enabled = true;
         return true;
     }
@@ -176,19 +176,19 @@ public sealed partial class PlayScreen
     private void StartWinAnimation()
     {
         foreach (var cell in CellItemList) cell.Rotate();
-        PlaySound(GameData.Instance.ErrorCount <= GameSession.MaxClearedErrors ? "win" : "lose");
+        PlaySound(Session.Game.ErrorCount <= GameSession.MaxClearedErrors ? "win" : "lose");
     }
 
     /// <summary>Advances the clock by whole seconds and lowers the score base every 34 s of play.</summary>
     public void UpdateGameTime()
     {
-        var game = GameData.Instance;
+        var game = Session.Game;
         if (game.GameState != GameState.Playing) return;
         // Uncapped: a long frame's time is owed to the clock and paid a second a frame.
         deltaTime += Time.UncappedDeltaTime;
         if (deltaTime < 1f) return;
         deltaTime -= 1f;
-        GameSession.Current.TickSecond();
+        Session.Rules.TickSecond();
         SetText(TimeText, GameHelper.CaculateTime(game.PlayTotalTime, true));
     }
 
@@ -198,7 +198,7 @@ public sealed partial class PlayScreen
         var root = AppGameRoot.Instance;
         if (root is null || root.TervaneShow) return;
         var n = MoreGameManager.GetPlayPrefs(Kind1LunchKey, 5);
-        if (n == 0 || PlayerData.Instance.LaunchCountForTervane % n != 0) return;
+        if (n == 0 || Session.Player.LaunchCountForTervane % n != 0) return;
         root.TervaneShow = true;
         StartRoutine(ShowRecommandAdOnceCatalogueOpens());
     }

@@ -10,7 +10,7 @@ public sealed partial class PlayScreen
     public void OnEditRelease()
     {
         HideMoreGameStrip();
-        GameSession.Current.ResumeClock();
+        Session.Rules.ResumeClock();
         ClearHint();
         editClick = !editClick;
         for (var i = 0; i < ChooseItemList.Count; i++)
@@ -29,10 +29,10 @@ public sealed partial class PlayScreen
     /// <summary>Adds or removes note index + 1 in the selected empty cell.</summary>
     public void OnEditItemClick(int index)
     {
-        var session = GameSession.Current;
-        session.StartClock();
+        var session = Session;
+        session.Rules.StartClock();
         if (SelectCell < 0) return;
-        switch (session.ToggleNote(SelectCell, index + 1))
+        switch (session.Rules.ToggleNote(SelectCell, index + 1))
         {
             case NoteChange.Refused:
                 PlaySound("noslotselected");
@@ -53,7 +53,7 @@ public sealed partial class PlayScreen
     {
         for (var i = 0; i < 9 && i < EditItemList.Count; i++) EditItemList[i].UserUnSelect();
         if (SelectCell < 0 || SelectedValue() != 0) return;
-        if (!GameData.Instance.TipsList.TryGetValue(SelectCell, out var notes)) return;
+        if (!Session.Game.TipsList.TryGetValue(SelectCell, out var notes)) return;
         foreach (var v in notes)
             if (v is >= 1 and <= 9 && v - 1 < EditItemList.Count) EditItemList[v - 1].UserSelect();
     }
@@ -62,8 +62,8 @@ public sealed partial class PlayScreen
     public void AutoDeleteEdit(int number)
     {
         if (SelectCell < 0) return;
-        foreach (var cell in GameSession.Current.PurgeNotesAround(SelectCell, number)) CellItemList[cell].ShowTip();
+        foreach (var cell in Session.Rules.PurgeNotesAround(SelectCell, number)) CellItemList[cell].ShowTip();
     }
 
-    private int SelectedValue() => GameData.Instance.CurrentGrid![SelectCell / 9, SelectCell % 9];
+    private int SelectedValue() => Session.Game.CurrentGrid![SelectCell / 9, SelectCell % 9];
 }

@@ -13,16 +13,16 @@ public sealed partial class PlayScreen
     {
         _digitCountsShown = session.Settings.DisplayDigitalCount;
         session.SetBoardUp(true);
-        session.HintEarned += OnHintEarned;
-        session.SettingsChanged += OnSettingsChanged;
+        session.Rules.HintEarned += OnHintEarned;
+        session.Records.SettingsChanged += OnSettingsChanged;
         RewardedVideoOffer.Changed += OnVideoOfferChanged;
     }
 
     private void StopListeningToPanels(GameSession session)
     {
         session.SetBoardUp(false);
-        session.HintEarned -= OnHintEarned;
-        session.SettingsChanged -= OnSettingsChanged;
+        session.Rules.HintEarned -= OnHintEarned;
+        session.Records.SettingsChanged -= OnSettingsChanged;
         RewardedVideoOffer.Changed -= OnVideoOfferChanged;
     }
 

@@ -25,11 +25,11 @@ public sealed partial class PlayScreen
     /// <summary>Pauses a game in play when nothing else is over the board; true when it paused.</summary>
     public bool PauseGame()
     {
-        var game = GameData.Instance;
+        var game = Session.Game;
         if (IsPaused || PauseCard is null || game.CurrentGrid is null || game.GameState != GameState.Playing || KeysBlocked()) return false;
         IsPaused = true;
         _clockRanBeforePause = game.StartCalcTime;
-        Session.StopClock();
+        Session.Rules.StopClock();
         PauseCard.SetActive(true);
         PauseCard.SetAsLastSibling();
         BackKeyManager.Instance?.Register(PauseKey, _ => ResumeGame(), false, 1f);
@@ -43,7 +43,7 @@ public sealed partial class PlayScreen
         IsPaused = false;
         PauseCard?.SetActive(false);
         BackKeyManager.Instance?.UnRegister(PauseKey);
-        if (_clockRanBeforePause) Session.ResumeClock();
+        if (_clockRanBeforePause) Session.Rules.ResumeClock();
     }
 
     /// <summary>The player clicked the clock.</summary>

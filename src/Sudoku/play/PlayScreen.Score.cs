@@ -22,17 +22,17 @@ public sealed partial class PlayScreen
     private const float HintBadgePadding = 18;
 
     /// <summary>Adds to the score (never below 0); the score line follows the game's announcement.</summary>
-    public void ScoreChange(int score) => GameSession.Current.AddScore(score);
+    public void ScoreChange(int score) => Session.Rules.AddScore(score);
 
     private void WriteScore() =>
         SetText(ScoreText, LanguageService.Instance.GetFromFile(UiKit.UiTable, "Play.Score", "",
-            GameData.Instance.Score.ToString(CultureInfo.InvariantCulture)));
+            Session.Game.Score.ToString(CultureInfo.InvariantCulture)));
 
     /// <summary>Shows a wrong digit the game has just counted, and sends the button on its failed flight.</summary>
     public void ChooseItemCantMove(int index)
     {
-        var n = GameData.Instance.ErrorCount;
-        if (n <= 3)
+        var n = Session.Game.ErrorCount;
+        if (n <= GameSession.MaxClearedErrors)
         {
             if (n - 1 < ErrorImages.Count)
             {
@@ -79,7 +79,7 @@ public sealed partial class PlayScreen
         foreach (var mark in ErrorImages) mark.Element.SetActive(false);
         ErrorNumberText?.Element.SetActive(false);
         ErrorSlots?.SetActive(true);
-        var count = GameData.Instance.ErrorCount;
+        var count = Session.Game.ErrorCount;
         if (count <= GameSession.MaxClearedErrors)
         {
             for (var i = 0; i < count && i < ErrorImages.Count; i++) ErrorImages[i].Element.SetActive(true);
@@ -107,13 +107,13 @@ public sealed partial class PlayScreen
     public void OnHintRelease()
     {
         if (SelectCell < 0 || TakeLongPress()) return;
-        var game = GameData.Instance;
+        var game = Session.Game;
         if (game.HintCount > 0)
         {
             PlaySound("hint");
             if (hint) return;
             hint = true;
-            var v = GameSession.Current.TakeHint(SelectCell) ?? 0;
+            var v = Session.Rules.TakeHint(SelectCell) ?? 0;
             RefreshHintStatus(true, true);
             if (v is >= 1 and <= 9) ChooseItemList[v - 1].SetHintEnable(true);
             else Log.Error("Hint Error: " + v + "," + Extension.Int9X9ToString(game.CurrentGrid, "_"));
@@ -139,8 +139,8 @@ public sealed partial class PlayScreen
     /// <summary>Enables the hint button for a selected empty cell outside notes mode, and rewrites its label.</summary>
     public void RefreshHintStatus(bool _enable, bool refreshnumber)
     {
-        var game = GameData.Instance;
-        var left = GameSession.Current.HintsLeft();
+        var game = Session.Game;
+        var left = Session.Rules.HintsLeft();
         if (refreshnumber) SetText(HintText, left.ToString(CultureInfo.InvariantCulture));
         var e = _enable;
         if (left == 0)

@@ -25,11 +25,11 @@ public sealed partial class PlayScreen
     public void OnFillRelease() => ShowNotesOf(NotesCommand(s => s.FillCandidates()));
 
     // Notes change only on a board in play, and never under a typed puzzle.
-    private IReadOnlyList<int> NotesCommand(Func<GameSession, IReadOnlyList<int>> command)
+    private IReadOnlyList<int> NotesCommand(Func<BoardRules, IReadOnlyList<int>> command)
     {
         HideMoreGameStrip();
-        if (IsTyping || GameData.Instance.GameState != GameState.Playing || GameData.Instance.CurrentGrid is null) return [];
-        var touched = command(GameSession.Current);
+        if (IsTyping || Session.Game.GameState != GameState.Playing || Session.Game.CurrentGrid is null) return [];
+        var touched = command(Session.Rules);
         if (touched.Count == 0) PlaySound("noslotselected");
         return touched;
     }
@@ -45,10 +45,10 @@ public sealed partial class PlayScreen
     // The undo and redo tools grey out when there is nothing to take back or do again.
     private void RefreshUndoButtons()
     {
-        var session = GameSession.Current;
-        var playing = !IsTyping && GameData.Instance.GameState == GameState.Playing;
-        if (BtnUndo is not null) BtnUndo.Interactable = playing && session.CanUndoNotes;
-        if (BtnRedo is not null) BtnRedo.Interactable = playing && session.CanRedoNotes;
+        var session = Session;
+        var playing = !IsTyping && Session.Game.GameState == GameState.Playing;
+        if (BtnUndo is not null) BtnUndo.Interactable = playing && session.Rules.CanUndoNotes;
+        if (BtnRedo is not null) BtnRedo.Interactable = playing && session.Rules.CanRedoNotes;
         if (BtnFill is not null) BtnFill.Interactable = playing;
     }
 

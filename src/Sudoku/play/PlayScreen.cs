@@ -18,8 +18,11 @@ public sealed partial class PlayScreen : Component
 
     private static PlayScreen? _instance;
 
-    // The session whose announcements the screen shows.
+    // The session whose game the screen shows, given by whoever builds the screen.
     private GameSession? _session;
+
+    // The screen follows the session's announcements from its first frame to its end.
+    private bool _listening;
 
     static PlayScreen()
     {
@@ -121,10 +124,10 @@ public sealed partial class PlayScreen : Component
     private int _selectCell = -1;
 
     /// <summary>A full board is waiting for its win animation.</summary>
-    public bool GameOverAndWin => Session.GameOverAndWin;
+    public bool GameOverAndWin => Session.Win.GameOverAndWin;
 
     /// <summary>Seconds left before the win animation.</summary>
-    public float WinDelay => Session.WinDelay;
+    public float WinDelay => Session.Win.WinDelay;
 
     /// <summary>A hint mark is showing on a digit button.</summary>
     public bool hint { get; private set; }
@@ -139,19 +142,21 @@ public sealed partial class PlayScreen : Component
     protected override void Start()
     {
         CurrentNumberAvaible = new Dictionary<int, int>(9);
-        _session = GameSession.Current;
-        _session.ScoreChanged += OnScoreChanged;
-        _session.WinAnimationStarted += StartWinAnimation;
-        _session.WinScreenDue += OpenWinPanel;
-        _session.DailyChosen += OnDailyChosen;
-        _session.KeptGameRestored += OnKeptGameRestored;
-        _session.JournalChanged += RefreshUndoButtons;
-        ListenToPanels(_session);
+        var session = Session;
+        _listening = true;
+        session.Rules.ScoreChanged += OnScoreChanged;
+        session.Win.WinAnimationStarted += StartWinAnimation;
+        session.Win.WinScreenDue += OpenWinPanel;
+        session.BoardEmptied += OnBoardEmptied;
+        session.DailyChosen += OnDailyChosen;
+        session.KeptGameRestored += OnKeptGameRestored;
+        session.Rules.JournalChanged += RefreshUndoButtons;
+        ListenToPanels(session);
         // At the bottom of the stack before anything opens: a pop-up of the resumed game's set-up must sit above it.
         BackKeyManager.Instance?.Register(BackKey, OnBackKeyPressed, false, 1f);
-        if (GameData.Instance.IsContinue)
+        if (Session.Game.IsContinue)
         {
-            var game = GameData.Instance;
+            var game = Session.Game;
             // What came back after a quit or a crash, for whoever reads the log.
             Log.Debug($"{ResumedLine}{game.GridLevel} {game.GameState} errors {game.ErrorCount} board {(game.CurrentGrid is { } grid ? string.Concat(grid.Cast<int>()) : "none")}");
             InitGrid(false);
@@ -161,9 +166,9 @@ public sealed partial class PlayScreen : Component
             ClearGame();
             SetNewGameEffect(true);
             // The daily game that set it aside ended in the last run.
-            _session.RestoreKeptGame();
+            session.RestoreKeptGame();
         }
-        if (!CommonSetting.Instance.IsRated && PlayerData.Instance.LaunchCountForTervane % 3 == 0)
+        if (!Session.Settings.IsRated && Session.Player.LaunchCountForTervane % 3 == 0)
             OpenPanel(RateUsPanelPath);
         foreach (var item in EditItemList) item.Init();
         StartFirstGame();
@@ -175,12 +180,12 @@ public sealed partial class PlayScreen : Component
     protected override void Update()
     {
         // While a full board waits for its animation the clock stands still.
-        if (!Session.AdvanceWin(Time.DeltaTime) && GameData.Instance.StartCalcTime) UpdateGameTime();
+        if (!Session.Win.AdvanceWin(Time.DeltaTime) && Session.Game.StartCalcTime) UpdateGameTime();
         if (!ReadPauseKeys()) ReadKeys();
         TakePostedPuzzles();
         // The frames a window asleep at rest still needs: the win's wait, the clock's next second.
-        if (Session.WinUnderWay) FrameSchedule.RequestFrame();
-        else if (GameData.Instance.StartCalcTime && GameData.Instance.GameState == GameState.Playing) FrameSchedule.RequestIn(1.001 - deltaTime);
+        if (Session.Win.WinUnderWay) FrameSchedule.RequestFrame();
+        else if (Session.Game.StartCalcTime && Session.Game.GameState == GameState.Playing) FrameSchedule.RequestIn(1.001 - deltaTime);
     }
 
     /// <inheritdoc />
@@ -188,15 +193,17 @@ public sealed partial class PlayScreen : Component
     {
         BackKeyManager.Instance?.UnRegister(BackKey);
         if (IsPaused) BackKeyManager.Instance?.UnRegister(PauseKey);
-        if (_session is not null)
+        if (_listening && _session is { } session)
         {
-            _session.ScoreChanged -= OnScoreChanged;
-            _session.WinAnimationStarted -= StartWinAnimation;
-            _session.WinScreenDue -= OpenWinPanel;
-            _session.DailyChosen -= OnDailyChosen;
-            _session.KeptGameRestored -= OnKeptGameRestored;
-            _session.JournalChanged -= RefreshUndoButtons;
-            StopListeningToPanels(_session);
+            _listening = false;
+            session.Rules.ScoreChanged -= OnScoreChanged;
+            session.Win.WinAnimationStarted -= StartWinAnimation;
+            session.Win.WinScreenDue -= OpenWinPanel;
+            session.BoardEmptied -= OnBoardEmptied;
+            session.DailyChosen -= OnDailyChosen;
+            session.KeptGameRestored -= OnKeptGameRestored;
+            session.Rules.JournalChanged -= RefreshUndoButtons;
+            StopListeningToPanels(session);
         }
         if (_instance == this) _instance = null;
     }
@@ -214,8 +221,18 @@ public sealed partial class PlayScreen : Component
         OnButtonClick(0);
     }
 
-    // Before the first frame the screen has not bound itself yet: it reads the session of this run.
-    private GameSession Session => _session ?? GameSession.Current;
+    /// <summary>The session whose game the screen shows; the screen's builder gives it before the first frame.</summary>
+    public GameSession Session
+    {
+        get => _session ?? throw new InvalidOperationException("The play screen was built without a session.");
+        internal set
+        {
+            ArgumentNullException.ThrowIfNull(value);
+            // Its announcements are followed from the first frame on: another session then would go unheard.
+            if (_listening && value != _session) throw new InvalidOperationException("The play screen already follows a session.");
+            _session = value;
+        }
+    }
 
     private void OnScoreChanged(int score) => WriteScore();
 

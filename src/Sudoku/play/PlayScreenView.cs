@@ -2,6 +2,7 @@ using System.Globalization;
 using System.Numerics;
 using Sudoku.Engine;
 using Sudoku.Shell;
+using Sudoku.State;
 
 namespace Sudoku.Play;
 
@@ -89,8 +90,8 @@ public static class PlayScreenView
         var slots = UiKit.Place(new Element("Slots", errors), new Vector2(230, 60), Vector2.Zero);
         screen.ErrorSlots = slots;
         UiKit.LocalLabel(slots, "Caption", "Label.Mistakes", "Mistakes", 22, Palette.SoftText, new Vector2(230, 26), new Vector2(0, 20));
-        var places = RowLayout.CentredRow(3, 42, -14);
-        for (var i = 0; i < 3; i++)
+        var places = RowLayout.CentredRow(GameSession.MaxClearedErrors, 42, -14);
+        for (var i = 0; i < GameSession.MaxClearedErrors; i++)
         {
             var at = places.At(i);
             UiKit.Picture(slots, "Slot" + (i + 1).ToString(CultureInfo.InvariantCulture), UiKit.UiSprite("circle"), Palette.ButtonLine, new Vector2(32, 32), at);

@@ -107,7 +107,7 @@ public sealed class StatisticsPanel : PopUpPanel<StatisticsPanel>
     public void ResetCallBack(bool result)
     {
         if (!result) return;
-        GameSession.Current.ResetStatistics();
+        GameSession.Current.Records.ResetStatistics();
         InitData();
     }
 

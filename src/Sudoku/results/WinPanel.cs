@@ -21,9 +21,6 @@ public sealed class WinPanel : PopUpPanel<WinPanel>
     /// <summary>Template of the firework over a cleared game.</summary>
     public const string FireworkPath = "Prefabs/Firework";
 
-    /// <summary>Template of the daily calendar the OK button hands a daily win to.</summary>
-    public const string DailyChallengePanelPath = "Prefabs/DailyChallengePanel";
-
     /// <summary>Highlight of a new best score or time.</summary>
     public static readonly Color BestColor = Palette.Best;
 
@@ -106,13 +103,16 @@ public sealed class WinPanel : PopUpPanel<WinPanel>
     /// <summary>This win completes a daily date for the first time.</summary>
     public bool showSuccessEffect { get; private set; }
 
-    /// <summary>Empties the board behind the panel (OK); bound by the screen that opens it.</summary>
-    public Action? EmptyBoard { get; set; }
-
     /// <summary>Deals a new game of the record's level (new game); bound by the screen that opens it.</summary>
     public Action? StartNewGame { get; set; }
 
     private GameSession? _session;
+
+    // The day's crown this game earned, as the session announced it; null for any other game.
+    private DailyWin? _crown;
+
+    // The crown went to the calendar: its drop onto the day closes this panel.
+    private bool _handedOver;
 
     /// <inheritdoc />
     protected override void Awake()
@@ -121,8 +121,9 @@ public sealed class WinPanel : PopUpPanel<WinPanel>
         // Bound at once: the game is recorded in the frame the panel is made in, and that frame is drawn
         // before the first update, so it must not show the template's placeholder texts.
         _session = GameSession.Current;
-        _session.GameFinished += ShowResult;
-        _session.DailyWon += ShowDailyWinPanel;
+        _session.Records.GameFinished += ShowResult;
+        _session.Records.DailyWon += ShowDailyWinPanel;
+        _session.CrownDropping += OnCrownDropping;
     }
 
     /// <inheritdoc />
@@ -130,8 +131,9 @@ public sealed class WinPanel : PopUpPanel<WinPanel>
     {
         if (_session is not null)
         {
-            _session.GameFinished -= ShowResult;
-            _session.DailyWon -= ShowDailyWinPanel;
+            _session.Records.GameFinished -= ShowResult;
+            _session.Records.DailyWon -= ShowDailyWinPanel;
+            _session.CrownDropping -= OnCrownDropping;
         }
         UnRegisterBackKey();
         base.OnDestroy();
@@ -213,9 +215,13 @@ public sealed class WinPanel : PopUpPanel<WinPanel>
             HardestText.Value = LanguageService.Instance.GetFromFile(UiKit.UiTable, "Teach.WinHardest", "Hardest step: {0}", TechniqueText.Name(grade.Hardest));
     }
 
-    /// <summary>Shows a daily win as its date's records took it: the OK button alone, and the ruby only on its own date.</summary>
+    /// <summary>
+    /// Shows the day's crown the session announced, as its date's records took it: the OK button alone, which
+    /// leads to the calendar, and the ruby only on its own date.
+    /// </summary>
     public void ShowDailyWinPanel(DailyWin won)
     {
+        _crown = won;
         if (BtnOkGo is not null) BtnOkGo.LocalPosition = new Vector3(0, BtnOkGo.LocalPosition.Y, 0);
         BtnStartGameGo?.SetActive(false);
         if (won.FirstWin) showSuccessEffect = true;
@@ -226,7 +232,6 @@ public sealed class WinPanel : PopUpPanel<WinPanel>
     public void OnClick(int index)
     {
         PlayButtonShot();
-        var game = GameData.Instance;
         switch (index)
         {
             case 0:
@@ -235,20 +240,10 @@ public sealed class WinPanel : PopUpPanel<WinPanel>
                 GameSession.Current.RestoreKeptGame();
                 break;
             case 1:
-                var toCalendar = TimeManager.Instance is { SyncSuccess: true } && game.DailyChallenge && game.ErrorCount <= GameSession.MaxClearedErrors;
-                if (toCalendar)
-                {
-                    HandOverToCalendar(game);
-                }
-                else
-                {
-                    GameSession.Current.EndDaily();
-                    Hide();
-                }
-                GameSession.Current.ResetGame();
-                EmptyBoard?.Invoke();
-                // A daily game's end brings back the regular game it set aside; after a daily win, once its calendar is left.
-                if (!toCalendar) GameSession.Current.RestoreKeptGame();
+                // The crown, earned or not, was decided once as the game was recorded.
+                if (_crown is { } won) HandOverToCalendar(won);
+                else Hide();
+                (_session ?? GameSession.Current).CloseWinScreen();
                 break;
             case 2:
                 Hide();
@@ -275,9 +270,9 @@ public sealed class WinPanel : PopUpPanel<WinPanel>
         Element.Destroy(0.1f);
     }
 
-    private void HandOverToCalendar(GameData game)
+    private void HandOverToCalendar(DailyWin won)
     {
-        if (showSuccessEffect)
+        if (won.FirstWin)
         {
             DestroyFirework();
             if (UICanvas is not null)
@@ -293,29 +288,32 @@ public sealed class WinPanel : PopUpPanel<WinPanel>
             Hide();
         }
 
-        var calendarRoot = OpenPanel(DailyChallengePanelPath);
-        var calendar = calendarRoot?.GetComponent<IDailyCalendar>();
-        if (calendarRoot is null || calendar is null)
+        if (DailyChallengePanel.OpenNew() is not { } calendar)
         {
             // Without a calendar nothing would close this panel after its slide: close it here.
             Hide();
             return;
         }
         // The crown dropping onto its day closes this panel for good.
-        calendar.CrownDropping += Hide;
-        if (showSuccessEffect && CrownImage is not null)
+        _handedOver = true;
+        if (won.FirstWin && CrownImage is not null)
         {
             var crown = CrownImage.Element;
-            var copy = crown.Clone(calendarRoot);
+            var copy = crown.Clone(calendar.Element);
             copy.Name = "CrownImage";
             copy.Position = crown.Position;
             copy.LocalScale = crown.LocalScale;
-            calendar.ShowByWinPanel(game.DailyDateTime);
+            calendar.ShowByWinPanel(won.Date);
         }
         else
         {
-            calendar.Show(game.DailyDateTime);
+            calendar.Show(won.Date);
         }
+    }
+
+    private void OnCrownDropping()
+    {
+        if (_handedOver) Hide();
     }
 
     private void DestroyFirework()

@@ -2,13 +2,14 @@ using System.Numerics;
 using Language;
 using Sudoku.Engine;
 using Sudoku.Shell;
+using Sudoku.State;
 
 namespace Sudoku.Results;
 
 /// <summary>The win card: crown for a daily game, stamp, mistakes, score and time beside their bests, and the way on.</summary>
 internal static class WinPanelView
 {
-    private const int SlotCount = 3;
+    private const int SlotCount = GameSession.MaxClearedErrors;
 
     public static Element Build()
     {

@@ -43,7 +43,7 @@ public sealed class AppGameRoot : PermanentInstance<AppGameRoot>
     {
         Saves = new SaveScheduler();
         IsNewDay();
-        GameSession.Current.CountLaunch();
+        GameSession.Current.Records.CountLaunch();
         // This start's counts reach the disk within the interval, with the first move's write or alone.
         Saves.TakeLaunchChanges(Time.UnscaledTime);
         Analytics.Initialise();
@@ -72,7 +72,7 @@ public sealed class AppGameRoot : PermanentInstance<AppGameRoot>
         var player = PlayerData.Instance;
         var now = Time.Now;
         if ((now - player.OpenDateTime).TotalDays < 1.0) return;
-        GameSession.Current.StartNewDay(now);
+        GameSession.Current.Records.StartNewDay(now);
     }
 
     /// <summary>Marks a game on the board for resumption and saves every record; false when the store could not be written.</summary>

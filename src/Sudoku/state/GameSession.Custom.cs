@@ -2,7 +2,7 @@ using Sudoku.Puzzle;
 
 namespace Sudoku.State;
 
-// Puzzles the player brings: checked by the solver, played like a dealt game, counted apart.
+// Puzzles the player brings: checked by the solver, played like a dealt game (the records count them apart).
 public sealed partial class GameSession
 {
     /// <summary>
@@ -13,7 +13,7 @@ public sealed partial class GameSession
     public bool StartCustomGame(int[,] givens, out PuzzleCheck check)
     {
         check = PuzzleCheck.Of(givens);
-        if (check.Verdict != PuzzleVerdict.Unique || IsWinPending) return false;
+        if (check.Verdict != PuzzleVerdict.Unique || Win.IsWinPending) return false;
         NextBoard();
         var game = Game;
         game.Intial();
@@ -40,22 +40,5 @@ public sealed partial class GameSession
             <= 49 => GridLevel.Hard,
             _ => GridLevel.Expert,
         };
-    }
-
-    // A finished custom game goes into its own statistics, never into a level's or the total time.
-    private FinishedGame RecordFinishedCustomGame()
-    {
-        var game = Game;
-        var stats = Player.CustomStats;
-        game.IsContinue = false;
-        var cleared = game.ErrorCount <= MaxClearedErrors;
-        stats.Add(cleared, game.PlayTotalTime, game.Score);
-        Mark(RecordChanges.Game | RecordChanges.Player | RecordChanges.Urgent);
-        var finished = new FinishedGame(game.GridLevel, cleared, game.Score, stats.HighScore, game.PlayTotalTime, stats.BestTime, game.ErrorCount, false)
-        {
-            Custom = true,
-        };
-        GameFinished?.Invoke(finished);
-        return finished;
     }
 }

@@ -59,11 +59,11 @@ public class DailyWinTests
 
         // Another month's win leaves the month shown as it was.
         game.DailyDateTime = new DateTime(2026, 4, 30);
-        GameSession.Current.RecordDailyWin(Today);
+        GameSession.Current.Records.RecordDailyWin(Today);
         Assert.Equal("0/31", calendar.MonthBarText!.Value);
 
         game.DailyDateTime = Today;
-        GameSession.Current.RecordDailyWin(Today);
+        GameSession.Current.Records.RecordDailyWin(Today);
         Assert.Equal(1, Cell(4).completeStatus);
         Assert.Equal("1/31", calendar.MonthBarText!.Value);
         Assert.Equal(new DateTime(2026, 5, 2), calendar.ChooseTime);

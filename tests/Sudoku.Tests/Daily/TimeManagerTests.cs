@@ -154,7 +154,7 @@ public class TimeManagerTests
         rig.RunUntil(() => rig.Network.Requests.Count == 8 && Http.PendingCount == 0, 10f);
         rig.Run(1f);
 
-        AlertPanel.Instance!.Show(status);
+        AlertPanel.Instance!.Show(status, clock.StartCheckTime);
         rig.Frame();
         Assert.True(rig.Host.Click("AlertPanel/Panel/BtnOk"));
         rig.Run(10f);

@@ -261,7 +261,7 @@ public class KeyboardPlayTests(ITestOutputHelper output)
         if (Enumerable.Range(0, 9).All(j => after[r, j] != 0)) units++;
         if (Enumerable.Range(0, 9).All(i => after[i, c] != 0)) units++;
         if (Enumerable.Range(0, 9).All(k => after[br + k / 3, bc + k % 3] != 0)) units++;
-        return scoreBase * (step.Digit + GameSession.CompletionBonus * units);
+        return scoreBase * (step.Digit + BoardRules.CompletionBonus * units);
     }
 
     // Filling a board in any order pays every digit, and a bonus for each unit not yet full.
@@ -275,7 +275,7 @@ public class KeyboardPlayTests(ITestOutputHelper output)
             if (Enumerable.Range(0, 9).All(i => board[i, k] != 0)) full++;
             if (Enumerable.Range(0, 9).All(n => board[k / 3 * 3 + n / 3, k % 3 * 3 + n % 3] != 0)) full++;
         }
-        return scoreBase * (digits + GameSession.CompletionBonus * (27 - full));
+        return scoreBase * (digits + BoardRules.CompletionBonus * (27 - full));
     }
 
     // What a stored game lacks or holds wrongly against its solution, with the keys typed around each such cell.

@@ -81,9 +81,9 @@ public class GameFlowTests
         Assert.Equal(1, game.PlayTotalTime);
         Assert.Equal("00:00:01", f.Screen.TimeText.Value);
 
-        game.PlayTotalTime = GameSession.ScoreBaseStepSeconds - 1;
+        game.PlayTotalTime = BoardRules.ScoreBaseStepSeconds - 1;
         f.Host.StepSeconds(1f);
-        Assert.Equal(GameSession.ScoreBaseStepSeconds, game.PlayTotalTime);
+        Assert.Equal(BoardRules.ScoreBaseStepSeconds, game.PlayTotalTime);
         Assert.Equal(19, game.ScoreBase);
 
         game.PlayTotalTime = 3598;

@@ -282,9 +282,8 @@ public class WinPanelTests
     {
         public List<string> Calls { get; } = new();
 
-        public event Action? CrownDropping;
-
-        public void DropCrown() => CrownDropping?.Invoke();
+        // What the calendar's crown effect tells the session as the crown starts to drop.
+        public void DropCrown() => GameSession.Current.DropCrown();
 
         public void Show(DateTime date) => Calls.Add("Show " + date.ToString("yyyy-MM-dd", CultureInfo.InvariantCulture));
 
@@ -292,7 +291,7 @@ public class WinPanelTests
     }
 
     private static void UseFakeCalendar() =>
-        Templates.Register(WinPanel.DailyChallengePanelPath, () =>
+        Templates.Register(DailyChallengePanel.TemplatePath, () =>
         {
             var root = new Element("DailyChallengePanel").Stretch();
             root.AddComponent<FakeCalendar>();
@@ -364,7 +363,7 @@ public class WinPanelTests
     {
         using var f = new PlayFixture();
         SyncClock(f);
-        Templates.Register(WinPanel.DailyChallengePanelPath, () => new Element("DailyChallengePanel").Stretch());
+        Templates.Register(DailyChallengePanel.TemplatePath, () => new Element("DailyChallengePanel").Stretch());
         Open(f, 0, daily: true);
 
         Assert.True(f.Host.Click(Card + "BtnOk"));

@@ -94,7 +94,7 @@ public class PanelTests
         Assert.Equal(8, TimeRequests(host));
         Assert.Equal(0, Http.PendingCount);
 
-        AlertPanel.Instance!.Show(status);
+        AlertPanel.Instance!.Show(status, TimeManager.Instance!.StartCheckTime);
         host.Step();
         Assert.Equal(host.TextAt("AlertPanel/Panel/Title"), Language.LanguageService.Instance.GetTextFromFile("UI", "Alert." + status));
         Assert.False(string.IsNullOrEmpty(host.TextAt("AlertPanel/Panel/Title")));

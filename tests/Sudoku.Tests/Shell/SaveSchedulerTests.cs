@@ -129,7 +129,7 @@ public class SaveSchedulerTests
         Assert.Equal((1, false), (stored.LaunchCountForTervane, stored.FirstGame));
 
         // Within the interval of that write, a recorded game does not wait for it to end.
-        GameSession.Current.RecordFinishedGame();
+        GameSession.Current.Records.RecordFinishedGame();
         host.Step(1);
         Assert.Equal(2, host.Preferences.SaveCount);
     }

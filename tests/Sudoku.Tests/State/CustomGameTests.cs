@@ -75,7 +75,7 @@ public class CustomGameTests
         session.Game.Score = 4000;
         session.Game.ErrorCount = 1;
 
-        var finished = session.RecordFinishedGame();
+        var finished = session.Records.RecordFinishedGame();
 
         var player = session.Player;
         Assert.True(finished.Custom);
@@ -104,7 +104,7 @@ public class CustomGameTests
 
         session.StartCustomGame(Grids.Parse(PuzzleTextTests.Classic), out _);
         session.Game.PlayTotalTime = 90;
-        session.RecordFinishedGame();
+        session.Records.RecordFinishedGame();
         session.StartCustomGame(Grids.Parse(PuzzleTextTests.Classic), out _);
         session.BeginPlay();
         session.Game.IsContinue = true;

@@ -19,9 +19,9 @@ public class GameSessionNoticeTests
     {
         var session = Session(state, hints);
         var heard = 0;
-        session.HintEarned += () => heard++;
+        session.Rules.HintEarned += () => heard++;
 
-        Assert.Equal(earned, session.EarnHint());
+        Assert.Equal(earned, session.Rules.EarnHint());
 
         var gained = earned ? 1 : 0;
         Assert.Equal((hints + gained, gained), (session.Game.HintCount, heard));
@@ -52,10 +52,10 @@ public class GameSessionNoticeTests
         var session = Session(GameState.Playing);
         var before = session.Settings.DisplayDigitalCount;
         var seen = new List<bool>();
-        session.SettingsChanged += s => seen.Add(s.DisplayDigitalCount);
+        session.Records.SettingsChanged += s => seen.Add(s.DisplayDigitalCount);
 
-        session.ChangeSettings(s => s.DisplayDigitalCount = !s.DisplayDigitalCount);
-        session.ChangeSettings(s => s.DisplayDigitalCount = !s.DisplayDigitalCount);
+        session.Records.ChangeSettings(s => s.DisplayDigitalCount = !s.DisplayDigitalCount);
+        session.Records.ChangeSettings(s => s.DisplayDigitalCount = !s.DisplayDigitalCount);
 
         Assert.Equal([!before, before], seen);
     }

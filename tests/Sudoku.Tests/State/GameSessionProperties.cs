@@ -90,7 +90,7 @@ public sealed class GameSessionProperties
             var notes = NotesOf(session);
             int r = p.Cell / 9, c = p.Cell % 9;
 
-            var outcome = session.PlaceDigit(p.Cell, p.Digit);
+            var outcome = session.Rules.PlaceDigit(p.Cell, p.Digit);
 
             var expected = p.Board[r, c] != 0 ? PlacementKind.Refused
                 : p.Digit == p.Solution[r, c] ? PlacementKind.Placed
@@ -116,7 +116,7 @@ public sealed class GameSessionProperties
             var d = p.Solution[p.Cell / 9, p.Cell % 9];
             var before = NotesOf(session);
 
-            var landing = session.PlaceDigit(p.Cell, d);
+            var landing = session.Rules.PlaceDigit(p.Cell, d);
 
             var board = game.CurrentGrid!;
 
@@ -139,7 +139,7 @@ public sealed class GameSessionProperties
             if (Enumerable.Range(0, 9).All(i => board[i, col] != 0)) filled |= CompletedUnits.Column;
             if (Enumerable.Range(0, 9).All(k => board[br + k / 3, bc + k % 3] != 0)) filled |= CompletedUnits.Box;
             Assert.Equal(filled, landing.Completed);
-            var paid = p.ScoreBase * d + BitOperations.PopCount((uint)filled) * GameSession.CompletionBonus * p.ScoreBase;
+            var paid = p.ScoreBase * d + BitOperations.PopCount((uint)filled) * BoardRules.CompletionBonus * p.ScoreBase;
             Assert.Equal((paid, p.Score + paid), (landing.ScoreChange, game.Score));
             var full = board.Cast<int>().All(v => v != 0);
             Assert.Equal((full, full ? GameState.Win : GameState.Playing), (landing.Won, game.GameState));
@@ -161,7 +161,7 @@ public sealed class GameSessionProperties
             foreach (var (game, i) in run.Select((g, i) => (g, i)))
             {
                 var data = new GameData { GridLevel = game.Level, ErrorCount = game.Errors, Score = game.Score, PlayTotalTime = game.Time, IsContinue = true };
-                var shown = new GameSession(data, player, new CommonSetting()).RecordFinishedGame();
+                var shown = new GameSession(data, player, new CommonSetting()).Records.RecordFinishedGame();
                 // The win screen shows the level's bests with this game counted.
                 var sofar = run.Take(i + 1).Where(g => g.Level == game.Level).ToArray();
                 Assert.Equal(new FinishedGame(game.Level, game.Errors <= GameSession.MaxClearedErrors, game.Score, sofar.Max(g => g.Score), game.Time, sofar.Min(g => g.Time), game.Errors, false), shown);

@@ -35,14 +35,14 @@ public class GameSessionTests
         session.Game.Score = 100;
         var digit = wrongDigit ? Wrong(cell) : Solution(cell);
 
-        var outcome = session.PlaceDigit(cell, digit);
+        var outcome = session.Rules.PlaceDigit(cell, digit);
 
         Assert.Equal(kind, outcome.Kind);
         Assert.True(session.Game.StartCalcTime);
         var onBoard = kind switch { PlacementKind.Placed => digit, PlacementKind.Clash => 0, _ => Solution(cell) };
         Assert.Equal(onBoard, session.Game.CurrentGrid![cell / 9, cell % 9]);
         // A clash costs its score base times the digit, a right digit pays it and its filled column: at once, with no flight to wait for.
-        var change = kind switch { PlacementKind.Clash => -10 * digit, PlacementKind.Placed => 10 * (digit + GameSession.CompletionBonus), _ => 0 };
+        var change = kind switch { PlacementKind.Clash => -10 * digit, PlacementKind.Placed => 10 * (digit + BoardRules.CompletionBonus), _ => 0 };
         Assert.Equal((change, 100 + change, kind == PlacementKind.Clash ? 1 : 0), (outcome.ScoreChange, session.Game.Score, session.Game.ErrorCount));
     }
 
@@ -52,7 +52,7 @@ public class GameSessionTests
         var session = Board(0);
         session.Game.Score = 15;
 
-        var outcome = session.PlaceDigit(0, Wrong(0));
+        var outcome = session.Rules.PlaceDigit(0, Wrong(0));
 
         Assert.Equal((0, -15), (session.Game.Score, outcome.ScoreChange));
     }
@@ -66,11 +66,11 @@ public class GameSessionTests
     {
         var session = Board(empty);
 
-        var landing = session.PlaceDigit(0, Solution(0));
+        var landing = session.Rules.PlaceDigit(0, Solution(0));
 
         Assert.Equal(filled, landing.Completed);
         var units = System.Numerics.BitOperations.PopCount((uint)filled);
-        Assert.Equal(10 * Solution(0) + units * GameSession.CompletionBonus * 10, landing.ScoreChange);
+        Assert.Equal(10 * Solution(0) + units * BoardRules.CompletionBonus * 10, landing.ScoreChange);
         Assert.Equal(landing.ScoreChange, session.Game.Score);
     }
 
@@ -82,12 +82,12 @@ public class GameSessionTests
         var d = Solution(0);
         foreach (var cell in new[] { 1, 9, 80 })
         {
-            session.AddNote(cell, d);
-            session.AddNote(cell, Solution(cell));
+            session.Rules.AddNote(cell, d);
+            session.Rules.AddNote(cell, Solution(cell));
         }
-        session.AddNote(0, Solution(1));
+        session.Rules.AddNote(0, Solution(1));
 
-        var landing = session.PlaceDigit(0, d);
+        var landing = session.Rules.PlaceDigit(0, d);
 
         Assert.False(session.Game.TipsList.ContainsKey(0));
         Assert.Equal([Solution(1)], session.Game.TipsList[1]);
@@ -101,10 +101,10 @@ public class GameSessionTests
     {
         var session = Board(0, 1);
         session.Settings.AutoRemoveNote = false;
-        session.AddNote(0, 5);
-        session.AddNote(1, Solution(0));
+        session.Rules.AddNote(0, 5);
+        session.Rules.AddNote(1, Solution(0));
 
-        var landing = session.PlaceDigit(0, Solution(0));
+        var landing = session.Rules.PlaceDigit(0, Solution(0));
 
         Assert.False(session.Game.TipsList.ContainsKey(0));
         Assert.Equal([Solution(0)], session.Game.TipsList[1]);
@@ -125,10 +125,10 @@ public class GameSessionTests
         var digit = clashing ? Solution(2) : Solution(0);
         if (present) session.Game.TipsList.Add(0, [digit]);
 
-        var change = session.ToggleNote(0, digit);
+        var change = session.Rules.ToggleNote(0, digit);
 
         Assert.Equal(expected, change);
-        Assert.Equal(expected == NoteChange.Added, session.HasNote(0, digit));
+        Assert.Equal(expected == NoteChange.Added, session.Rules.HasNote(0, digit));
         Assert.True(session.Game.StartCalcTime);
     }
 
@@ -137,7 +137,7 @@ public class GameSessionTests
     {
         var session = Board(0);
 
-        Assert.Equal(NoteChange.Refused, session.ToggleNote(5, 1));
+        Assert.Equal(NoteChange.Refused, session.Rules.ToggleNote(5, 1));
         Assert.Empty(session.Game.TipsList);
     }
 
@@ -146,13 +146,13 @@ public class GameSessionTests
     {
         var session = Board(0);
 
-        Assert.True(session.AddNote(0, 7));
-        Assert.True(session.AddNote(0, 2));
-        Assert.False(session.AddNote(0, 7));
+        Assert.True(session.Rules.AddNote(0, 7));
+        Assert.True(session.Rules.AddNote(0, 2));
+        Assert.False(session.Rules.AddNote(0, 7));
         Assert.Equal([2, 7], session.Game.TipsList[0]);
-        Assert.True(session.RemoveNote(0, 7));
-        Assert.False(session.RemoveNote(0, 7));
-        Assert.False(session.RemoveNote(3, 1));
+        Assert.True(session.Rules.RemoveNote(0, 7));
+        Assert.False(session.Rules.RemoveNote(0, 7));
+        Assert.False(session.Rules.RemoveNote(3, 1));
     }
 
     [Theory]
@@ -164,7 +164,7 @@ public class GameSessionTests
         var session = Board(40);
         session.Game.HintCount = hints;
 
-        var answer = session.TakeHint(40);
+        var answer = session.Rules.TakeHint(40);
 
         Assert.Equal(hints > 0 ? Solution(40) : null, answer);
         Assert.Equal(after, session.Game.HintCount);
@@ -179,7 +179,7 @@ public class GameSessionTests
         var session = Board(0);
         session.Game.HintCount = stored;
 
-        Assert.Equal(left, session.HintsLeft());
+        Assert.Equal(left, session.Rules.HintsLeft());
         Assert.Equal((left, marked), (session.Game.HintCount, session.TakeUnsaved()));
     }
 
@@ -194,7 +194,7 @@ public class GameSessionTests
         session.Game.PlayTotalTime = seconds;
         session.Game.ScoreBase = scoreBase;
 
-        session.TickSecond();
+        session.Rules.TickSecond();
 
         Assert.Equal((total, baseAfter), (session.Game.PlayTotalTime, session.Game.ScoreBase));
     }
@@ -203,10 +203,10 @@ public class GameSessionTests
     public void OnlyAFullBoardIsWon()
     {
         var session = Board(0);
-        Assert.False(session.CheckWin());
+        Assert.False(session.Rules.CheckWin());
         Assert.Equal(GameState.Playing, session.Game.GameState);
 
-        var outcome = session.PlaceDigit(0, Solution(0));
+        var outcome = session.Rules.PlaceDigit(0, Solution(0));
 
         Assert.True(outcome.Won);
         Assert.Equal(GameState.Win, session.Game.GameState);
@@ -217,13 +217,13 @@ public class GameSessionTests
     {
         var session = Board(0);
         var seen = new List<int>();
-        session.ScoreChanged += seen.Add;
+        session.Rules.ScoreChanged += seen.Add;
 
-        session.PlaceDigit(0, Wrong(0));
-        session.PlaceDigit(0, Solution(0));
+        session.Rules.PlaceDigit(0, Wrong(0));
+        session.Rules.PlaceDigit(0, Solution(0));
 
         var paid = 10 * Solution(0);
-        var bonus = 10 * GameSession.CompletionBonus;
+        var bonus = 10 * BoardRules.CompletionBonus;
         Assert.Equal([0, paid, paid + bonus, paid + 2 * bonus, paid + 3 * bonus], seen);
     }
 
@@ -236,8 +236,8 @@ public class GameSessionTests
     {
         var session = Board(0);
 
-        Assert.Throws<ArgumentOutOfRangeException>(() => session.PlaceDigit(cell, digit));
-        Assert.Throws<ArgumentOutOfRangeException>(() => session.ToggleNote(cell, digit));
+        Assert.Throws<ArgumentOutOfRangeException>(() => session.Rules.PlaceDigit(cell, digit));
+        Assert.Throws<ArgumentOutOfRangeException>(() => session.Rules.ToggleNote(cell, digit));
     }
 
     [Fact]
@@ -267,7 +267,7 @@ public class GameSessionTests
         var session = Board(0, 1);
         var game = session.Game;
         (game.Score, game.ErrorCount, game.HintCount, game.PlayTotalTime) = (50, 3, 0, 99);
-        session.AddNote(0, 4);
+        session.Rules.AddNote(0, 4);
         // A daily game on the board, so the next day's deal replaces it rather than setting it aside.
         game.DailyChallenge = true;
         // The calendar chose the day before the deal; the deal keeps it.
@@ -297,10 +297,10 @@ public class GameSessionTests
     {
         var session = Board(0, 1, 2);
         var game = session.Game;
-        session.PlaceDigit(0, Solution(0));
-        session.PlaceDigit(1, Wrong(1));
-        session.AddNote(2, 3);
-        session.TakeHint(2);
+        session.Rules.PlaceDigit(0, Solution(0));
+        session.Rules.PlaceDigit(1, Wrong(1));
+        session.Rules.AddNote(2, 3);
+        session.Rules.TakeHint(2);
         (game.PlayTotalTime, game.GridLevel, game.DailyChallenge, game.DailyDateTime) = (200, GridLevel.Hard, true, new DateTime(2026, 5, 2));
 
         session.Replay();
@@ -360,11 +360,11 @@ public class GameSessionTests
     {
         // Three Hard games: cleared, cleared faster with a lower score, failed with four errors.
         var first = Finished(GridLevel.Hard, 3, 900, 300);
-        var a = first.RecordFinishedGame();
+        var a = first.Records.RecordFinishedGame();
         var player = first.Player;
-        var b = Finished(GridLevel.Hard, 0, 500, 200, player).RecordFinishedGame();
+        var b = Finished(GridLevel.Hard, 0, 500, 200, player).Records.RecordFinishedGame();
         var failed = Finished(GridLevel.Hard, 4, 1000, 400, player);
-        var c = failed.RecordFinishedGame();
+        var c = failed.Records.RecordFinishedGame();
 
         Assert.Equal(new FinishedGame(GridLevel.Hard, true, 900, 900, 300, 300, 3, false), a);
         Assert.Equal(new FinishedGame(GridLevel.Hard, true, 500, 900, 200, 200, 0, false), b);
@@ -390,7 +390,7 @@ public class GameSessionTests
         if (before != 0) session.Player.DayDailyInfoDic[key] = before;
         session.Player.MonthDailyInfoDic[month] = 5;
 
-        var won = session.RecordDailyWin(new DateTime(2026, 5, wonOn, 23, 59, 0));
+        var won = session.Records.RecordDailyWin(new DateTime(2026, 5, wonOn, 23, 59, 0));
 
         Assert.Equal(new DailyWin(first, onItsDay, new DateTime(2026, 5, 4)), won);
         Assert.Equal(status, session.Player.DayDailyInfoDic[key]);
@@ -401,11 +401,11 @@ public class GameSessionTests
     private static (GameSession Session, List<string> Seen) Won()
     {
         var session = Board(0);
-        session.PlaceDigit(0, Solution(0));
+        session.Rules.PlaceDigit(0, Solution(0));
         var seen = new List<string>();
-        session.WinAnimationStarted += () => seen.Add("animation");
-        session.WinScreenDue += () => seen.Add("win screen " + session.Game.GameState);
-        Assert.True(session.CheckWin());
+        session.Win.WinAnimationStarted += () => seen.Add("animation");
+        session.Win.WinScreenDue += () => seen.Add("win screen " + session.Game.GameState);
+        Assert.True(session.Rules.CheckWin());
         return (session, seen);
     }
 
@@ -413,24 +413,24 @@ public class GameSessionTests
     public void AFullBoardWaitsForItsAnimationAndAsLongAgainForItsWinScreen()
     {
         var (session, seen) = Won();
-        Assert.True(session.IsWinPending);
-        Assert.Equal(GameSession.WinDelaySeconds, session.WinDelay);
+        Assert.True(session.Win.IsWinPending);
+        Assert.Equal(WinSequence.WinDelaySeconds, session.Win.WinDelay);
 
         // The clock stands still while the animation is awaited, and runs again once it plays.
-        Assert.True(session.AdvanceWin(1.4f));
+        Assert.True(session.Win.AdvanceWin(1.4f));
         Assert.Empty(seen);
-        Assert.True(session.AdvanceWin(0.2f));
+        Assert.True(session.Win.AdvanceWin(0.2f));
         Assert.Equal(["animation"], seen);
-        Assert.False(session.GameOverAndWin);
-        Assert.True(session.IsWinPending);
+        Assert.False(session.Win.GameOverAndWin);
+        Assert.True(session.Win.IsWinPending);
 
-        Assert.False(session.AdvanceWin(1.4f));
+        Assert.False(session.Win.AdvanceWin(1.4f));
         Assert.Equal(["animation"], seen);
-        Assert.False(session.AdvanceWin(0.2f));
+        Assert.False(session.Win.AdvanceWin(0.2f));
         Assert.Equal(["animation", "win screen LevelClear"], seen);
-        Assert.False(session.IsWinPending);
+        Assert.False(session.Win.IsWinPending);
 
-        Assert.False(session.AdvanceWin(10f));
+        Assert.False(session.Win.AdvanceWin(10f));
         Assert.Equal(2, seen.Count);
     }
 
@@ -442,17 +442,17 @@ public class GameSessionTests
     public void AnotherBoardEndsTheWinSequenceOfTheOldOne(float after, string change)
     {
         var (session, seen) = Won();
-        session.AdvanceWin(after);
+        session.Win.AdvanceWin(after);
         var animated = seen.Count;
         var board = session.Board;
 
         if (change == "cleared") session.ClearBoard();
         else session.BeginPlay();
-        for (var i = 0; i < 50; i++) session.AdvanceWin(0.1f);
+        for (var i = 0; i < 50; i++) session.Win.AdvanceWin(0.1f);
 
         Assert.Equal(board + 1, session.Board);
         Assert.Equal(animated, seen.Count);
-        Assert.False(session.GameOverAndWin);
+        Assert.False(session.Win.GameOverAndWin);
         Assert.NotEqual(GameState.LevelClear, session.Game.GameState);
     }
 
@@ -468,16 +468,45 @@ public class GameSessionTests
         session.Game.DailyChallenge = daily;
         var finished = new List<FinishedGame>();
         var won = new List<DailyWin>();
-        session.GameFinished += finished.Add;
-        session.DailyWon += won.Add;
+        session.Records.GameFinished += finished.Add;
+        session.Records.DailyWon += won.Add;
 
-        var result = session.FinishGame(dayKnown ? new DateTime(2026, 5, 4, 18, 0, 0) : null);
+        var result = session.Records.FinishGame(dayKnown ? new DateTime(2026, 5, 4, 18, 0, 0) : null);
 
         Assert.Equal([result], finished);
         Assert.Equal((errors, daily, errors <= GameSession.MaxClearedErrors), (result.ErrorCount, result.Daily, result.Cleared));
         Assert.Equal(1, session.Player.GamePlayCounts[(int)GridLevel.Medium]);
         Assert.Equal(dateRecorded ? [new DailyWin(true, true, new DateTime(2026, 5, 4))] : [], won);
         Assert.Equal(dateRecorded, session.Player.DayDailyInfoDic.ContainsKey(PlayerData.DayKey(new DateTime(2026, 5, 4))));
+    }
+
+    [Theory]
+    // errors, trusted day known; whether the crown leads to the calendar (the daily game stays, the kept game waits)
+    [InlineData(0, true, true)]
+    [InlineData(4, true, false)]
+    [InlineData(0, false, false)]
+    public void TheWinScreenClosesOnTheCrownDecidedWhenTheGameWasRecorded(int errors, bool dayKnown, bool toCalendar)
+    {
+        // A regular game in play goes aside for the day's game, which is then won.
+        var session = Board(0);
+        session.Player.Intial();
+        var regular = session.Game;
+        Assert.True(session.ChooseDaily(new DateTime(2026, 5, 4)));
+        session.Game.ErrorCount = errors;
+        session.Game.GameState = GameState.LevelClear;
+        var seen = new List<string>();
+        session.BoardEmptied += () => seen.Add("board emptied");
+        session.KeptGameRestored += () => seen.Add("kept game back");
+
+        session.Records.FinishGame(dayKnown ? new DateTime(2026, 5, 4, 9, 0, 0) : null);
+        Assert.Equal(toCalendar, session.Records.Crown is not null);
+        session.CloseWinScreen();
+
+        Assert.Null(session.Records.Crown);
+        Assert.Equal(toCalendar ? ["board emptied"] : ["board emptied", "kept game back"], seen);
+        Assert.Equal(toCalendar, session.Game.DailyChallenge);
+        Assert.Equal(toCalendar ? regular : null, session.KeptGame);
+        if (!toCalendar) Assert.Same(regular, session.Game);
     }
 
     [Fact]
@@ -491,7 +520,7 @@ public class GameSessionTests
         Assert.False(session.ChooseDaily(new DateTime(2026, 5, 3, 15, 0, 0)));
         Assert.Equal((new DateTime(2026, 5, 1), false), (session.Game.DailyDateTime, session.Game.DailyChallenge));
 
-        session.EndWinSequence();
+        session.Win.EndWinSequence();
         Assert.True(session.ChooseDaily(new DateTime(2026, 5, 3, 15, 0, 0)));
         Assert.Equal([new DateTime(2026, 5, 3)], chosen);
         Assert.Equal((new DateTime(2026, 5, 3), true), (session.Game.DailyDateTime, session.Game.DailyChallenge));
@@ -506,8 +535,8 @@ public class GameSessionTests
         session.Player.DayDailyInfoDic[PlayerData.DayKey(may4)] = 2;
         session.Player.MonthDailyInfoDic["20265"] = 7;
 
-        Assert.Equal((2, 7), (session.DayStatus(may4), session.MonthCount(may4)));
-        Assert.Equal((0, 0), (session.DayStatus(may4.AddDays(1)), session.MonthCount("20266")));
+        Assert.Equal((2, 7), (session.Records.DayStatus(may4), session.Records.MonthCount(may4)));
+        Assert.Equal((0, 0), (session.Records.DayStatus(may4.AddDays(1)), session.Records.MonthCount("20266")));
         Assert.Equal(RecordChanges.None, session.TakeUnsaved());
         Assert.Equal((1, 1), (session.Player.DayDailyInfoDic.Count, session.Player.MonthDailyInfoDic.Count));
     }
@@ -546,8 +575,8 @@ public class GameSessionTests
         var session = Finished(GridLevel.Easy, 0, 0, 0);
         (session.Settings.LaunchCount, session.Player.LaunchCountForTervane, session.Player.VideoPlayCount) = (6, 2, 3);
 
-        session.CountLaunch();
-        session.StartNewDay(new DateTime(2026, 5, 5, 8, 0, 0));
+        session.Records.CountLaunch();
+        session.Records.StartNewDay(new DateTime(2026, 5, 5, 8, 0, 0));
 
         Assert.Equal((7, 3), (session.Settings.LaunchCount, session.Player.LaunchCountForTervane));
         Assert.Equal((0, new DateTime(2026, 5, 5, 8, 0, 0)), (session.Player.VideoPlayCount, session.Player.OpenDateTime));
@@ -556,23 +585,23 @@ public class GameSessionTests
     // What the store learns from each kind of change: a change it is not told of is lost in a crash.
     public static TheoryData<string, Action<GameSession>, RecordChanges> Changes => new()
     {
-        { "a digit", s => s.PlaceDigit(0, Solution(0)), RecordChanges.Game },
-        { "an error", s => s.PlaceDigit(0, Wrong(0)), RecordChanges.Game },
-        { "a note", s => s.ToggleNote(0, Solution(0)), RecordChanges.Game },
-        { "a hint", s => s.TakeHint(0), RecordChanges.Game },
-        { "a refused digit", s => s.PlaceDigit(5, 1), RecordChanges.None },
-        { "a second of play", s => s.TickSecond(), RecordChanges.None },
-        { "the clock starting", s => s.StartClock(), RecordChanges.None },
-        { "a finished game", s => s.RecordFinishedGame(), RecordChanges.Game | RecordChanges.Player | RecordChanges.Urgent },
-        { "a daily win", s => s.RecordDailyWin(new DateTime(2026, 5, 4)), RecordChanges.Player | RecordChanges.Urgent },
-        { "the end of the win sequence", s => s.EndWinSequence(), RecordChanges.Game },
-        { "a switch", s => s.ChangeSettings(o => o.IsSound = !o.IsSound), RecordChanges.Settings },
-        { "a launch", s => s.CountLaunch(), RecordChanges.Player | RecordChanges.Settings },
-        { "a new day", s => s.StartNewDay(new DateTime(2026, 5, 5)), RecordChanges.Player },
-        { "a statistics reset", s => s.ResetStatistics(), RecordChanges.Player },
-        { "an earned hint", s => s.EarnHint(), RecordChanges.Game },
+        { "a digit", s => s.Rules.PlaceDigit(0, Solution(0)), RecordChanges.Game },
+        { "an error", s => s.Rules.PlaceDigit(0, Wrong(0)), RecordChanges.Game },
+        { "a note", s => s.Rules.ToggleNote(0, Solution(0)), RecordChanges.Game },
+        { "a hint", s => s.Rules.TakeHint(0), RecordChanges.Game },
+        { "a refused digit", s => s.Rules.PlaceDigit(5, 1), RecordChanges.None },
+        { "a second of play", s => s.Rules.TickSecond(), RecordChanges.None },
+        { "the clock starting", s => s.Rules.StartClock(), RecordChanges.None },
+        { "a finished game", s => s.Records.RecordFinishedGame(), RecordChanges.Game | RecordChanges.Player | RecordChanges.Urgent },
+        { "a daily win", s => s.Records.RecordDailyWin(new DateTime(2026, 5, 4)), RecordChanges.Player | RecordChanges.Urgent },
+        { "the end of the win sequence", s => s.Win.EndWinSequence(), RecordChanges.Game },
+        { "a switch", s => s.Records.ChangeSettings(o => o.IsSound = !o.IsSound), RecordChanges.Settings },
+        { "a launch", s => s.Records.CountLaunch(), RecordChanges.Player | RecordChanges.Settings },
+        { "a new day", s => s.Records.StartNewDay(new DateTime(2026, 5, 5)), RecordChanges.Player },
+        { "a statistics reset", s => s.Records.ResetStatistics(), RecordChanges.Player },
+        { "an earned hint", s => s.Rules.EarnHint(), RecordChanges.Game },
         { "a replay", s => s.Replay(), RecordChanges.Game },
-        { "the win screen taking the game", s => s.EndWinSequence(), RecordChanges.Game },
+        { "the win screen taking the game", s => s.Win.EndWinSequence(), RecordChanges.Game },
     };
 
     [Theory]
@@ -596,9 +625,9 @@ public class GameSessionTests
     public void TheScoreBaseFallingIsAChangeToStore()
     {
         var session = Board(0);
-        session.Game.PlayTotalTime = GameSession.ScoreBaseStepSeconds - 1;
+        session.Game.PlayTotalTime = BoardRules.ScoreBaseStepSeconds - 1;
 
-        session.TickSecond();
+        session.Rules.TickSecond();
 
         Assert.Equal(RecordChanges.Game, session.TakeUnsaved());
     }

@@ -17,15 +17,15 @@ public class GameSessionWinTimingTests
         board[0, 0] = 0;
         var game = new GameData { CompleteGrid = solution, CurrentGrid = board, OriginGrid = (int[,])board.Clone(), GameState = GameState.Playing };
         var session = new GameSession(game, new PlayerData(), new CommonSetting());
-        session.PlaceDigit(0, solution[0, 0]);
+        session.Rules.PlaceDigit(0, solution[0, 0]);
         int? animationAt = null, winScreenAt = null;
         var frame = 0;
-        session.WinAnimationStarted += () => animationAt = frame;
-        session.WinScreenDue += () => winScreenAt = frame;
-        Assert.True(session.CheckWin());
+        session.Win.WinAnimationStarted += () => animationAt = frame;
+        session.Win.WinScreenDue += () => winScreenAt = frame;
+        Assert.True(session.Rules.CheckWin());
 
         var step = 1f / fps;
-        for (frame = 1; frame <= 10 * fps && winScreenAt is null; frame++) session.AdvanceWin(step);
+        for (frame = 1; frame <= 10 * fps && winScreenAt is null; frame++) session.Win.AdvanceWin(step);
 
         // A frame's float rounding must not hold the screen back a frame beyond the wait.
         Assert.NotNull(animationAt);

@@ -28,39 +28,39 @@ public class NoteUndoTests
     public void EachToggleIsUndoneAndRedoneStepByStep()
     {
         var session = Board(0, 1, 9);
-        session.ToggleNote(0, 1);
-        session.ToggleNote(0, 5);
-        session.ToggleNote(1, 2);
-        session.ToggleNote(0, 5);
+        session.Rules.ToggleNote(0, 1);
+        session.Rules.ToggleNote(0, 5);
+        session.Rules.ToggleNote(1, 2);
+        session.Rules.ToggleNote(0, 5);
 
         var seen = new List<string> { Notes(session) };
-        while (session.CanUndoNotes)
+        while (session.Rules.CanUndoNotes)
         {
-            session.UndoNotes();
+            session.Rules.UndoNotes();
             seen.Add(Notes(session));
         }
         Assert.Equal(["0:1 1:2", "0:15 1:2", "0:15", "0:1", ""], seen);
-        Assert.Empty(session.UndoNotes());
+        Assert.Empty(session.Rules.UndoNotes());
 
-        Assert.Equal([0], session.RedoNotes());
-        Assert.Equal([0], session.RedoNotes());
+        Assert.Equal([0], session.Rules.RedoNotes());
+        Assert.Equal([0], session.Rules.RedoNotes());
         Assert.Equal("0:15", Notes(session));
-        Assert.True(session.CanRedoNotes);
+        Assert.True(session.Rules.CanRedoNotes);
     }
 
     [Fact]
     public void ANewChangeAfterAnUndoDropsTheStepsThatWereUndone()
     {
         var session = Board(0, 1);
-        session.ToggleNote(0, 1);
-        session.ToggleNote(0, 2);
-        session.UndoNotes();
+        session.Rules.ToggleNote(0, 1);
+        session.Rules.ToggleNote(0, 2);
+        session.Rules.UndoNotes();
 
-        session.ToggleNote(1, 3);
+        session.Rules.ToggleNote(1, 3);
 
-        Assert.False(session.CanRedoNotes);
-        session.UndoNotes();
-        session.UndoNotes();
+        Assert.False(session.Rules.CanRedoNotes);
+        session.Rules.UndoNotes();
+        session.Rules.UndoNotes();
         Assert.Equal("", Notes(session));
     }
 
@@ -69,16 +69,16 @@ public class NoteUndoTests
     {
         // Cells 1, 2 (row 0) and 9 (box 0) all note a 1; cell 0's right digit is 1.
         var session = Board(0, 1, 2, 9);
-        foreach (var (cell, digit) in new[] { (1, 1), (1, 2), (2, 1), (2, 3), (9, 1), (9, 4) }) session.ToggleNote(cell, digit);
+        foreach (var (cell, digit) in new[] { (1, 1), (1, 2), (2, 1), (2, 3), (9, 1), (9, 4) }) session.Rules.ToggleNote(cell, digit);
 
-        session.PlaceDigit(0, 1);
+        session.Rules.PlaceDigit(0, 1);
         Assert.Equal("1:2 2:3 9:4", Notes(session));
 
-        Assert.Equal([1, 2, 9], session.UndoNotes().Order());
+        Assert.Equal([1, 2, 9], session.Rules.UndoNotes().Order());
         Assert.Equal("1:12 2:13 9:14", Notes(session));
         Assert.Equal(1, session.Game.CurrentGrid![0, 0]);
 
-        session.RedoNotes();
+        session.Rules.RedoNotes();
         Assert.Equal("1:2 2:3 9:4", Notes(session));
     }
 
@@ -87,14 +87,14 @@ public class NoteUndoTests
     {
         // Cell 1's 2 still fits once cell 0 holds its 1, so the purge leaves it.
         var session = Board(0, 1);
-        session.ToggleNote(1, 2);
-        session.ToggleNote(0, 7);
-        session.PlaceDigit(0, 1);
+        session.Rules.ToggleNote(1, 2);
+        session.Rules.ToggleNote(0, 7);
+        session.Rules.PlaceDigit(0, 1);
 
         // Cell 0's note went with its digit; the undo reaches the step before it.
-        Assert.Equal([1], session.UndoNotes());
+        Assert.Equal([1], session.Rules.UndoNotes());
         Assert.Equal("", Notes(session));
-        Assert.False(session.CanUndoNotes);
+        Assert.False(session.Rules.CanUndoNotes);
     }
 
     [Fact]
@@ -102,10 +102,10 @@ public class NoteUndoTests
     {
         // Row 0 and column 0 emptied: cell 0 may hold 1 or the column's missing digits.
         var session = Board(0, 1, 2, 9, 18);
-        session.ToggleNote(1, 9);
+        session.Rules.ToggleNote(1, 9);
         var before = Notes(session);
 
-        var touched = session.FillCandidates();
+        var touched = session.Rules.FillCandidates();
 
         Assert.Equal([0, 1, 2, 9, 18], touched.Order());
         var grid = session.Game.CurrentGrid!;
@@ -116,9 +116,9 @@ public class NoteUndoTests
         }
         Assert.DoesNotContain(9, session.Game.TipsList[1]);
 
-        session.UndoNotes();
+        session.Rules.UndoNotes();
         Assert.Equal(before, Notes(session));
-        session.RedoNotes();
+        session.Rules.RedoNotes();
         Assert.Equal(touched.Order(), session.Game.TipsList.Keys.Order());
     }
 
@@ -133,23 +133,23 @@ public class NoteUndoTests
         (session.Game.CompleteGrid, session.Game.CurrentGrid, session.Game.OriginGrid) = (solution, board, (int[,])board.Clone());
         session.Game.GameState = GameState.Playing;
         session.Game.IsContinue = true;
-        session.ChangeSettings(s => s.MarkConflictNumber = false);
-        session.ToggleNote(0, 3);
-        session.ToggleNote(1, 4);
-        session.ToggleNote(1, 6);
-        session.UndoNotes();
+        session.Records.ChangeSettings(s => s.MarkConflictNumber = false);
+        session.Rules.ToggleNote(0, 3);
+        session.Rules.ToggleNote(1, 4);
+        session.Rules.ToggleNote(1, 6);
+        session.Rules.UndoNotes();
         session.Game.Save();
 
         RecordLoadingTests.Relaunch(host);
 
         var resumed = GameSession.Current;
         Assert.Equal("0:3 1:4", Notes(resumed));
-        Assert.True(resumed.CanRedoNotes);
-        resumed.RedoNotes();
+        Assert.True(resumed.Rules.CanRedoNotes);
+        resumed.Rules.RedoNotes();
         Assert.Equal("0:3 1:46", Notes(resumed));
-        resumed.UndoNotes();
-        resumed.UndoNotes();
-        resumed.UndoNotes();
+        resumed.Rules.UndoNotes();
+        resumed.Rules.UndoNotes();
+        resumed.Rules.UndoNotes();
         Assert.Equal("", Notes(resumed));
         Assert.Empty(host.Errors);
     }

@@ -4,7 +4,7 @@ namespace Sudoku.State;
 
 // Undo and redo of notes, and the fill of candidates. Every rule that changes notes runs inside a note
 // step; the outermost step compares the notes before and after and journals the difference as one step.
-public sealed partial class GameSession
+public sealed partial class BoardRules
 {
     private int _stepDepth;
     private int[]? _stepBefore;
@@ -117,8 +117,8 @@ public sealed partial class GameSession
         JournalChanged?.Invoke();
     }
 
-    private readonly struct NoteStepScope(GameSession session) : IDisposable
+    private readonly struct NoteStepScope(BoardRules rules) : IDisposable
     {
-        public void Dispose() => session.EndNoteStep();
+        public void Dispose() => rules.EndNoteStep();
     }
 }
