@@ -211,7 +211,7 @@ public class ThemeContrastTests(ITestOutputHelper output)
     private static void BoardInPlay(PlayFixture f)
     {
         f.Deal(GridLevel.Easy, Enumerable.Range(0, 36).ToArray());
-        GameSession.Current.ChangeSettings(s => s.MarkConflictNumber = false);
+        GameSession.Current.Records.ChangeSettings(s => s.MarkConflictNumber = false);
         var cell = PlayFixture.EmptyCells().First();
         Assert.True(f.TapCell(cell));
         Assert.True(f.ToggleNotes());
