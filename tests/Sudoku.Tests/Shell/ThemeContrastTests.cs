@@ -46,9 +46,11 @@ public class ThemeContrastTests(ITestOutputHelper output)
 
     private static readonly (int W, int H)[] Sizes = [(720, 1280)];
 
-    private static void Use(HeadlessHost host, ThemeChoice theme, int width, int height)
+    // The window's shape is set before the app boots, as a window of that size starts it; the theme after.
+    private static Action<HeadlessHost> Shape(int width, int height) => _ => App.ScreenSize = new Vector2(width, height);
+
+    private static void Use(HeadlessHost host, ThemeChoice theme)
     {
-        App.ScreenSize = new Vector2(width, height);
         GameThemes.Choose(theme);
         host.Step();
     }
@@ -62,10 +64,10 @@ public class ThemeContrastTests(ITestOutputHelper output)
         {
             DailyFixture.Solve(p, new DateTime(2026, 9, 2));
             DailyFixture.Solve(p, new DateTime(2026, 9, 3), status: 2);
-        }))
+        }, before: Shape(width, height)))
         {
             var host = f.Host;
-            Use(host, theme, width, height);
+            Use(host, theme);
             BoardInPlay(f.Play);
             Check(host, "the board", faults, marks: true);
             Assert.True(f.Play.TapHint());
@@ -149,18 +151,18 @@ public class ThemeContrastTests(ITestOutputHelper output)
             Check(host, "win", faults);
         }
 
-        using (var f = new DailyFixture(new DateTime(2026, 9, 24)))
+        using (var f = new DailyFixture(new DateTime(2026, 9, 24), before: Shape(width, height)))
         {
-            Use(f.Host, theme, width, height);
+            Use(f.Host, theme);
             f.Open();
             f.PlayAndWin(errors: 5);
             f.Host.StepSeconds(2f);
             Check(f.Host, "failed win", faults);
         }
 
-        using (var f = AdRig.NoHintLeft())
+        using (var f = AdRig.NoHintLeft(before: Shape(width, height)))
         {
-            Use(f.Host, theme, width, height);
+            Use(f.Host, theme);
             AdRig.Load(f.Host);
             Check(f.Host, "hint button offering a video", faults);
             Assert.True(f.TapHint());
@@ -178,8 +180,8 @@ public class ThemeContrastTests(ITestOutputHelper output)
     [MemberData(nameof(Cases))]
     public void MistakesNotesAndTheCursorStayApartForEachColourVisionDeficiency(ThemeChoice theme, int width, int height)
     {
-        using var f = new PlayFixture();
-        Use(f.Host, theme, width, height);
+        using var f = new PlayFixture(before: Shape(width, height));
+        Use(f.Host, theme);
         BoardInPlay(f);
         var commands = DrawList.Build();
         var drawn = new DrawnColours(commands, Palette.Letterbox);
