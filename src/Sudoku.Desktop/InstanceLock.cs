@@ -161,6 +161,8 @@ internal sealed class InstanceLock : IDisposable
                 var read = await client.ReceiveAsync(buffer, SocketFlags.None, timeout.Token).ConfigureAwait(false);
                 if (Encoding.ASCII.GetString(buffer, 0, read).Trim() != RaiseRequest) return;
                 Interlocked.Increment(ref _raiseRequests);
+                // A window asleep with nothing due would otherwise hear of it only at its next input.
+                FrameSchedule.WakeNow();
                 await client.SendAsync(Encoding.ASCII.GetBytes(RaiseAnswer + "\n"), SocketFlags.None, timeout.Token).ConfigureAwait(false);
             }
             catch (Exception e) when (e is SocketException or OperationCanceledException or ObjectDisposedException)

@@ -1,4 +1,5 @@
 using Sudoku;
+using Sudoku.Engine;
 
 namespace Sudoku.Desktop;
 
@@ -6,6 +7,8 @@ public static class Program
 {
     public static int Main(string[] args)
     {
+        // The run's one set of services, process-wide: the window's own threads see it as well.
+        HostServices.UseForProcess(new HostServices());
         var options = CommandLine.Parse(args, out var error);
         if (options is null)
         {

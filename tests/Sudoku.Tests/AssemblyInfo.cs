@@ -1,4 +1,6 @@
-using Xunit;
+// Tests run side by side: each has its own set of engine and game services (see HostServices) and, when it
+// opens a window, its own virtual display.
+[assembly: Sudoku.Tests.Desktop.OwnDisplay]
 
-// The engine and the game keep static single instances, as the app does; tests take turns.
-[assembly: CollectionBehavior(DisableTestParallelization = true)]
+// The collections that take longest start first.
+[assembly: Xunit.TestCollectionOrderer("Sudoku.Tests.LongRunningFirst", "Sudoku.Tests")]

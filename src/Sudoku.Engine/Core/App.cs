@@ -5,51 +5,76 @@ namespace Sudoku.Engine;
 /// <summary>The running app: scenes, the frame in its fixed order, pause and quit, and the backend's services.</summary>
 public static class App
 {
-    private static readonly List<(Element Element, double At)> DelayedDestroys = new();
-    private static Scene? _persistent;
-    private static bool _quitting;
+    // Everything of one run lives in the host's set (see HostServices), so hosts side by side share none of it.
+    private sealed class State
+    {
+        public readonly List<(Element Element, double At)> DelayedDestroys = new();
+        public readonly List<Component> UpdateList = new();
+        public Scene? Persistent;
+        public bool Quitting;
+        public Scene? ActiveScene;
+        public Vector2 ScreenSize = new(720f, 1280f);
+        public int TargetFrameRate = 60;
+        public bool IsPaused;
+        public bool IsFocused = true;
+        public bool HasQuit;
+        public bool RethrowComponentErrors;
+        public ITextMeasurer TextMeasurer = new FixedTextMeasurer();
+        public IAudioOutput Audio = new SilentAudio();
+        public IPlatform Platform = new NullPlatform();
+        public IClipboard Clipboard = new MemoryClipboard();
+        public Action? QuitRequested;
+    }
+
+    private static State S => HostServices.Current.Get<State>();
+
+    private static List<(Element Element, double At)> DelayedDestroys => S.DelayedDestroys;
 
     /// <summary>The reference canvas every layout is made for (portrait).</summary>
     public static readonly Vector2 CanvasSize = new(720f, 1280f);
 
     /// <summary>The current scene (roots that a scene load replaces).</summary>
-    public static Scene? ActiveScene { get; internal set; }
+    public static Scene? ActiveScene { get => S.ActiveScene; internal set => S.ActiveScene = value; }
 
     /// <summary>Roots that survive scene loads.</summary>
-    public static Scene PersistentScene => _persistent ??= new Scene("DontDestroyOnLoad");
+    public static Scene PersistentScene => S.Persistent ??= new Scene("DontDestroyOnLoad");
 
     /// <summary>The window's size in pixels (the device screen on a phone).</summary>
-    public static Vector2 ScreenSize { get; set; } = new(720f, 1280f);
+    public static Vector2 ScreenSize { get => S.ScreenSize; set => S.ScreenSize = value; }
 
     /// <summary>Frames per second the backend aims for.</summary>
-    public static int TargetFrameRate { get; set; } = 60;
+    public static int TargetFrameRate { get => S.TargetFrameRate; set => S.TargetFrameRate = value; }
 
     /// <summary>True while the app is paused (window minimised).</summary>
-    public static bool IsPaused { get; private set; }
+    public static bool IsPaused { get => S.IsPaused; private set => S.IsPaused = value; }
 
     /// <summary>True while the window has the input focus.</summary>
-    public static bool IsFocused { get; private set; } = true;
+    public static bool IsFocused { get => S.IsFocused; private set => S.IsFocused = value; }
 
     /// <summary>True once the quit path has run.</summary>
-    public static bool HasQuit { get; private set; }
+    public static bool HasQuit { get => S.HasQuit; private set => S.HasQuit = value; }
 
     /// <summary>When true a component's exception escapes (tests); otherwise it is logged and the frame goes on.</summary>
-    public static bool RethrowComponentErrors { get; set; }
+    public static bool RethrowComponentErrors { get => S.RethrowComponentErrors; set => S.RethrowComponentErrors = value; }
 
     /// <summary>Measures text for layout; the backend puts in its font metrics.</summary>
-    public static ITextMeasurer TextMeasurer { get; set; } = new FixedTextMeasurer();
+    public static ITextMeasurer TextMeasurer { get => S.TextMeasurer; set => S.TextMeasurer = value; }
 
     /// <summary>Plays sounds; silent until the backend provides a device.</summary>
-    public static IAudioOutput Audio { get; set; } = new SilentAudio();
+    public static IAudioOutput Audio { get => S.Audio; set => S.Audio = value; }
 
     /// <summary>Operating-system services: opening links, device facts.</summary>
-    public static IPlatform Platform { get; set; } = new NullPlatform();
+    public static IPlatform Platform { get => S.Platform; set => S.Platform = value; }
 
     /// <summary>The system clipboard's text; a clipboard of its own until the backend provides the system's.</summary>
-    public static IClipboard Clipboard { get; set; } = new MemoryClipboard();
+    public static IClipboard Clipboard { get => S.Clipboard; set => S.Clipboard = value; }
 
     /// <summary>Raised once when the quit path has run, so the backend can close its window.</summary>
-    public static event Action? QuitRequested;
+    public static event Action? QuitRequested
+    {
+        add => S.QuitRequested += value;
+        remove => S.QuitRequested -= value;
+    }
 
     /// <summary>Keeps a root element (and its subtree) alive across scene loads.</summary>
     public static void DontDestroyOnLoad(Element element)
@@ -68,8 +93,9 @@ public static class App
     {
         get
         {
-            if (ActiveScene is not null) yield return ActiveScene;
-            if (_persistent is not null) yield return _persistent;
+            var s = S;
+            if (s.ActiveScene is not null) yield return s.ActiveScene;
+            if (s.Persistent is not null) yield return s.Persistent;
         }
     }
 
@@ -114,25 +140,24 @@ public static class App
         ImmediateGui.Collect();
     }
 
-    private static readonly List<Component> UpdateList = new();
-
     private static void RunUpdates()
     {
-        UpdateList.Clear();
+        var updateList = S.UpdateList;
+        updateList.Clear();
         foreach (var scene in LoadedScenes)
             foreach (var root in scene.Roots)
-                CollectUpdatable(root, UpdateList);
-        foreach (var c in UpdateList)
+                CollectUpdatable(root, updateList);
+        foreach (var c in updateList)
         {
             if (!c.IsActiveAndEnabled || c.Started) continue;
             c.Started = true;
             c.CallStart();
         }
-        foreach (var c in UpdateList)
+        foreach (var c in updateList)
         {
             if (c.IsActiveAndEnabled && c.Started) c.CallUpdate();
         }
-        UpdateList.Clear();
+        updateList.Clear();
     }
 
     private static void CollectUpdatable(Element e, List<Component> list)
@@ -168,11 +193,12 @@ public static class App
     /// <summary>Runs the quit path once: every live component hears of it, then the backend closes.</summary>
     public static void Quit()
     {
-        if (HasQuit || _quitting) return;
-        _quitting = true;
+        var s = S;
+        if (s.HasQuit || s.Quitting) return;
+        s.Quitting = true;
         Broadcast(c => c.CallQuit());
-        HasQuit = true;
-        QuitRequested?.Invoke();
+        s.HasQuit = true;
+        s.QuitRequested?.Invoke();
     }
 
     private static void Broadcast(Action<Component> call)
@@ -203,34 +229,5 @@ public static class App
     {
         // Tweens and routines check destruction themselves; this hook keeps the door open for caches.
         _ = e;
-    }
-
-    internal static void ResetEngineState()
-    {
-        foreach (var scene in LoadedScenes.ToArray())
-            foreach (var root in scene.Roots.ToArray())
-                root.Destroy();
-        ActiveScene = null;
-        _persistent = null;
-        DelayedDestroys.Clear();
-        Routines.Reset();
-        Tweens.KillAll(complete: false);
-        Scenes.Reset();
-        Templates.Reset();
-        Resources.Reset();
-        Http.Reset();
-        Input.Reset();
-        EventSystem.Reset();
-        ImmediateGui.Reset();
-        Log.Reset();
-        Time.Reset();
-        FrameSchedule.Reset();
-        IsPaused = false;
-        IsFocused = true;
-        HasQuit = false;
-        _quitting = false;
-        QuitRequested = null;
-        ScreenSize = CanvasSize;
-        TargetFrameRate = 60;
     }
 }

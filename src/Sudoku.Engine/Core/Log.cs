@@ -3,17 +3,47 @@ namespace Sudoku.Engine;
 /// <summary>The error log ("#### " + message) and the debug log: stderr, a log file, and a listener for tests.</summary>
 public static class Log
 {
-    private static readonly object Gate = new();
-    private static Stream? _file;
-    private static bool _fileFailing;
+    // One run's state, kept in the host's set (see HostServices) so hosts side by side share none of it.
+    private sealed class State : IDisposable
+    {
+        public readonly object Gate = new();
+        public Stream? File;
+        public bool FileFailing;
+        public readonly HashSet<string> Once = new(StringComparer.Ordinal);
+        public Action<LogLevel, string>? Written;
+        public bool ToConsole = true;
+
+        // A host that ends closes its log file.
+        public void Dispose()
+        {
+            lock (Gate)
+            {
+                try
+                {
+                    File?.Dispose();
+                }
+                catch (IOException)
+                {
+                    // Unbuffered, so nothing was left to write.
+                }
+                File = null;
+            }
+        }
+    }
+
+    private static State S => HostServices.Current.Get<State>();
+
     private static readonly System.Text.UTF8Encoding Utf8 = new(encoderShouldEmitUTF8Identifier: false);
-    private static readonly HashSet<string> Once = new(StringComparer.Ordinal);
 
     /// <summary>Every line written, for tests and diagnostics.</summary>
-    public static event Action<LogLevel, string>? Written;
+    public static event Action<LogLevel, string>? Written
+    {
+        add => S.Written += value;
+        remove => S.Written -= value;
+    }
 
     /// <summary>When false nothing reaches stderr (tests keep their output clean).</summary>
-    public static bool ToConsole { get; set; } = true;
+    public static bool ToConsole { get => S.ToConsole; set => S.ToConsole = value; }
 
     /// <summary>Writes the error log line "#### " + message, applying format arguments when given.</summary>
     public static void Error(string message, params object?[] args)
@@ -28,9 +58,9 @@ public static class Log
     /// <summary>Writes an error only the first time this key is seen.</summary>
     public static void ErrorOnce(string key, string message)
     {
-        lock (Gate)
+        lock (S.Gate)
         {
-            if (!Once.Add(key)) return;
+            if (!S.Once.Add(key)) return;
         }
         Error(message);
     }
@@ -38,9 +68,9 @@ public static class Log
     /// <summary>Writes a debug line only the first time this key is seen.</summary>
     public static void DebugOnce(string key, string message)
     {
-        lock (Gate)
+        lock (S.Gate)
         {
-            if (!Once.Add(key)) return;
+            if (!S.Once.Add(key)) return;
         }
         Debug(message);
     }
@@ -51,7 +81,7 @@ public static class Log
     /// <summary>Also writes every line to this file (the data folder's log); the last run's file is kept as <see cref="PreviousPath"/>.</summary>
     public static void OpenFile(string path)
     {
-        lock (Gate)
+        lock (S.Gate)
         {
             Close();
             try
@@ -72,11 +102,11 @@ public static class Log
     /// <summary>Writes the log into this stream from now on (tests hand in one that fails).</summary>
     internal static void UseStream(Stream stream)
     {
-        lock (Gate)
+        lock (S.Gate)
         {
             Close();
-            _file = stream;
-            _fileFailing = false;
+            S.File = stream;
+            S.FileFailing = false;
         }
     }
 
@@ -95,28 +125,20 @@ public static class Log
         }
     }
 
-    internal static void Reset()
-    {
-        lock (Gate)
-        {
-            Once.Clear();
-        }
-    }
-
     /// <summary>Closes the log file.</summary>
     public static void Close()
     {
-        lock (Gate)
+        lock (S.Gate)
         {
             try
             {
-                _file?.Dispose();
+                S.File?.Dispose();
             }
             catch (IOException)
             {
                 // Unbuffered, so nothing was left to write.
             }
-            _file = null;
+            S.File = null;
         }
     }
 
@@ -135,29 +157,29 @@ public static class Log
     // Never throws: a log that cannot be written (a full disk, a closed terminal) must not take the game with it.
     private static void Write(LogLevel level, string line)
     {
-        lock (Gate)
+        lock (S.Gate)
         {
             if (ToConsole) ToStderr(line);
             WriteToFile(line);
         }
-        Written?.Invoke(level, line);
+        S.Written?.Invoke(level, line);
     }
 
     private static void WriteToFile(string line)
     {
-        if (_file is null) return;
+        if (S.File is null) return;
         try
         {
-            _file.Write(Utf8.GetBytes(line + "\n"));
-            if (!_fileFailing) return;
-            _fileFailing = false;
+            S.File.Write(Utf8.GetBytes(line + "\n"));
+            if (!S.FileFailing) return;
+            S.FileFailing = false;
             ToStderr("#### The log file is written again; lines in between are missing");
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or NotSupportedException or ObjectDisposedException)
         {
             // Tried again with the next line: a disk that fills up is often freed again.
-            if (_fileFailing) return;
-            _fileFailing = true;
+            if (S.FileFailing) return;
+            S.FileFailing = true;
             ToStderr("#### The log file cannot be written: " + e.Message);
         }
     }

@@ -11,34 +11,68 @@ public sealed class HeadlessHost : IDisposable
     private static readonly TimeSpan SettleLimit = TimeSpan.FromSeconds(10);
 
     private readonly List<string> _log = new();
+    private readonly Stack<HostServices.Scope> _scopes = new();
     private readonly string _folder = Path.Combine(Path.GetTempPath(), "sudoku-headless-" + Guid.NewGuid().ToString("N"));
 
     /// <summary>
-    /// A fresh app: every static instance reset, the clock at the given local time, and requests answered by
-    /// <paramref name="network"/> (without one, every request fails as an unreachable host would).
+    /// A fresh app with a set of services of its own, current in the calling flow until disposed: the clock at
+    /// the given local time, and requests answered by <paramref name="network"/> (without one, every request
+    /// fails as an unreachable host would).
     /// </summary>
     public HeadlessHost(int seed = 12345, DateTime? start = null, HttpMessageHandler? network = null)
     {
-        EngineReset.ResetAll();
+        Services = new HostServices();
+        _scopes.Push(Services.Enter());
         // A folder of its own, so no test reads or writes the files of the machine's real game.
         Paths.UseDirectory(_folder);
         Clock = new ManualClock(start);
-        Time.UseClock(Clock);
         Preferences = new MemoryPreferenceBackend();
         PreferenceStore.Current = new PreferenceStore(Preferences);
         RandomSource.Reseed(seed);
         Audio = new SilentAudio();
-        App.Audio = Audio;
         Platform = new NullPlatform();
+        Network = network ?? new Unreachable();
+        PlugIn();
+    }
+
+    // What the host puts into every set it runs: its clock, devices, network and log listener.
+    private void PlugIn()
+    {
+        Time.UseClock(Clock);
+        App.Audio = Audio;
         App.Platform = Platform;
         App.Clipboard = Clipboard;
         App.TextMeasurer = new FixedTextMeasurer();
         App.RethrowComponentErrors = true;
         Log.ToConsole = false;
         Log.Written += OnLog;
-        Network = network ?? new Unreachable();
         Http.Handler = Network;
     }
+
+    /// <summary>
+    /// Ends this run and starts the next one as the program's next start would find things: a fresh set of
+    /// services (no scenes, singletons or requests), over the same clock, devices, folders, preference store,
+    /// network and random sequence.
+    /// </summary>
+    public void Relaunch()
+    {
+        var store = PreferenceStore.Current;
+        var next = new HostServices();
+        RandomSource.CarryInto(next);
+        Paths.CarryInto(next);
+        Log.Written -= OnLog;
+        Services.Dispose();
+        Services = next;
+        _scopes.Push(next.Enter());
+        PreferenceStore.Current = store;
+        PlugIn();
+    }
+
+    /// <summary>This host's engine and game services; the static members forward to them while it is current.</summary>
+    public HostServices Services { get; private set; }
+
+    /// <summary>Makes this host current in the calling flow (a thread of a test's own) until the answer is disposed.</summary>
+    public HostServices.Scope Enter() => Services.Enter();
 
     /// <summary>What answers the app's requests.</summary>
     public HttpMessageHandler Network { get; }
@@ -74,6 +108,7 @@ public sealed class HeadlessHost : IDisposable
     public void UsePreferences(MemoryPreferenceBackend backend)
     {
         Preferences = backend ?? throw new ArgumentNullException(nameof(backend));
+        using var scope = Services.Enter();
         PreferenceStore.Current = new PreferenceStore(backend);
     }
 
@@ -88,6 +123,7 @@ public sealed class HeadlessHost : IDisposable
     /// <summary>Runs frames, each advancing the clock by one frame length.</summary>
     public void Step(int frames = 1)
     {
+        using var scope = Services.Enter();
         for (var i = 0; i < frames; i++)
         {
             Clock.Advance(FrameSeconds);
@@ -232,20 +268,15 @@ public sealed class HeadlessHost : IDisposable
             Task.FromException<HttpResponseMessage>(new HttpRequestException($"No route to {request.RequestUri} (a headless host without a network)"));
     }
 
-    /// <summary>Leaves a clean engine for the next test.</summary>
+    /// <summary>Ends this host: its requests are cancelled, its files closed, and the set before it is current again.</summary>
     public void Dispose()
     {
-        Log.Written -= OnLog;
-        EngineReset.ResetAll();
-        App.RethrowComponentErrors = false;
-        Time.UseClock(new SystemClock());
-        PreferenceStore.Current = new PreferenceStore(new MemoryPreferenceBackend());
-        App.Audio = new SilentAudio();
-        App.Platform = new NullPlatform();
-        App.Clipboard = new MemoryClipboard();
-        App.TextMeasurer = new FixedTextMeasurer();
-        Http.Handler = null;
-        RandomSource.ResetUnseeded();
+        using (Services.Enter())
+        {
+            Log.Written -= OnLog;
+            Services.Dispose();
+        }
+        while (_scopes.Count > 0) _scopes.Pop().Dispose();
         try
         {
             if (Directory.Exists(_folder)) Directory.Delete(_folder, recursive: true);

@@ -5,25 +5,33 @@ namespace Sudoku.Engine;
 /// <summary>Turns the frame's pointer input into down, up, click and drag calls on the top-most target.</summary>
 public static class EventSystem
 {
-    private static readonly PointerEventData Data = new();
-    private static Component? _downHandler;
-    private static Component? _clickHandler;
-    private static Component? _dragHandler;
-    private static bool _held;
-    private static Vector2 _lastPosition;
+    // One run's state, kept in the host's set (see HostServices) so hosts side by side share none of it.
+    private sealed class State
+    {
+        public readonly PointerEventData Data = new();
+        public Component? DownHandler;
+        public Component? ClickHandler;
+        public Component? DragHandler;
+        public bool Held;
+        public Vector2 LastPosition;
+        public float DragThreshold = 12f;
+        public Element? LastPressTarget;
+    }
+
+    private static State S => HostServices.Current.Get<State>();
 
     /// <summary>Movement in canvas units before a held pointer counts as dragging.</summary>
-    public static float DragThreshold { get; set; } = 12f;
+    public static float DragThreshold { get => S.DragThreshold; set => S.DragThreshold = value; }
 
     /// <summary>The element under the pointer at the last press (for tests and tools).</summary>
-    public static Element? LastPressTarget { get; private set; }
+    public static Element? LastPressTarget { get => S.LastPressTarget; private set => S.LastPressTarget = value; }
 
     internal static void Process()
     {
         var position = Input.PointerPosition;
-        if (Input.PointerPressed && !_held) Press(position);
-        if (_held && position != _lastPosition) Move(position);
-        if (Input.PointerReleased && _held) Release(position);
+        if (Input.PointerPressed && !S.Held) Press(position);
+        if (S.Held && position != S.LastPosition) Move(position);
+        if (Input.PointerReleased && S.Held) Release(position);
         if (Input.Scroll != 0)
         {
             var target = DrawList.HitTest(position);
@@ -35,54 +43,54 @@ public static class EventSystem
 
     private static void Press(Vector2 position)
     {
-        _held = true;
-        _lastPosition = position;
+        S.Held = true;
+        S.LastPosition = position;
         var target = DrawList.HitTest(position);
         LastPressTarget = target;
-        Data.Position = position;
-        Data.PressPosition = position;
-        Data.Delta = Vector2.Zero;
-        Data.Dragging = false;
-        Data.PressTarget = target;
-        Data.CurrentTarget = target;
-        _downHandler = FindHandlerComponent<IPointerDownHandler>(target) ?? FindHandlerComponent<IPointerUpHandler>(target);
-        _clickHandler = FindHandlerComponent<IPointerClickHandler>(target);
-        _dragHandler = FindHandlerComponent<IDragHandler>(target) ?? FindHandlerComponent<IBeginDragHandler>(target);
-        if (_downHandler is IPointerDownHandler down) Guard(_downHandler, nameof(IPointerDownHandler.OnPointerDown), () => down.OnPointerDown(Data));
+        S.Data.Position = position;
+        S.Data.PressPosition = position;
+        S.Data.Delta = Vector2.Zero;
+        S.Data.Dragging = false;
+        S.Data.PressTarget = target;
+        S.Data.CurrentTarget = target;
+        S.DownHandler = FindHandlerComponent<IPointerDownHandler>(target) ?? FindHandlerComponent<IPointerUpHandler>(target);
+        S.ClickHandler = FindHandlerComponent<IPointerClickHandler>(target);
+        S.DragHandler = FindHandlerComponent<IDragHandler>(target) ?? FindHandlerComponent<IBeginDragHandler>(target);
+        if (S.DownHandler is IPointerDownHandler down) Guard(S.DownHandler, nameof(IPointerDownHandler.OnPointerDown), () => down.OnPointerDown(S.Data));
     }
 
     private static void Move(Vector2 position)
     {
-        Data.Delta = position - _lastPosition;
-        Data.Position = position;
-        _lastPosition = position;
-        if (!Data.Dragging && Vector2.Distance(position, Data.PressPosition) >= DragThreshold)
+        S.Data.Delta = position - S.LastPosition;
+        S.Data.Position = position;
+        S.LastPosition = position;
+        if (!S.Data.Dragging && Vector2.Distance(position, S.Data.PressPosition) >= DragThreshold)
         {
-            Data.Dragging = true;
-            if (Alive(_dragHandler) && _dragHandler is IBeginDragHandler begin)
-                Guard(_dragHandler, nameof(IBeginDragHandler.OnBeginDrag), () => begin.OnBeginDrag(Data));
+            S.Data.Dragging = true;
+            if (Alive(S.DragHandler) && S.DragHandler is IBeginDragHandler begin)
+                Guard(S.DragHandler, nameof(IBeginDragHandler.OnBeginDrag), () => begin.OnBeginDrag(S.Data));
         }
-        if (Data.Dragging && Alive(_dragHandler) && _dragHandler is IDragHandler drag)
-            Guard(_dragHandler, nameof(IDragHandler.OnDrag), () => drag.OnDrag(Data));
+        if (S.Data.Dragging && Alive(S.DragHandler) && S.DragHandler is IDragHandler drag)
+            Guard(S.DragHandler, nameof(IDragHandler.OnDrag), () => drag.OnDrag(S.Data));
     }
 
     private static void Release(Vector2 position)
     {
-        _held = false;
-        Data.Position = position;
+        S.Held = false;
+        S.Data.Position = position;
         var target = DrawList.HitTest(position);
-        Data.CurrentTarget = target;
-        if (Alive(_downHandler) && _downHandler is IPointerUpHandler up)
-            Guard(_downHandler, nameof(IPointerUpHandler.OnPointerUp), () => up.OnPointerUp(Data));
+        S.Data.CurrentTarget = target;
+        if (Alive(S.DownHandler) && S.DownHandler is IPointerUpHandler up)
+            Guard(S.DownHandler, nameof(IPointerUpHandler.OnPointerUp), () => up.OnPointerUp(S.Data));
         // A click needs the release over the same handler; a drag handed to someone else cancels it.
         var releaseClick = FindHandlerComponent<IPointerClickHandler>(target);
-        var dragStolen = Data.Dragging && _dragHandler is not null && _dragHandler != _clickHandler;
-        if (Alive(_clickHandler) && releaseClick == _clickHandler && !dragStolen && _clickHandler is IPointerClickHandler click)
-            Guard(_clickHandler, nameof(IPointerClickHandler.OnPointerClick), () => click.OnPointerClick(Data));
-        if (Data.Dragging && Alive(_dragHandler) && _dragHandler is IEndDragHandler end)
-            Guard(_dragHandler, nameof(IEndDragHandler.OnEndDrag), () => end.OnEndDrag(Data));
-        _downHandler = _clickHandler = _dragHandler = null;
-        Data.Dragging = false;
+        var dragStolen = S.Data.Dragging && S.DragHandler is not null && S.DragHandler != S.ClickHandler;
+        if (Alive(S.ClickHandler) && releaseClick == S.ClickHandler && !dragStolen && S.ClickHandler is IPointerClickHandler click)
+            Guard(S.ClickHandler, nameof(IPointerClickHandler.OnPointerClick), () => click.OnPointerClick(S.Data));
+        if (S.Data.Dragging && Alive(S.DragHandler) && S.DragHandler is IEndDragHandler end)
+            Guard(S.DragHandler, nameof(IEndDragHandler.OnEndDrag), () => end.OnEndDrag(S.Data));
+        S.DownHandler = S.ClickHandler = S.DragHandler = null;
+        S.Data.Dragging = false;
     }
 
     private static bool Alive(Component? c) => c is { IsActiveAndEnabled: true };
@@ -112,13 +120,5 @@ public static class EventSystem
             foreach (var c in e.Components)
                 if (c is T && c.IsActiveAndEnabled) return c;
         return null;
-    }
-
-    internal static void Reset()
-    {
-        _downHandler = _clickHandler = _dragHandler = null;
-        _held = false;
-        LastPressTarget = null;
-        Data.Dragging = false;
     }
 }

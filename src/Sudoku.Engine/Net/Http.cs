@@ -7,39 +7,69 @@ namespace Sudoku.Engine;
 /// <summary>HTTP GET with a time-out over one shared client; a routine yields the request and the frame never blocks.</summary>
 public static class Http
 {
+    // One run's state, kept in the host's set (see HostServices) so hosts side by side share none of it.
+    private sealed class State : IDisposable
+    {
+        public readonly object Gate = new();
+        public readonly HashSet<HttpRequest> InFlight = new();
+        public readonly List<(HttpRequest Request, Uri Uri)> Held = new();
+        public bool Holding;
+        public HttpMessageHandler? Handler;
+        public bool OwnsHandler;
+        public HttpClient? Client;
+        public long MaxBodyBytes = DefaultMaxBodyBytes;
+        public int Generation;
+
+        // A host that ends takes its requests and its own connections with it.
+        public void Dispose()
+        {
+            HttpRequest[] pending;
+            lock (Gate)
+            {
+                pending = [.. InFlight];
+                InFlight.Clear();
+                Held.Clear();
+                Holding = false;
+            }
+            foreach (var r in pending) r.Cancel("Cancelled");
+            lock (Gate)
+            {
+                Client?.Dispose();
+                if (OwnsHandler) Handler?.Dispose();
+                Client = null;
+                Handler = null;
+                OwnsHandler = false;
+                Generation++;
+            }
+        }
+    }
+
+    private static State S => HostServices.Current.Get<State>();
+
     /// <summary>Largest body accepted unless <see cref="MaxBodyBytes"/> says otherwise.</summary>
     public const long DefaultMaxBodyBytes = 32 * 1024 * 1024;
-
-    private static readonly object Gate = new();
-    private static readonly HashSet<HttpRequest> InFlight = new();
-    private static readonly List<(HttpRequest Request, Uri Uri)> Held = new();
-    private static bool _holding;
-    private static HttpMessageHandler? _handler;
-    private static bool _ownsHandler;
-    private static HttpClient? _client;
-    private static long _maxBodyBytes = DefaultMaxBodyBytes;
 
     /// <summary>The handler requests go through; set a fake in tests and the headless host, null for the default.</summary>
     public static HttpMessageHandler? Handler
     {
         get
         {
-            lock (Gate) return EnsureClient().Handler;
+            lock (S.Gate) return EnsureClient().Handler;
         }
         set
         {
-            lock (Gate)
+            lock (S.Gate)
             {
                 // Requests under way keep the client they started on; the garbage collector takes it after them.
-                if (InFlight.Count == 0)
+                if (S.InFlight.Count == 0)
                 {
-                    _client?.Dispose();
-                    if (_ownsHandler) _handler?.Dispose();
+                    S.Client?.Dispose();
+                    if (S.OwnsHandler) S.Handler?.Dispose();
                 }
-                _client = null;
-                _handler = value;
-                _ownsHandler = false;
-                _generation++;
+                S.Client = null;
+                S.Handler = value;
+                S.OwnsHandler = false;
+                S.Generation++;
             }
         }
     }
@@ -47,11 +77,11 @@ public static class Http
     /// <summary>Bodies larger than this fail with an error instead of filling memory.</summary>
     public static long MaxBodyBytes
     {
-        get => Interlocked.Read(ref _maxBodyBytes);
+        get => Interlocked.Read(ref S.MaxBodyBytes);
         set
         {
             if (value <= 0 || value > Array.MaxLength) throw new ArgumentOutOfRangeException(nameof(value), value, "A body limit is positive and fits an array.");
-            Interlocked.Exchange(ref _maxBodyBytes, value);
+            Interlocked.Exchange(ref S.MaxBodyBytes, value);
         }
     }
 
@@ -60,7 +90,7 @@ public static class Http
     {
         get
         {
-            lock (Gate) return InFlight.Count;
+            lock (S.Gate) return S.InFlight.Count;
         }
     }
 
@@ -81,12 +111,12 @@ public static class Http
         if (!Uri.TryCreate(url, UriKind.Absolute, out var uri) || (uri.Scheme != Uri.UriSchemeHttp && uri.Scheme != Uri.UriSchemeHttps))
             return HttpRequest.Failed(url, $"Unsupported URL '{url}': only http and https addresses are fetched");
         var request = HttpRequest.Create(url, timeoutSeconds, Time.Clock, headersOnly);
-        lock (Gate)
+        lock (S.Gate)
         {
-            InFlight.Add(request);
-            if (_holding)
+            S.InFlight.Add(request);
+            if (S.Holding)
             {
-                Held.Add((request, uri));
+                S.Held.Add((request, uri));
                 request.Hold();
                 return request;
             }
@@ -100,10 +130,10 @@ public static class Http
     private static void Send(HttpRequest request, Uri uri)
     {
         bool resolve;
-        lock (Gate)
+        lock (S.Gate)
         {
             // A reset between Get and here has already cancelled it.
-            if (!InFlight.Contains(request)) return;
+            if (!S.InFlight.Contains(request)) return;
             resolve = UsesSystemNetwork;
         }
         request.Begin(uri, MaxBodyBytes, resolve);
@@ -111,13 +141,13 @@ public static class Http
 
     // Requests over the system's network first ask for their host's address: offline that fails before the
     // HTTP client, TLS and certificate code (some 5 MiB resident) loads, which only a host that answers needs.
-    private static bool UsesSystemNetwork => _handler is null || _ownsHandler;
+    private static bool UsesSystemNetwork => S.Handler is null || S.OwnsHandler;
 
     // The shared client, made when the first request that reached its host needs it; null when the handler
     // was replaced while the request looked its host up (it belongs to the network it started on).
     internal static HttpClient? ClientForSending(int generation)
     {
-        lock (Gate) return generation == _generation ? EnsureClient().Client : null;
+        lock (S.Gate) return generation == S.Generation ? EnsureClient().Client : null;
     }
 
     // Counts the handlers set, so a request knows whether the one it started on is still in use.
@@ -125,11 +155,9 @@ public static class Http
     {
         get
         {
-            lock (Gate) return _generation;
+            lock (S.Gate) return S.Generation;
         }
     }
-
-    private static int _generation;
 
     /// <summary>
     /// Keeps new requests waiting, unsent, until <see cref="StartHeld"/>: the window's first frames then load
@@ -137,7 +165,7 @@ public static class Http
     /// </summary>
     public static void HoldRequests()
     {
-        lock (Gate) _holding = true;
+        lock (S.Gate) S.Holding = true;
     }
 
     /// <summary>Sends the held requests, and every later one at once.</summary>
@@ -145,11 +173,11 @@ public static class Http
     {
         (HttpRequest Request, Uri Uri)[] held;
         bool resolve;
-        lock (Gate)
+        lock (S.Gate)
         {
-            _holding = false;
-            held = Held.ToArray();
-            Held.Clear();
+            S.Holding = false;
+            held = S.Held.ToArray();
+            S.Held.Clear();
             resolve = UsesSystemNetwork;
         }
         foreach (var (request, uri) in held)
@@ -160,12 +188,12 @@ public static class Http
     public static void Reset()
     {
         HttpRequest[] pending;
-        lock (Gate)
+        lock (S.Gate)
         {
-            pending = InFlight.ToArray();
-            InFlight.Clear();
-            Held.Clear();
-            _holding = false;
+            pending = S.InFlight.ToArray();
+            S.InFlight.Clear();
+            S.Held.Clear();
+            S.Holding = false;
         }
         foreach (var r in pending) r.Cancel("Cancelled");
         Handler = null;
@@ -174,24 +202,24 @@ public static class Http
 
     internal static void Finished(HttpRequest request)
     {
-        lock (Gate) InFlight.Remove(request);
+        lock (S.Gate) S.InFlight.Remove(request);
     }
 
     private static (HttpClient Client, HttpMessageHandler Handler) EnsureClient()
     {
-        if (_handler is null)
+        if (S.Handler is null)
         {
-            _handler = CreateDefaultHandler();
-            _ownsHandler = true;
-            _client = null;
+            S.Handler = CreateDefaultHandler();
+            S.OwnsHandler = true;
+            S.Client = null;
         }
-        if (_client is null)
+        if (S.Client is null)
         {
             // Never disposes the handler: a test's fake outlives the client, and ours is disposed on reset.
-            _client = new HttpClient(_handler, disposeHandler: false) { Timeout = Timeout.InfiniteTimeSpan };
-            _client.DefaultRequestHeaders.UserAgent.Add(new ProductInfoHeaderValue(Paths.AppFolderName, "1.0"));
+            S.Client = new HttpClient(S.Handler, disposeHandler: false) { Timeout = Timeout.InfiniteTimeSpan };
+            S.Client.DefaultRequestHeaders.UserAgent.Add(new ProductInfoHeaderValue(Paths.AppFolderName, "1.0"));
         }
-        return (_client, _handler);
+        return (S.Client, S.Handler);
     }
 
     private static SocketsHttpHandler CreateDefaultHandler() => new()

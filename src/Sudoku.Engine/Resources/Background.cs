@@ -6,20 +6,28 @@ namespace Sudoku.Engine;
 /// </summary>
 public static class Background
 {
-    private static readonly object Gate = new();
-    private static int _pending;
-    private static TaskCompletionSource? _hold;
+    // One run's state, kept in the host's set (see HostServices) so hosts side by side share none of it.
+    private sealed class State
+    {
+        public readonly object Gate = new();
+        public int Pending;
+        public TaskCompletionSource? Hold;
+    }
+
+    private static State S => HostServices.Current.Get<State>();
 
     /// <summary>Jobs started and not yet finished.</summary>
-    public static int PendingCount => Volatile.Read(ref _pending);
+    public static int PendingCount => Volatile.Read(ref S.Pending);
 
     /// <summary>Runs the work on the thread pool.</summary>
     public static BackgroundWork<T> Run<T>(Func<T> work)
     {
         ArgumentNullException.ThrowIfNull(work);
+        // The count belongs to the host that started the job, whichever thread ends it.
+        var s = S;
         Task? hold;
-        lock (Gate) hold = _hold?.Task;
-        Interlocked.Increment(ref _pending);
+        lock (s.Gate) hold = s.Hold?.Task;
+        Interlocked.Increment(ref s.Pending);
         var task = Task.Run(async () =>
         {
             if (hold is not null) await hold.ConfigureAwait(false);
@@ -28,7 +36,7 @@ public static class Background
         // Counted down only once the job reads as done, so whoever waits for the count sees its result.
         _ = task.ContinueWith(_ =>
         {
-            Interlocked.Decrement(ref _pending);
+            Interlocked.Decrement(ref s.Pending);
             FrameSchedule.WakeNow();
         }, CancellationToken.None,
             TaskContinuationOptions.ExecuteSynchronously, TaskScheduler.Default);
@@ -42,17 +50,18 @@ public static class Background
     public static IDisposable Hold()
     {
         var hold = new TaskCompletionSource(TaskCreationOptions.RunContinuationsAsynchronously);
-        lock (Gate) _hold = hold;
-        return new Release(hold);
+        var s = S;
+        lock (s.Gate) s.Hold = hold;
+        return new Release(s, hold);
     }
 
-    private sealed class Release(TaskCompletionSource hold) : IDisposable
+    private sealed class Release(State s, TaskCompletionSource hold) : IDisposable
     {
         public void Dispose()
         {
-            lock (Gate)
+            lock (s.Gate)
             {
-                if (_hold == hold) _hold = null;
+                if (s.Hold == hold) s.Hold = null;
             }
             hold.TrySetResult();
         }

@@ -12,80 +12,86 @@ namespace Sudoku.Engine;
 /// </summary>
 public static class Resources
 {
+    // One run's state, kept in the host's set (see HostServices) so hosts side by side share none of it.
+    private sealed class State
+    {
+        public readonly object Gate = new();
+        public readonly Kind<Sprite> Sprites = new("sprite", [".png"], ReadSprite);
+        public readonly Kind<AudioClip> Clips = new("sound clip", [".wav", ".ogg"], ReadClip);
+        public readonly Kind<Font> Fonts = new("font", [".ttf", ".otf"], ReadFont);
+        public readonly Kind<TextAsset> Texts = new("text asset", [".json", ".txt", ".xml", ".bytes"], ReadText);
+        public Dictionary<string, string>? FontAliases;
+        public string? Root;
+    }
+
+    private static State S => HostServices.Current.Get<State>();
+
     /// <summary>Largest resource file read; anything bigger is refused.</summary>
     public const long MaxFileBytes = 64 * 1024 * 1024;
 
     /// <summary>The optional table that maps font resource paths to the files really shipped.</summary>
     public const string FontAliasesPath = "Fonts/aliases";
 
-    private static readonly object Gate = new();
-    private static readonly Kind<Sprite> Sprites = new("sprite", [".png"], ReadSprite);
-    private static readonly Kind<AudioClip> Clips = new("sound clip", [".wav", ".ogg"], ReadClip);
-    private static readonly Kind<Font> Fonts = new("font", [".ttf", ".otf"], ReadFont);
-    private static readonly Kind<TextAsset> Texts = new("text asset", [".json", ".txt", ".xml", ".bytes"], ReadText);
-    private static Dictionary<string, string>? _fontAliases;
-    private static string? _root;
-
     /// <summary>The sprite of a PNG (with its ".slice" border, if any), or null when there is none.</summary>
-    public static Sprite? LoadSprite(string path) => Load(Sprites, path, path);
+    public static Sprite? LoadSprite(string path) => Load(S.Sprites, path, path);
 
     /// <summary>Every sprite directly in a folder, ordered by name; empty when the folder is missing.</summary>
-    public static IReadOnlyList<Sprite> LoadAllSprites(string folder) => LoadAll(Sprites, folder);
+    public static IReadOnlyList<Sprite> LoadAllSprites(string folder) => LoadAll(S.Sprites, folder);
 
     /// <summary>The sound clip of a ".wav" or ".ogg" file, or null when there is none.</summary>
-    public static AudioClip? LoadAudioClip(string path) => Load(Clips, path, path);
+    public static AudioClip? LoadAudioClip(string path) => Load(S.Clips, path, path);
 
     /// <summary>Every sound clip directly in a folder, ordered by name; empty when the folder is missing.</summary>
-    public static IReadOnlyList<AudioClip> LoadAllAudioClips(string folder) => LoadAll(Clips, folder);
+    public static IReadOnlyList<AudioClip> LoadAllAudioClips(string folder) => LoadAll(S.Clips, folder);
 
     /// <summary>The font of a ".ttf" or ".otf" file, following the font alias table; null when there is none.</summary>
     public static Font? LoadFont(string path)
     {
         ArgumentNullException.ThrowIfNull(path);
-        lock (Gate)
+        lock (S.Gate)
         {
             UseCurrentRoot();
-            _fontAliases ??= LoadFontAliases();
-            return Load(Fonts, path, _fontAliases.TryGetValue(path, out var real) ? real : path);
+            S.FontAliases ??= LoadFontAliases();
+            return Load(S.Fonts, path, S.FontAliases.TryGetValue(path, out var real) ? real : path);
         }
     }
 
     /// <summary>The text of a ".json", ".txt", ".xml" or ".bytes" file, or null when there is none.</summary>
-    public static TextAsset? LoadText(string path) => Load(Texts, path, path);
+    public static TextAsset? LoadText(string path) => Load(S.Texts, path, path);
 
     /// <summary>Every text asset directly in a folder, ordered by name; empty when the folder is missing.</summary>
-    public static IReadOnlyList<TextAsset> LoadAllTexts(string folder) => LoadAll(Texts, folder);
+    public static IReadOnlyList<TextAsset> LoadAllTexts(string folder) => LoadAll(S.Texts, folder);
 
     /// <summary>Forgets every cached resource and the font alias table.</summary>
     public static void Reset()
     {
-        lock (Gate)
+        lock (S.Gate)
         {
-            Sprites.Clear();
-            Clips.Clear();
-            Fonts.Clear();
-            Texts.Clear();
-            _fontAliases = null;
-            _root = null;
+            S.Sprites.Clear();
+            S.Clips.Clear();
+            S.Fonts.Clear();
+            S.Texts.Clear();
+            S.FontAliases = null;
+            S.Root = null;
         }
     }
 
-    private static string Root => _root!;
+    private static string Root => S.Root!;
 
     // Caches belong to one assets folder; pointing the game elsewhere starts afresh.
     private static void UseCurrentRoot()
     {
         var root = Path.GetFullPath(Paths.AssetsFolder);
-        if (root == _root) return;
+        if (root == S.Root) return;
         Reset();
-        _root = root;
+        S.Root = root;
     }
 
     private static T? Load<T>(Kind<T> kind, string path, string lookup) where T : class
     {
         ArgumentNullException.ThrowIfNull(path);
         var requested = path;
-        lock (Gate)
+        lock (S.Gate)
         {
             UseCurrentRoot();
             if (kind.ByRequest.TryGetValue(requested, out var cached)) return cached;
@@ -110,7 +116,7 @@ public static class Resources
     private static IReadOnlyList<T> LoadAll<T>(Kind<T> kind, string folder) where T : class
     {
         ArgumentNullException.ThrowIfNull(folder);
-        lock (Gate)
+        lock (S.Gate)
         {
             UseCurrentRoot();
             if (kind.Folders.TryGetValue(folder, out var cached)) return cached;

@@ -3,24 +3,30 @@ namespace Sudoku.Engine;
 /// <summary>The game's folders: per-user config (preferences) and data (files, log), and the bundled assets.</summary>
 public static class Paths
 {
+    // One run's state, kept in the host's set (see HostServices) so hosts side by side share none of it.
+    private sealed class State
+    {
+        public string? Config;
+        public string? Data;
+        public string? Assets;
+    }
+
+    private static State S => HostServices.Current.Get<State>();
+
     /// <summary>Folder name under the user's config and data folders.</summary>
     public const string AppFolderName = "sudoku-desktop";
 
-    private static string? _config;
-    private static string? _data;
-    private static string? _assets;
-
     /// <summary>Where the preference file lives.</summary>
-    public static string ConfigFolder => _config ??= DefaultConfig();
+    public static string ConfigFolder => S.Config ??= DefaultConfig();
 
     /// <summary>The app's private data folder for its own files.</summary>
-    public static string DataFolder => _data ??= DefaultData();
+    public static string DataFolder => S.Data ??= DefaultData();
 
     /// <summary>The folder of bundled resources (assets/ beside the program).</summary>
     public static string AssetsFolder
     {
-        get => _assets ??= Path.Combine(AppContext.BaseDirectory, "assets");
-        set => _assets = value;
+        get => S.Assets ??= Path.Combine(AppContext.BaseDirectory, "assets");
+        set => S.Assets = value;
     }
 
     /// <summary>Puts both the config and the data folder under one directory (the --data-dir option).</summary>
@@ -28,16 +34,26 @@ public static class Paths
     {
         ArgumentException.ThrowIfNullOrEmpty(directory);
         var full = Path.GetFullPath(directory);
-        _config = Path.Combine(full, "config");
-        _data = Path.Combine(full, "data");
+        S.Config = Path.Combine(full, "config");
+        S.Data = Path.Combine(full, "data");
+    }
+
+    // A relaunch in a test finds its files where the run before left them.
+    internal static void CarryInto(HostServices next)
+    {
+        var from = S;
+        var to = next.Get<State>();
+        to.Config = from.Config;
+        to.Data = from.Data;
+        to.Assets = from.Assets;
     }
 
     /// <summary>Back to the per-user defaults.</summary>
     public static void Reset()
     {
-        _config = null;
-        _data = null;
-        _assets = null;
+        S.Config = null;
+        S.Data = null;
+        S.Assets = null;
     }
 
     private static string DefaultConfig()

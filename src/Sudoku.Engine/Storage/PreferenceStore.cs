@@ -9,6 +9,14 @@ namespace Sudoku.Engine;
 /// </summary>
 public sealed partial class PreferenceStore
 {
+    // One run's state, kept in the host's set (see HostServices) so hosts side by side share none of it.
+    private sealed class State
+    {
+        public PreferenceStore Current = new(new MemoryPreferenceBackend());
+    }
+
+    private static State S => HostServices.Current.Get<State>();
+
     private readonly Dictionary<string, string> _strings = new(StringComparer.Ordinal);
     private readonly Dictionary<string, int> _ints = new(StringComparer.Ordinal);
     private readonly IPreferenceBackend _backend;
@@ -29,7 +37,7 @@ public sealed partial class PreferenceStore
     }
 
     /// <summary>The store the app uses (an in-memory one until the host sets the file-backed store).</summary>
-    public static PreferenceStore Current { get; set; } = new(new MemoryPreferenceBackend());
+    public static PreferenceStore Current { get => S.Current; set => S.Current = value; }
 
     /// <summary>The text under a key, or the fallback when there is none.</summary>
     public string GetString(string key, string fallback = "") => _strings.TryGetValue(key, out var v) ? v : fallback;

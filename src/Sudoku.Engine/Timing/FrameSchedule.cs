@@ -8,17 +8,23 @@ namespace Sudoku.Engine;
 /// </summary>
 public static class FrameSchedule
 {
+    // One run's state, kept in the host's set (see HostServices) so hosts side by side share none of it.
+    private sealed class State
+    {
+        public Action? Waker;
+        public double RequestedAt = double.PositiveInfinity;
+    }
+
+    private static State S => HostServices.Current.Get<State>();
+
     // A condition only a frame can test (a routine's WaitUntil) is looked at this often while asleep.
     internal const double ConditionPollSeconds = 0.25;
-
-    private static Action? _waker;
-    private static double _requestedAt = double.PositiveInfinity;
 
     /// <summary>Set by the host: wakes its window's wait from any thread.</summary>
     public static Action? Waker
     {
-        get => Volatile.Read(ref _waker);
-        set => Volatile.Write(ref _waker, value);
+        get => Volatile.Read(ref S.Waker);
+        set => Volatile.Write(ref S.Waker, value);
     }
 
     /// <summary>Work finished on another thread that a frame should see: wakes the host at once (any thread).</summary>
@@ -28,29 +34,23 @@ public static class FrameSchedule
     public static void RequestIn(double seconds)
     {
         var at = Time.UnscaledTime + Math.Max(0, double.IsNaN(seconds) ? 0 : seconds);
-        if (at < _requestedAt) _requestedAt = at;
+        if (at < S.RequestedAt) S.RequestedAt = at;
     }
 
     /// <summary>Asks for the next frame: a component whose Update moves or counts something calls this while it does.</summary>
-    public static void RequestFrame() => _requestedAt = Math.Min(_requestedAt, Time.UnscaledTime);
+    public static void RequestFrame() => S.RequestedAt = Math.Min(S.RequestedAt, Time.UnscaledTime);
 
     /// <summary>Seconds of real time from the last frame until the app needs another: 0 while something moves, infinity when nothing is due.</summary>
     public static double NextIn()
     {
         if (Tweens.ActiveCount > 0) return 0;
-        var next = Math.Min(Routines.NextDueIn(), _requestedAt - Time.UnscaledTime);
+        var next = Math.Min(Routines.NextDueIn(), S.RequestedAt - Time.UnscaledTime);
         return Math.Max(0, next);
     }
 
     // A request is met by the first frame at or after its time; what still counts asks again in it.
     internal static void BeginFrame()
     {
-        if (_requestedAt <= Time.UnscaledTime + 1e-6) _requestedAt = double.PositiveInfinity;
-    }
-
-    internal static void Reset()
-    {
-        _requestedAt = double.PositiveInfinity;
-        Waker = null;
+        if (S.RequestedAt <= Time.UnscaledTime + 1e-6) S.RequestedAt = double.PositiveInfinity;
     }
 }

@@ -8,13 +8,19 @@ namespace Sudoku.Engine;
 /// </summary>
 public static class Tweens
 {
-    private static readonly List<Tween> Running = new(256);
-    private static int _active;
-    private static int _iterating; // loops over Running under way; the list is compacted only at depth 0
-    private static bool _updating;
+    // One run's state, kept in the host's set (see HostServices) so hosts side by side share none of it.
+    private sealed class State
+    {
+        public readonly List<Tween> Running = new(256);
+        public int Active;
+        public int Iterating; // loops over Running under way; the list is compacted only at depth 0
+        public bool Updating;
+    }
+
+    private static State S => HostServices.Current.Get<State>();
 
     /// <summary>Number of tweens that have neither completed nor been killed.</summary>
-    public static int ActiveCount => _active;
+    public static int ActiveCount => S.Active;
 
     /// <summary>Tweens a float from the getter's value (read at the start) to an end.</summary>
     public static Tween To(Func<float> get, Action<float> set, float end, float duration) =>
@@ -48,15 +54,16 @@ public static class Tweens
     /// <summary>Kills the tweens with this target (the same object) or id (an equal one); with complete they jump to their ends first. Answers how many.</summary>
     public static int Kill(object target, bool complete = false)
     {
+        var s = S;
         ArgumentNullException.ThrowIfNull(target);
         var count = 0;
-        _iterating++;
+        s.Iterating++;
         try
         {
-            var n = Running.Count;
+            var n = s.Running.Count;
             for (var i = 0; i < n; i++)
             {
-                var t = Running[i];
+                var t = s.Running[i];
                 if (!t.IsActive || !Matches(t, target)) continue;
                 t.Kill(complete);
                 count++;
@@ -64,7 +71,7 @@ public static class Tweens
         }
         finally
         {
-            _iterating--;
+            s.Iterating--;
             CompactIfIdle();
         }
         return count;
@@ -76,8 +83,9 @@ public static class Tweens
     /// <summary>Whether a tween with this target or id is still active.</summary>
     public static bool IsTweening(object target)
     {
+        var s = S;
         ArgumentNullException.ThrowIfNull(target);
-        foreach (var t in Running)
+        foreach (var t in s.Running)
             if (t.IsActive && Matches(t, target)) return true;
         return false;
     }
@@ -85,44 +93,46 @@ public static class Tweens
     /// <summary>Kills every tween; with complete they jump to their ends and call OnComplete first.</summary>
     public static void KillAll(bool complete)
     {
-        _iterating++;
+        var s = S;
+        s.Iterating++;
         try
         {
-            var n = Running.Count;
+            var n = s.Running.Count;
             for (var i = 0; i < n; i++)
             {
-                var t = Running[i];
+                var t = s.Running[i];
                 if (t.IsActive) t.Kill(complete);
             }
         }
         finally
         {
-            _iterating--;
+            s.Iterating--;
             CompactIfIdle();
         }
     }
 
     internal static void Update(float deltaTime, float unscaledDeltaTime)
     {
-        if (_updating) return;
-        _updating = true;
-        _iterating++;
+        var s = S;
+        if (s.Updating) return;
+        s.Updating = true;
+        s.Iterating++;
         var frame = Time.FrameCount;
         try
         {
             // Tweens made by callbacks in this loop land past n and wait for the next frame.
-            var n = Running.Count;
+            var n = s.Running.Count;
             for (var i = 0; i < n; i++)
             {
-                var t = Running[i];
+                var t = s.Running[i];
                 if (!t.IsActive || t.BornFrame == frame) continue;
                 Step(t, t.IsUnscaled ? unscaledDeltaTime : deltaTime);
             }
         }
         finally
         {
-            _iterating--;
-            _updating = false;
+            s.Iterating--;
+            s.Updating = false;
             CompactIfIdle();
         }
     }
@@ -130,14 +140,14 @@ public static class Tweens
     internal static Tween Add(TweenDriver? driver, float duration)
     {
         var t = new Tween(driver, duration) { BornFrame = Time.FrameCount };
-        Running.Add(t);
-        _active++;
+        S.Running.Add(t);
+        S.Active++;
         return t;
     }
 
     internal static Tween Add(TweenDriver driver, float duration, object target) => Add(driver, duration).SetTarget(target);
 
-    internal static void Ended() => _active--;
+    internal static void Ended() => S.Active--;
 
     private static void Step(Tween t, float deltaTime)
     {
@@ -163,6 +173,7 @@ public static class Tweens
 
     private static void CompactIfIdle()
     {
-        if (_iterating == 0 && Running.Count != _active) Running.RemoveAll(static t => !t.IsActive);
+        var s = S;
+        if (s.Iterating == 0 && s.Running.Count != s.Active) s.Running.RemoveAll(static t => !t.IsActive);
     }
 }

@@ -5,15 +5,10 @@ namespace Sudoku.Ads;
 /// <summary>Loads and holds the one native ad of the quit panel.</summary>
 public sealed class NativeAdManager : Component
 {
-    private static NativeAdManager? _instance;
-
-    static NativeAdManager()
-    {
-        EngineReset.Register<NativeAdManager>(() => _instance = null);
-    }
+    private static readonly HostLocal<NativeAdManager> Manager = new();
 
     /// <summary>The manager of the scene, or null when there is none.</summary>
-    public static NativeAdManager? Instance => _instance is { IsDestroyed: false } ? _instance : null;
+    public static NativeAdManager? Instance => Manager.Value is { IsDestroyed: false } ? Manager.Value : null;
 
     /// <summary>The loader of the current request, or null.</summary>
     public NativeAdLoader? NativeLoader { get; private set; }
@@ -34,7 +29,7 @@ public sealed class NativeAdManager : Component
     public bool errorLoad { get; private set; }
 
     /// <inheritdoc />
-    protected override void Awake() => _instance = this;
+    protected override void Awake() => Manager.Value = this;
 
     /// <inheritdoc />
     protected override void Start() => NativeAdInit();
@@ -43,7 +38,7 @@ public sealed class NativeAdManager : Component
     protected override void OnDestroy()
     {
         ClearNativeAd();
-        if (_instance == this) _instance = null;
+        if (Manager.Value == this) Manager.Value = null;
     }
 
     /// <summary>Starts the provider and asks for the first ad.</summary>

@@ -8,11 +8,15 @@ namespace Sudoku.Ads;
 /// </summary>
 public static class RewardedVideoOffer
 {
-    static RewardedVideoOffer() => EngineReset.Register(typeof(RewardedVideoOffer).FullName!, () => Changed = null);
-
     /// <summary>What a rewarded video offers changed; the argument says whether the hint count is written again too.</summary>
-    public static event Action<bool>? Changed;
+    public static event Action<bool>? Changed
+    {
+        add => Listeners.Value += value;
+        remove => Listeners.Value -= value;
+    }
+
+    private static readonly HostLocal<Action<bool>> Listeners = new();
 
     /// <summary>Raises <see cref="Changed"/>.</summary>
-    public static void Announce(bool rewriteCount) => Changed?.Invoke(rewriteCount);
+    public static void Announce(bool rewriteCount) => Listeners.Value?.Invoke(rewriteCount);
 }

@@ -18,7 +18,7 @@ public sealed class LanguageService
 
     private const string DefaultMember = "Default";
 
-    private static LanguageService? _instance;
+    private static readonly HostLocal<LanguageService> Service = new();
 
     private readonly List<string> _fileName = new();
     private readonly Dictionary<string, IReadOnlyDictionary<string, string>> _allDataByFile = new(StringComparer.OrdinalIgnoreCase);
@@ -44,8 +44,6 @@ public sealed class LanguageService
         ["Traditional"] = "zh-Hant",
     };
 
-    static LanguageService() => EngineReset.Register<LanguageService>(() => _instance = null);
-
     private LanguageService()
     {
         var candidate = ReadConfig();
@@ -56,7 +54,7 @@ public sealed class LanguageService
     }
 
     /// <summary>The service, created and loaded on first use.</summary>
-    public static LanguageService Instance => _instance ??= new LanguageService();
+    public static LanguageService Instance => Service.Value ??= new LanguageService();
 
     /// <summary>Names of the tables loaded for the current language, in load order.</summary>
     public IReadOnlyList<string> FileName => _fileName;
@@ -116,7 +114,7 @@ public sealed class LanguageService
     }
 
     /// <summary>Drops the service; the next use creates and loads a new one.</summary>
-    public static void RefreshLanguage() => _instance = null;
+    public static void RefreshLanguage() => Service.Value = null;
 
     /// <summary>Whether a language of that name is listed.</summary>
     public bool HasLanguage(LanguageInfo language)

@@ -5,9 +5,7 @@ namespace Language;
 /// <summary>The system language's English name, as the tables are named, with the two Chinese scripts told apart.</summary>
 public static class PhoneLanguage
 {
-    private static string? language;
-
-    static PhoneLanguage() => EngineReset.Register("Language.PhoneLanguage", () => language = null);
+    private static readonly HostLocal<string> Read = new();
 
     /// <summary>
     /// The platform's language name ("French"), read once per run; Simplified Chinese answers "Chinese"
@@ -17,7 +15,7 @@ public static class PhoneLanguage
     {
         get
         {
-            language ??= (App.Platform.SystemLanguage ?? "").Trim();
+            var language = Read.Value ??= (App.Platform.SystemLanguage ?? "").Trim();
             if (IsOneOf(language, "Chinese (Simplified)", "ChineseSimplified", "Chinese")) return "Chinese";
             if (IsOneOf(language, "Chinese (Traditional)", "ChineseTraditional")) return "Traditional";
             return language;

@@ -16,7 +16,7 @@ public sealed partial class PlayScreen : Component
     /// <summary>Start of the log line that tells which saved game the screen resumed.</summary>
     public const string ResumedLine = "Resumed game: ";
 
-    private static PlayScreen? _instance;
+    private static readonly HostLocal<PlayScreen> Screen = new();
 
     // The session whose game the screen shows, given by whoever builds the screen.
     private GameSession? _session;
@@ -24,16 +24,11 @@ public sealed partial class PlayScreen : Component
     // The screen follows the session's announcements from its first frame to its end.
     private bool _listening;
 
-    static PlayScreen()
-    {
-        EngineReset.Register<PlayScreen>(() => _instance = null);
-    }
-
     /// <summary>The one play screen, set when it is created.</summary>
     public static PlayScreen? Instance
     {
-        get => _instance is { IsDestroyed: false } live ? live : null;
-        private set => _instance = value;
+        get => Screen.Value is { IsDestroyed: false } live ? live : null;
+        private set => Screen.Value = value;
     }
 
     /// <summary>Root of the screen's view; the quit panel goes under it.</summary>
@@ -205,7 +200,7 @@ public sealed partial class PlayScreen : Component
             session.Rules.JournalChanged -= RefreshUndoButtons;
             StopListeningToPanels(session);
         }
-        if (_instance == this) _instance = null;
+        if (Screen.Value == this) Screen.Value = null;
     }
 
     /// <summary>Switches the new-game pulse on or off.</summary>

@@ -8,20 +8,24 @@ namespace Sudoku.Play;
 /// </summary>
 public static class PuzzleInbox
 {
-    private static readonly Queue<string> Files = new();
+    // One run's state, kept in the host's set (see HostServices) so hosts side by side share none of it.
+    private sealed class State
+    {
+        public readonly Queue<string> Files = new();
+    }
 
-    static PuzzleInbox() => EngineReset.Register(typeof(PuzzleInbox).FullName!, Files.Clear);
+    private static State S => HostServices.Current.Get<State>();
 
     /// <summary>Files waiting.</summary>
-    public static int Count => Files.Count;
+    public static int Count => S.Files.Count;
 
     /// <summary>Hands over a file to open as the game on the board.</summary>
     public static void Post(string path)
     {
         ArgumentException.ThrowIfNullOrWhiteSpace(path);
-        Files.Enqueue(path);
+        S.Files.Enqueue(path);
     }
 
     /// <summary>The oldest file waiting, if any.</summary>
-    public static bool TryTake(out string path) => Files.TryDequeue(out path!);
+    public static bool TryTake(out string path) => S.Files.TryDequeue(out path!);
 }

@@ -48,7 +48,7 @@ public sealed partial class MoreGameManager : Component
         MaxTotalPixels = 16L * 1024 * 1024,
     };
 
-    private static MoreGameManager? _instance;
+    private static readonly HostLocal<MoreGameManager> Manager = new();
 
     private Dictionary<string, string>? textDictionary;
     private readonly List<int> AppNotInstalledIndex = new();
@@ -60,13 +60,8 @@ public sealed partial class MoreGameManager : Component
     private int _generation;
     private int _openings;
 
-    static MoreGameManager()
-    {
-        EngineReset.Register<MoreGameManager>(() => _instance = null);
-    }
-
     /// <summary>The manager of the main scene, or null.</summary>
-    public static MoreGameManager? Instance => _instance is { IsDestroyed: false } ? _instance : null;
+    public static MoreGameManager? Instance => Manager.Value is { IsDestroyed: false } ? Manager.Value : null;
 
     /// <summary>The folder of the cache files.</summary>
     public static string SaveDataPath => Paths.DataFolder;
@@ -98,7 +93,7 @@ public sealed partial class MoreGameManager : Component
     public int FailedDownloads => trydownload;
 
     /// <inheritdoc />
-    protected override void Awake() => _instance = this;
+    protected override void Awake() => Manager.Value = this;
 
     /// <inheritdoc />
     protected override void Start()
@@ -119,7 +114,7 @@ public sealed partial class MoreGameManager : Component
     protected override void OnDestroy()
     {
         OnClose();
-        if (_instance == this) _instance = null;
+        if (Manager.Value == this) Manager.Value = null;
     }
 
     /// <summary>Closes the package, releasing what came from it, and empties the catalogue.</summary>

@@ -11,7 +11,7 @@ public sealed partial class SudokuManager
     /// <summary>Real seconds one removal run may take before it stops.</summary>
     public const double MaxRemovalSeconds = 1.0;
 
-    private static SudokuManager? _instance;
+    private static readonly HostLocal<SudokuManager> Manager = new();
 
     // Always 1..9 ascending: the shuffle's result depends on the order it is given.
     internal readonly int[] numbers;
@@ -21,7 +21,6 @@ public sealed partial class SudokuManager
     static SudokuManager()
     {
         BuildTables();
-        EngineReset.Register<SudokuManager>(() => _instance = null);
     }
 
     private SudokuManager()
@@ -32,7 +31,7 @@ public sealed partial class SudokuManager
     }
 
     /// <summary>The single instance, created on first use.</summary>
-    public static SudokuManager Instance => _instance ??= new SudokuManager();
+    public static SudokuManager Instance => Manager.Value ??= new SudokuManager();
 
     /// <summary>The last complete grid made by <see cref="SolveSudoku()"/>; a new object on every call, never written again.</summary>
     public int[,]? GameGrid { get; private set; }

@@ -8,12 +8,7 @@ namespace Sudoku.Shell;
 /// </summary>
 public static class AppConfig
 {
-    private static AppSettings? _settings;
-
-    static AppConfig()
-    {
-        EngineReset.Register(typeof(AppConfig).FullName!, () => _settings = null);
-    }
+    private static readonly HostLocal<AppSettings> Loaded = new();
 
     /// <summary>The key of this game in the promotion catalogue and the start of its referrer tags.</summary>
     public const string AppSymbol = "Sudoku";
@@ -24,7 +19,7 @@ public static class AppConfig
     /// <summary>1970-01-01 00:00:00, kind unspecified.</summary>
     public static readonly DateTime BaseDateTime = new(1970, 1, 1, 0, 0, 0, DateTimeKind.Unspecified);
 
-    private static AppSettings Settings => _settings ??= AppSettings.Load();
+    private static AppSettings Settings => Loaded.Value ??= AppSettings.Load();
 
     /// <summary>The four time endpoints, tried in order.</summary>
     public static string[] HttpGetTimeUrl => Settings.HttpGetTimeUrl;

@@ -17,18 +17,15 @@ public sealed class AppGameRoot : PermanentInstance<AppGameRoot>
 #endif
 
     /// <summary>The build flavour: true for the Amazon Appstore build. Only tests change it.</summary>
-    public static bool AmazonPlatform { get; internal set; } = BuiltForAmazon;
+    public static bool AmazonPlatform { get => Flavour.Value ?? BuiltForAmazon; internal set => Flavour.Value = value; }
+
+    private static readonly HostLocal<bool?> Flavour = new();
 
     /// <summary>The recommendation was offered in this run (never saved).</summary>
     public bool TervaneShow { get; set; }
 
     /// <summary>Writes the records within about a second of every change; null until the root has started.</summary>
     public SaveScheduler? Saves { get; private set; }
-
-    static AppGameRoot()
-    {
-        EngineReset.Register(typeof(AppGameRoot).FullName + ".Flavour", () => AmazonPlatform = BuiltForAmazon);
-    }
 
     /// <inheritdoc />
     protected override void Awake()

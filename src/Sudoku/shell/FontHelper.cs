@@ -5,12 +5,9 @@ namespace Sudoku.Shell;
 /// <summary>Gives a text its font by style; each font is loaded once and shared.</summary>
 public sealed class FontHelper : Component
 {
-    private static readonly Dictionary<string, Font?> fontDictionary = new(StringComparer.Ordinal);
+    private static readonly HostLocal<Dictionary<string, Font?>> Loaded = new();
 
-    static FontHelper()
-    {
-        EngineReset.Register<FontHelper>(fontDictionary.Clear);
-    }
+    private static Dictionary<string, Font?> FontDictionary => Loaded.Value ??= new(StringComparer.Ordinal);
 
     /// <summary>Which font the element takes.</summary>
     public TextStyle style { get; set; }
@@ -33,10 +30,10 @@ public sealed class FontHelper : Component
     {
         Init();
         var (key, path) = style == TextStyle.Arialbd ? ("Fonts/arialbd", "Fonts/arialbd") : ("Fonts/MuseoSans700", "Fonts/MuseoSans_700");
-        if (!fontDictionary.TryGetValue(key, out var font))
+        if (!FontDictionary.TryGetValue(key, out var font))
         {
             font = Resources.LoadFont(path);
-            fontDictionary[key] = font;
+            FontDictionary[key] = font;
         }
         if (label is not null && font is not null) label.Font = font;
     }

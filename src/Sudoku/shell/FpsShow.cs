@@ -7,12 +7,9 @@ namespace Sudoku.Shell;
 public sealed class FpsShow : Component, IImmediateGuiDrawer
 {
     /// <summary>The counter, set when it is created.</summary>
-    public static FpsShow? Instance { get; private set; }
+    public static FpsShow? Instance { get => Counter.Value; private set => Counter.Value = value; }
 
-    static FpsShow()
-    {
-        EngineReset.Register<FpsShow>(() => Instance = null);
-    }
+    private static readonly HostLocal<FpsShow> Counter = new();
 
     /// <summary>Real time of the last measurement.</summary>
     public float LastTime { get; private set; }

@@ -6,17 +6,12 @@ namespace Sudoku.Shell;
 /// <summary>Clock texts, screen-shape tests and the calls a phone would make into its app companion.</summary>
 public sealed class GameHelper
 {
-    private static GameHelper? init;
-
-    static GameHelper()
-    {
-        EngineReset.Register<GameHelper>(() => init = null);
-    }
+    private static readonly HostLocal<GameHelper> Single = new();
 
     private GameHelper() { }
 
     /// <summary>The lazily created single instance.</summary>
-    public static GameHelper Init => init ??= new GameHelper();
+    public static GameHelper Init => Single.Value ??= new GameHelper();
 
     /// <summary>"hh:mm:ss" (or "mm:ss" when no hour is due and none is asked for), two digits each.</summary>
     public static string CaculateTime(float totalTime, bool showHour)

@@ -8,15 +8,10 @@ namespace Sudoku.Shell;
 /// </summary>
 public abstract class PermanentInstance<T> : Component where T : PermanentInstance<T>
 {
-    private static T? _instance;
-
-    static PermanentInstance()
-    {
-        EngineReset.Register<T>(() => _instance = null);
-    }
+    private static readonly HostLocal<T> Single = new();
 
     /// <summary>The live instance, or null (a destroyed one counts as none).</summary>
-    public static T? Instance => _instance is { IsDestroyed: false } live ? live : null;
+    public static T? Instance => Single.Value is { IsDestroyed: false } live ? live : null;
 
     /// <summary>True when this copy found another live instance and removed itself.</summary>
     protected bool IsDuplicate { get; private set; }
@@ -31,7 +26,7 @@ public abstract class PermanentInstance<T> : Component where T : PermanentInstan
             Element.Root.Destroy();
             return;
         }
-        _instance = (T)this;
+        Single.Value = (T)this;
         App.DontDestroyOnLoad(Element);
     }
 }

@@ -6,32 +6,27 @@ namespace Sudoku.Shell;
 /// <typeparam name="T">The panel itself.</typeparam>
 public abstract class PopUpPanel<T> : BasePopUpPanel where T : PopUpPanel<T>
 {
-    private static T? _instance;
-
-    static PopUpPanel()
-    {
-        EngineReset.Register<T>(() => _instance = null);
-    }
+    private static readonly HostLocal<T> Panel = new();
 
     /// <summary>The live panel, or null when none is open.</summary>
     public static T? Instance => Live;
 
     /// <summary>The live panel, or null; for panels whose <c>Instance</c> opens one on demand.</summary>
-    protected static T? Live => _instance is { IsDestroyed: false } live ? live : null;
+    protected static T? Live => Panel.Value is { IsDestroyed: false } live ? live : null;
 
     /// <summary>Makes a panel the live one (also before it wakes, as a hidden template never does) and answers it.</summary>
     protected static T? Remember(T? panel)
     {
-        _instance = panel;
+        Panel.Value = panel;
         return panel;
     }
 
     /// <inheritdoc />
-    protected override void Awake() => _instance = (T)this;
+    protected override void Awake() => Panel.Value = (T)this;
 
     /// <inheritdoc />
     protected override void OnDestroy()
     {
-        if (_instance == this) _instance = null;
+        if (Panel.Value == this) Panel.Value = null;
     }
 }

@@ -5,12 +5,7 @@ namespace Sudoku.Shell;
 /// <summary>Every sprite of the six sprite sets and every sound clip, loaded once and handed out by name.</summary>
 public static class ResourceLoadHelper
 {
-    private static Maps? _maps;
-
-    static ResourceLoadHelper()
-    {
-        EngineReset.Register(typeof(ResourceLoadHelper).FullName!, () => _maps = null);
-    }
+    private static readonly HostLocal<Maps> Loaded = new();
 
     private sealed class Maps
     {
@@ -45,7 +40,7 @@ public static class ResourceLoadHelper
         }
     }
 
-    private static Maps All => _maps ??= new Maps();
+    private static Maps All => Loaded.Value ??= new Maps();
 
     /// <summary>The six sets under their names.</summary>
     public static IReadOnlyDictionary<string, Dictionary<string, Sprite>> Textures => All.Textures;

@@ -21,13 +21,13 @@ public sealed class SaveScheduler
     /// <summary>Time before trying again after a write failed, in seconds.</summary>
     public const double RetryAfterFailure = 5.0;
 
-    static SaveScheduler() => EngineReset.Register(typeof(SaveScheduler).FullName + ".SavingFailed", () => SavingFailed = null);
-
     /// <summary>
     /// The first write of this run that failed: the player is told in the window, once, that play is not
     /// being kept (bound by the game's entry, which knows the screens).
     /// </summary>
-    public static Action? SavingFailed { get; set; }
+    public static Action? SavingFailed { get => FailureShower.Value; set => FailureShower.Value = value; }
+
+    private static readonly HostLocal<Action> FailureShower = new();
 
     private bool _failureShown;
     private RecordChanges _pending;

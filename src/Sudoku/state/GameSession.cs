@@ -15,15 +15,13 @@ public sealed partial class GameSession
     /// <summary>More errors than this and a finished board counts as failed: the one limit of the game.</summary>
     public const int MaxClearedErrors = 3;
 
-    private static GameSession? _current;
+    private static readonly HostLocal<GameSession> Session = new();
 
     private GameData? _game;
     private PlayerData? _player;
     private CommonSetting? _settings;
     private GameData? _kept;
     private bool _keptLoaded;
-
-    static GameSession() => EngineReset.Register<GameSession>(() => _current = null);
 
     private GameSession()
     {
@@ -39,7 +37,7 @@ public sealed partial class GameSession
     }
 
     /// <summary>The session of this run, made on first use.</summary>
-    public static GameSession Current => _current ??= new GameSession();
+    public static GameSession Current => Session.Value ??= new GameSession();
 
     /// <summary>The game in progress, loaded on first use.</summary>
     public GameData Game => _game ??= GameData.Load();

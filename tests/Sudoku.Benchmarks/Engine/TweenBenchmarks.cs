@@ -14,7 +14,8 @@ public class TweenBenchmarks
     [GlobalSetup]
     public void Setup()
     {
-        EngineReset.ResetAll();
+        // Its own process: one fresh set of services for it all.
+        HostServices.UseForProcess(new HostServices());
         Log.ToConsole = false;
         var clock = new ManualClock();
         Time.UseClock(clock);
@@ -53,5 +54,5 @@ public class TweenBenchmarks
     public void Frame() => Tweens.Update(FrameSeconds, FrameSeconds);
 
     [GlobalCleanup]
-    public void Cleanup() => EngineReset.ResetAll();
+    public void Cleanup() => HostServices.UseForProcess(new HostServices())?.Dispose();
 }

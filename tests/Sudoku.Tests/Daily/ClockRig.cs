@@ -53,7 +53,7 @@ internal sealed class ClockRig : IDisposable
     public TimeManager Relaunch()
     {
         PreferenceStore.Current.Flush();
-        EngineReset.ResetAll();
+        Host.Relaunch();
         Host.UsePreferences(Host.Preferences);
         Http.Handler = Network;
         return Boot();

@@ -16,7 +16,8 @@ namespace Sudoku.Tests.Daily;
 /// </summary>
 public class TimeNetworkFaultTests
 {
-    private const float Timeout = 1.5f;
+    // Long enough for ten frames and a request's way to a local server on a machine busy with tests side by side.
+    private const float Timeout = 3f;
     private const string GoodDate = "Sun, 15 Mar 2026 10:00:00 GMT";
 
     public enum Fault { Silent, OneByteASecond, CutMidBody, FiftyMegabytes, ErrorStatus, MalformedDate, MissingDate, RedirectElsewhere }

@@ -70,6 +70,7 @@ internal sealed class DesktopProcess : IDisposable
             RedirectStandardError = true,
             RedirectStandardInput = true,
         };
+        TestDisplay.Apply(psi);
         psi.ArgumentList.Add(program);
         psi.ArgumentList.Add("--data-dir");
         psi.ArgumentList.Add(dataDir);
@@ -92,6 +93,7 @@ internal sealed class DesktopProcess : IDisposable
     public static (int ExitCode, string Stdout, string Stderr) RunPlain(IReadOnlyDictionary<string, string>? environment, params string[] args)
     {
         var psi = new ProcessStartInfo(DotnetHost()) { UseShellExecute = false, RedirectStandardOutput = true, RedirectStandardError = true };
+        TestDisplay.Apply(psi);
         foreach (var (name, value) in environment ?? new Dictionary<string, string>()) psi.Environment[name] = value;
         psi.ArgumentList.Add(Path.Combine(AppContext.BaseDirectory, "Sudoku.Desktop.dll"));
         foreach (var a in args) psi.ArgumentList.Add(a);

@@ -14,6 +14,7 @@ namespace Sudoku.Tests.Desktop;
 /// The real program under the display, played through real clicks and keys, killed with SIGKILL at
 /// random moments (some while a write is under way), and started again on what it left.
 /// </summary>
+[RunsLong]
 public class DurabilityTests(ITestOutputHelper output)
 {
     /// <summary>Kills in a run; the README's long run sets more through <see cref="KillsVariable"/>.</summary>
@@ -29,15 +30,29 @@ public class DurabilityTests(ITestOutputHelper output)
 
     private const int SigKill = 9;
 
+    // The kills are shared out over this many games played side by side, each in a window on a display of its own
+    // and with dice of its own (the seed, then the seed plus one, ...), so the run takes half the time.
+    private const int Players = 2;
+
     [Fact]
     [Trait("Category", "Durability")]
-    public void KilledAtAnyMomentTheGameComesBackWithEveryMoveOlderThanASecondAndEveryWinCountedOnce()
+    public async Task KilledAtAnyMomentTheGameComesBackWithEveryMoveOlderThanASecondAndEveryWinCountedOnce()
     {
         DesktopProcess.RequireDisplay();
         if (!OperatingSystem.IsLinux()) return; // SIGKILL and xdotool are the X11 way
         Assert.True(KillRig.HaveXdotool(), "xdotool is needed to play the window (scripts/install-deps.sh installs it)");
         var kills = int.TryParse(Environment.GetEnvironmentVariable(KillsVariable), out var k) && k > 0 ? k : DefaultKills;
         var seed = int.TryParse(Environment.GetEnvironmentVariable(SeedVariable), out var s) ? s : 20261224;
+        var players = Enumerable.Range(0, Players).Select(player => Task.Factory.StartNew(() =>
+        {
+            using var display = TestDisplay.Own();
+            Play(seed + player, kills / Players + (player < kills % Players ? 1 : 0));
+        }, CancellationToken.None, TaskCreationOptions.LongRunning, TaskScheduler.Default)).ToArray();
+        await Task.WhenAll(players);
+    }
+
+    private void Play(int seed, int kills)
+    {
         var random = new KillRig.Dice(seed);
         var rig = new KillRig(random);
         var report = new Report();

@@ -13,6 +13,7 @@ namespace Sudoku.Tests.Desktop;
 /// The real program on a real file system that fills up, the log on it too: a small tmpfs, mounted for the
 /// test (which needs the right to mount, as root in CI has; elsewhere it reports itself skipped).
 /// </summary>
+[RunsLong]
 public class FullDiskTests
 {
     private static readonly TimeSpan Limit = TimeSpan.FromSeconds(60);
@@ -76,7 +77,10 @@ public class FullDiskTests
 
     private static Vector2 WindowSize(DesktopProcess run)
     {
-        var m = Regex.Match(run.Output, @"(?m)^Window (\d+)x(\d+), ");
+        // The program's output is read as it comes, which may be after its log file has the later lines.
+        const string line = @"(?m)^Window (\d+)x(\d+), ";
+        WaitFor(() => Regex.IsMatch(run.Output, line));
+        var m = Regex.Match(run.Output, line);
         Assert.True(m.Success, "no window size in the output\n" + run.Output);
         return new Vector2(int.Parse(m.Groups[1].Value, CultureInfo.InvariantCulture), int.Parse(m.Groups[2].Value, CultureInfo.InvariantCulture));
     }

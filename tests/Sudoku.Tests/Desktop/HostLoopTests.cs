@@ -80,10 +80,14 @@ public class HostLoopTests
         // How long each turn let the window sleep after its frame.
         public readonly List<double> Idles = new();
 
+        // Runs while the window sleeps, as the thread pool does beside a real one.
+        public Action? WhileWaiting;
+
         public void Wait(double idleSeconds)
         {
             Waits++;
             Idles.Add(idleSeconds);
+            WhileWaiting?.Invoke();
         }
     }
 
@@ -328,8 +332,9 @@ public class HostLoopTests
     [Fact]
     public void AnIdleBoardDrawsOnlyWhenSomethingOnItChanges()
     {
-        using var play = new PlayFixture();
-        play.Host.StepSeconds(1f); // the opening spin of the digits ends
+        // The failed time checks are seen in the frame after they were sent, as on an idle machine.
+        using var play = new PlayFixture(settleNetwork: true);
+        play.Host.StepUntil(() => false, 1f, settleNetwork: true); // the opening spin of the digits ends
         using var signal = new QuitSignal();
         const int turns = 600; // ten seconds of frames
         int Run(FakeWindow window)
@@ -342,7 +347,8 @@ public class HostLoopTests
         }
 
         // A dealt board before the first tap: its first picture, then nothing to draw.
-        var idle = new FakeWindow { RedrawAtTurn = _ => false };
+        // Whatever the pool has under way (a time check's failed request) ends within the sleep, however busy it is.
+        var idle = new FakeWindow { RedrawAtTurn = _ => false, WhileWaiting = () => play.Host.SettleNetwork() };
         Assert.Equal(1, Run(idle));
         Assert.Equal(turns, idle.Waits);
         // Once the start's own write is out (a second in), nothing is due: the window sleeps until something happens.

@@ -16,22 +16,23 @@ namespace Sudoku.Tests.Desktop;
 /// The real window played from the keyboard alone at a quick typist's pace: each key pressed and
 /// released on its own, 100 ms after the one before, through the display as a person's keys come.
 /// </summary>
+[RunsLong]
 public class KeyboardPlayTests(ITestOutputHelper output)
 {
     /// <summary>Sets another time between keys in milliseconds, to find where keys begin to go astray.</summary>
     public const string KeyDelayVariable = "SUDOKU_KEY_DELAY_MS";
 
-    private static readonly int KeyMilliseconds = int.TryParse(Environment.GetEnvironmentVariable(KeyDelayVariable), out var ms) && ms > 0 ? ms : 100;
+    internal static readonly int KeyMilliseconds = int.TryParse(Environment.GetEnvironmentVariable(KeyDelayVariable), out var ms) && ms > 0 ? ms : 100;
 
     // The dealt digits spin in under a mask that takes no key for 0.8 s from the moment the board can be
     // stored; the rest allows for a slow frame on a busy machine.
-    private const int OpeningMilliseconds = 1500;
+    internal const int OpeningMilliseconds = 1500;
 
-    private const int SigKill = 9;
+    internal const int SigKill = 9;
 
-    private static readonly int[] OneExpert = [0, 0, 0, 1];
+    internal static readonly int[] OneExpert = [0, 0, 0, 1];
 
-    private static readonly TimeSpan Limit = TimeSpan.FromSeconds(20);
+    internal static readonly TimeSpan Limit = TimeSpan.FromSeconds(20);
 
     [Fact]
     [Trait("Category", "Durability")]
@@ -93,112 +94,11 @@ public class KeyboardPlayTests(ITestOutputHelper output)
         }
     }
 
-    [Fact]
-    [Trait("Category", "Durability")]
-    public void KilledWithinHalfASecondOfRightDigitsTheGameResumesWithThemAndTheirPoints()
-    {
-        if (!RealWindow()) return;
-        var seed = int.TryParse(Environment.GetEnvironmentVariable(DurabilityTests.SeedVariable), out var s) ? s : 20270102;
-        var dice = new KillRig.Dice(seed);
-        var folder = NewFolder();
-        try
-        {
-            // Nothing pops up over the board at a later start: the game is rated (the rating asks every third
-            // launch), and the recommendation's interval is 0, which never comes round.
-            using (new HeadlessHost(seed))
-            {
-                var store = new PreferenceStore(new FilePreferenceBackend(Path.Combine(folder, "config", DesktopApp.PreferencesFileName)));
-                PreferenceStore.Current = store;
-                CommonSetting.Instance.IsRated = true;
-                CommonSetting.Instance.Save();
-                store.SetInt(PlayScreen.Kind1LunchKey, 0);
-                Assert.True(store.Flush());
-            }
+    internal readonly record struct Step(int Cell, int Digit, string[] Keys);
 
-            var launches = 0;
-            DesktopProcess Start()
-            {
-                // Each start's log is its own; the last one's resumed board must not be taken for this one's.
-                var log = Path.Combine(folder, "data", DesktopApp.LogFileName);
-                if (File.Exists(log)) File.Delete(log);
-                launches++;
-                return DesktopProcess.StartIn(folder);
-            }
+    internal sealed record Stored(GameData Game, PlayerData Player);
 
-            for (var round = 0; round < 5; round++)
-            {
-                using var run = Start();
-                // The start's own write (its launch counters); a second later a digit is written in its own frame.
-                var before = WaitForStore(folder, run, x => x.Player.LaunchCountForTervane == launches && x.Game.GameState == GameState.Playing, "the start's write");
-                if (round > 0) AssertShownBoard(run, before.Game);
-                Focus(KillRig.FindWindow(run));
-                RealTimer.Sleep(1100);
-
-                var board = (int[,])before.Game.CurrentGrid!.Clone();
-                var solution = before.Game.CompleteGrid!;
-                var burst = Route(board, solution, FirstFilled(board)).Take(round == 0 ? 2 : dice.Next(1, 4)).ToList();
-                Assert.NotEmpty(burst);
-                double firstPress = 0, kill = 0;
-                Thread? killer = null;
-                var clock = RealTimer.StartNew();
-                for (var i = 0; i < burst.Count; i++)
-                {
-                    var keys = burst[i].Keys;
-                    if (keys.Length > 1) Type(keys[..^1]);
-                    var press = clock.Elapsed.TotalSeconds;
-                    if (i == 0) firstPress = press;
-                    if (i == burst.Count - 1)
-                    {
-                        kill = press + dice.Next(0, 500) / 1000.0;
-                        // Its own thread, so the kill can come before the key is even released.
-                        killer = new Thread(() =>
-                        {
-                            while (clock.Elapsed.TotalSeconds < kill) Thread.SpinWait(100);
-                            run.Signal(SigKill);
-                        });
-                        killer.Start();
-                    }
-                    Type(keys[^1]);
-                }
-                killer!.Join();
-                Assert.NotNull(run.WaitForExit(Limit));
-
-                var after = KillRig.ReadStore(folder);
-                Assert.True(after.Problem is null, $"round {round}: the store {after.Problem}");
-                var stored = after.Game!;
-                // What a write holds is the board as it stood at one moment: some first digits of the burst, with all they paid.
-                var kept = Enumerable.Range(0, burst.Count + 1).Where(n => SameBoard(stored.CurrentGrid!, Place(board, burst.Take(n)))).ToList();
-                var note = $"round {round} (seed {seed}): {burst.Count} digits, the kill {1000 * (kill - firstPress):0} ms after the first one's press\n" +
-                    $"before: score {before.Game.Score} board {Digits(board)}\nafter:  score {stored.Score} board {Digits(stored.CurrentGrid!)}";
-                Assert.True(kept.Count == 1, "the stored board is not the board before the burst with its first digits\n" + note);
-                Assert.Equal(0, stored.ErrorCount);
-                var placed = burst.Take(kept[0]).ToList();
-                // The clock runs from a round's first key to its kill, far short of the 34 s that lower the base.
-                var owed = Enumerable.Range(0, placed.Count).Sum(n => Points(Place(board, placed.Take(n)), placed[n], before.Game.ScoreBase));
-                Assert.True(stored.Score == before.Game.Score + owed, $"{placed.Count} digits stored, owed {owed} points\n" + note);
-                // After a quiet second a right digit is written in the frame that takes it.
-                if (kill - firstPress > 0.3) Assert.True(placed.Count > 0, "the first digit, older than 0.3 s, is not stored\n" + note);
-                output.WriteLine($"round {round}: {placed.Count} of {burst.Count} digits stored, +{owed} points, kill {1000 * (kill - firstPress):0} ms after the first");
-            }
-
-            // The last kill's board comes back on the screen as the store holds it.
-            using var last = Start();
-            var final = WaitForStore(folder, last, x => x.Player.LaunchCountForTervane == launches, "the last start's write");
-            AssertShownBoard(last, final.Game);
-            last.Signal(15);
-            Assert.Equal(0, last.WaitForExit(Limit));
-        }
-        finally
-        {
-            Directory.Delete(folder, recursive: true);
-        }
-    }
-
-    private readonly record struct Step(int Cell, int Digit, string[] Keys);
-
-    private sealed record Stored(GameData Game, PlayerData Player);
-
-    private static bool RealWindow()
+    internal static bool RealWindow()
     {
         DesktopProcess.RequireDisplay();
         if (!OperatingSystem.IsLinux()) return false; // xdotool and SIGKILL are the X11 way
@@ -206,7 +106,7 @@ public class KeyboardPlayTests(ITestOutputHelper output)
         return true;
     }
 
-    private static string NewFolder()
+    internal static string NewFolder()
     {
         var folder = Path.Combine(Path.GetTempPath(), "sudoku-keys-" + Guid.NewGuid().ToString("N"));
         KillRig.CloseNetwork(folder);
@@ -214,7 +114,7 @@ public class KeyboardPlayTests(ITestOutputHelper output)
     }
 
     // Every empty cell in turn, the nearest next (the arrows wrap round the edges), each with its right digit.
-    private static IEnumerable<Step> Route(int[,] board, int[,] solution, int cursor)
+    internal static IEnumerable<Step> Route(int[,] board, int[,] solution, int cursor)
     {
         var left = Enumerable.Range(0, 81).Where(i => board[i / 9, i % 9] == 0).ToHashSet();
         while (left.Count > 0)
@@ -228,7 +128,7 @@ public class KeyboardPlayTests(ITestOutputHelper output)
         }
     }
 
-    private static List<string> Arrows(int from, int to)
+    internal static List<string> Arrows(int from, int to)
     {
         var keys = new List<string>();
         var down = (to / 9 - from / 9 + 9) % 9;
@@ -239,21 +139,21 @@ public class KeyboardPlayTests(ITestOutputHelper output)
     }
 
     // The opening selects the first filled cell.
-    private static int FirstFilled(int[,] board) => Enumerable.Range(0, 81).First(i => board[i / 9, i % 9] != 0);
+    internal static int FirstFilled(int[,] board) => Enumerable.Range(0, 81).First(i => board[i / 9, i % 9] != 0);
 
-    private static int[,] Place(int[,] board, IEnumerable<Step> steps)
+    internal static int[,] Place(int[,] board, IEnumerable<Step> steps)
     {
         var next = (int[,])board.Clone();
         foreach (var s in steps) next[s.Cell / 9, s.Cell % 9] = s.Digit;
         return next;
     }
 
-    private static string Digits(int[,] board) => string.Concat(board.Cast<int>());
+    internal static string Digits(int[,] board) => string.Concat(board.Cast<int>());
 
-    private static bool SameBoard(int[,] a, int[,] b) => a.Cast<int>().SequenceEqual(b.Cast<int>());
+    internal static bool SameBoard(int[,] a, int[,] b) => a.Cast<int>().SequenceEqual(b.Cast<int>());
 
     // A right digit pays the base times the digit, and a bonus for each row, column and box it fills.
-    private static int Points(int[,] board, Step step, int scoreBase)
+    internal static int Points(int[,] board, Step step, int scoreBase)
     {
         var after = Place(board, [step]);
         int r = step.Cell / 9, c = step.Cell % 9, br = r / 3 * 3, bc = c / 3 * 3;
@@ -265,7 +165,7 @@ public class KeyboardPlayTests(ITestOutputHelper output)
     }
 
     // Filling a board in any order pays every digit, and a bonus for each unit not yet full.
-    private static int ScoreOfFilling(int[,] board, int[,] solution, int scoreBase)
+    internal static int ScoreOfFilling(int[,] board, int[,] solution, int scoreBase)
     {
         var digits = Enumerable.Range(0, 81).Where(i => board[i / 9, i % 9] == 0).Sum(i => solution[i / 9, i % 9]);
         var full = 0;
@@ -279,7 +179,7 @@ public class KeyboardPlayTests(ITestOutputHelper output)
     }
 
     // What a stored game lacks or holds wrongly against its solution, with the keys typed around each such cell.
-    private static string Lost(GameData game, List<Step> route)
+    internal static string Lost(GameData game, List<Step> route)
     {
         var grid = game.CurrentGrid!;
         var astray = route.Select((step, n) => (step, n)).Where(x => grid[x.step.Cell / 9, x.step.Cell % 9] != x.step.Digit).ToList();
@@ -289,14 +189,14 @@ public class KeyboardPlayTests(ITestOutputHelper output)
         return $"{astray.Count} of {route.Count} cells astray, {game.ErrorCount} mistakes, state {game.GameState}, score {game.Score}\n" + string.Join('\n', lines);
     }
 
-    private static void AssertShownBoard(DesktopProcess run, GameData stored)
+    internal static void AssertShownBoard(DesktopProcess run, GameData stored)
     {
         Assert.True(run.WaitForLogLine(PlayScreen.ResumedLine, Limit), "no game resumed\n" + run.Output);
         var shown = run.LogLines().Select(l => Regex.Match(l, "^" + PlayScreen.ResumedLine + @"\w+ \w+ errors \d+ board (\d{81})$")).First(m => m.Success);
         Assert.Equal(Digits(stored.CurrentGrid!), shown.Groups[1].Value);
     }
 
-    private static Stored WaitForStore(string folder, DesktopProcess run, Func<Stored, bool> test, string what, Func<Stored, string>? explain = null)
+    internal static Stored WaitForStore(string folder, DesktopProcess run, Func<Stored, bool> test, string what, Func<Stored, string>? explain = null)
     {
         var watch = RealTimer.StartNew();
         Stored? last = null;
@@ -316,13 +216,14 @@ public class KeyboardPlayTests(ITestOutputHelper output)
 
     // One key at a time, pressed and released, a key every 100 ms (xdotool holds each for half of that),
     // to the window that has the focus.
-    private static void Type(params string[] keys) => Xdotool(["key", "--delay", KeyMilliseconds.ToString(CultureInfo.InvariantCulture), .. keys]);
+    internal static void Type(params string[] keys) => Xdotool(["key", "--delay", KeyMilliseconds.ToString(CultureInfo.InvariantCulture), .. keys]);
 
-    private static void Focus(string window) => Xdotool("windowfocus", "--sync", window);
+    internal static void Focus(string window) => Xdotool("windowfocus", "--sync", window);
 
-    private static void Xdotool(params string[] args)
+    internal static void Xdotool(params string[] args)
     {
         var psi = new ProcessStartInfo("xdotool") { UseShellExecute = false, RedirectStandardOutput = true, RedirectStandardError = true };
+        TestDisplay.Apply(psi);
         foreach (var a in args) psi.ArgumentList.Add(a);
         using var process = Process.Start(psi)!;
         var text = process.StandardOutput.ReadToEnd() + process.StandardError.ReadToEnd();

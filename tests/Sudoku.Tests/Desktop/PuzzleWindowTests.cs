@@ -23,15 +23,19 @@ public class PuzzleWindowTests
         Assert.True(run.WaitForLogLine(line, Limit), "the file's puzzle never went on the board\n" + run.Output);
         var window = XDoTool.Find(run.Id, Limit) ?? throw new Xunit.Sdk.XunitException("no window of the program");
 
+        // The opening spins the digits in under a mask that takes no key; on a busy machine it ends late.
+        Sudoku.Engine.RealTimer.Sleep(1200);
         // Copied through the system clipboard and pasted back: the same puzzle starts again.
-        for (var attempt = 0; attempt < 5 && run.LogLines().Count(l => l.EndsWith(line, StringComparison.Ordinal)) < 2; attempt++)
+        bool Pasted() => run.LogLines().Count(l => l.EndsWith(line, StringComparison.Ordinal)) >= 2;
+        for (var attempt = 0; attempt < 5 && !Pasted(); attempt++)
         {
             window.Key("ctrl+c");
             RealTimerWait();
             window.Key("ctrl+v");
-            RealTimerWait();
+            // On a busy machine the keys and the clipboard's round trip may take a while to reach the log.
+            Sudoku.Engine.RealTimer.WaitUntil(Pasted, TimeSpan.FromSeconds(3), pollMilliseconds: 50);
         }
-        Assert.True(run.LogLines().Count(l => l.EndsWith(line, StringComparison.Ordinal)) >= 2, "the paste never started the copied puzzle\n" + run.Output);
+        Assert.True(Pasted(), "the paste never started the copied puzzle\n" + run.Output);
 
         // The print panel: this puzzle, then print. Its buttons are found through the canvas's letterbox.
         var pdf = Path.Combine(run.DataDir, "data", PuzzlePrinter.FileName);

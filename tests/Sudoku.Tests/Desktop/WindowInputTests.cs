@@ -7,6 +7,7 @@ using Xunit;
 namespace Sudoku.Tests.Desktop;
 
 /// <summary>Keys typed into the real window, as a quick player or another keyboard layout sends them.</summary>
+[RunsLong]
 public class WindowInputTests
 {
     private static readonly TimeSpan Limit = TimeSpan.FromSeconds(60);
@@ -111,7 +112,9 @@ public class WindowInputTests
     {
         try
         {
-            using var process = Process.Start(new ProcessStartInfo("setxkbmap", layout) { UseShellExecute = false, RedirectStandardError = true })!;
+            var psi = new ProcessStartInfo("setxkbmap", layout) { UseShellExecute = false, RedirectStandardError = true };
+            TestDisplay.Apply(psi);
+            using var process = Process.Start(psi)!;
             process.WaitForExit(10_000);
             return process.ExitCode == 0;
         }

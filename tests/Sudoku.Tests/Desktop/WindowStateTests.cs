@@ -5,6 +5,7 @@ using Xunit;
 namespace Sudoku.Tests.Desktop;
 
 /// <summary>The real window's size, place and full screen, kept from one run to the next.</summary>
+[RunsLong]
 public class WindowStateTests
 {
     private static readonly TimeSpan Limit = TimeSpan.FromSeconds(60);

@@ -6,6 +6,7 @@ using Xunit;
 namespace Sudoku.Tests.Desktop;
 
 /// <summary>The real program in a real window (under a virtual display on a machine without a screen).</summary>
+[RunsLong]
 public class WindowTests
 {
     private static readonly TimeSpan Limit = TimeSpan.FromSeconds(60);

@@ -26,7 +26,7 @@ internal static class X11CloseRequest
         [FieldOffset(64)] public long Data1;
     }
 
-    [DllImport(X11)] private static extern IntPtr XOpenDisplay(IntPtr name);
+    [DllImport(X11)] private static extern IntPtr XOpenDisplay([MarshalAs(UnmanagedType.LPUTF8Str)] string? name);
     [DllImport(X11)] private static extern int XCloseDisplay(IntPtr display);
     [DllImport(X11)] private static extern ulong XDefaultRootWindow(IntPtr display);
     [DllImport(X11)] private static extern int XFree(IntPtr data);
@@ -42,8 +42,8 @@ internal static class X11CloseRequest
     /// <summary>Sends the close request to the process's window; false when no such window was found.</summary>
     public static bool Send(int pid)
     {
-        var display = XOpenDisplay(IntPtr.Zero);
-        if (display == IntPtr.Zero) throw new InvalidOperationException("Cannot open the X display named by DISPLAY.");
+        var display = XOpenDisplay(TestDisplay.Name);
+        if (display == IntPtr.Zero) throw new InvalidOperationException("Cannot open the test's X display.");
         try
         {
             var pidAtom = XInternAtom(display, "_NET_WM_PID", 0);

@@ -8,7 +8,7 @@ internal static class X11Icon
     private const string X11 = "libX11.so.6";
     private const ulong AnyPropertyType = 0;
 
-    [DllImport(X11)] private static extern IntPtr XOpenDisplay(IntPtr name);
+    [DllImport(X11)] private static extern IntPtr XOpenDisplay([MarshalAs(UnmanagedType.LPUTF8Str)] string? name);
     [DllImport(X11)] private static extern int XCloseDisplay(IntPtr display);
     [DllImport(X11)] private static extern int XFree(IntPtr data);
     [DllImport(X11)] private static extern ulong XInternAtom(IntPtr display, [MarshalAs(UnmanagedType.LPUTF8Str)] string name, int onlyIfExists);
@@ -20,8 +20,8 @@ internal static class X11Icon
     /// <summary>The icons of the window, each as its size and its ARGB pixels.</summary>
     public static List<(int Width, int Height, uint[] Pixels)> Read(ulong window)
     {
-        var display = XOpenDisplay(IntPtr.Zero);
-        if (display == IntPtr.Zero) throw new InvalidOperationException("Cannot open the X display named by DISPLAY.");
+        var display = XOpenDisplay(TestDisplay.Name);
+        if (display == IntPtr.Zero) throw new InvalidOperationException("Cannot open the test's X display.");
         var icons = new List<(int, int, uint[])>();
         try
         {

@@ -99,6 +99,7 @@ internal sealed class XDoTool
     private static (int Code, string Output) Run(params string[] args)
     {
         var psi = new ProcessStartInfo("xdotool") { UseShellExecute = false, RedirectStandardOutput = true, RedirectStandardError = true };
+        TestDisplay.Apply(psi);
         foreach (var a in args) psi.ArgumentList.Add(a);
         using var process = Process.Start(psi)!;
         var output = process.StandardOutput.ReadToEnd() + process.StandardError.ReadToEnd();

@@ -19,7 +19,7 @@ public class GlyphCoverageTests : IDisposable
     public void Dispose() => Paths.AssetsFolder = _previousAssets;
 
     [Theory]
-    [MemberData(nameof(LabelFitTests.Languages), MemberType = typeof(LabelFitTests))]
+    [MemberData(nameof(LabelFitTests.EveryLanguage), MemberType = typeof(LabelFitTests))]
     public void EveryCharacterOfTheTablesHasAGlyphInEveryStyleFont(string language)
     {
         var texts = LabelFitTests.TableTexts(language).ToList();

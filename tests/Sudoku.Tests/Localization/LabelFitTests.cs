@@ -15,13 +15,25 @@ namespace Sudoku.Tests.Localization;
 /// Every text of every screen, in every language, measured with the shipped fonts' own metrics (the
 /// window's measurer, CJK fallback included) against the element it is drawn in.
 /// </summary>
+[RunsLong]
 public class LabelFitTests
 {
-    public static TheoryData<string> Languages() => new(Directory.GetDirectories(Path.Combine(AppContext.BaseDirectory, "assets", "Localization")).Select(d => Path.GetFileName(d)!).Order(StringComparer.Ordinal));
+    public static TheoryData<string> Languages() => Half(0);
+
+    /// <summary>Every language the game ships tables for.</summary>
+    public static TheoryData<string> EveryLanguage() => new(Shipped());
+
+    // Every other language, so the two halves are measured side by side (see LabelFitTestsOtherHalf).
+    internal static TheoryData<string> Half(int half) => new(Shipped().Where((_, i) => i % 2 == half));
+
+    private static IEnumerable<string> Shipped() =>
+        Directory.GetDirectories(Path.Combine(AppContext.BaseDirectory, "assets", "Localization")).Select(d => Path.GetFileName(d)!).Order(StringComparer.Ordinal);
 
     [Theory]
     [MemberData(nameof(Languages))]
-    public void EveryLabelFitsItsElement(string language)
+    public void EveryLabelFitsItsElement(string language) => Measure(language);
+
+    internal static void Measure(string language)
     {
         var faults = new List<string>();
         using (var f = new DailyFixture(new DateTime(2026, 9, 24), language: language, measurer: RealMeasurer(language)))
@@ -188,4 +200,15 @@ public class LabelFitTests
         }
         return null;
     }
+}
+
+/// <summary>The other half of the languages of <see cref="LabelFitTests"/>.</summary>
+[RunsLong]
+public class LabelFitTestsOtherHalf
+{
+    public static TheoryData<string> Languages() => LabelFitTests.Half(1);
+
+    [Theory]
+    [MemberData(nameof(Languages))]
+    public void EveryLabelFitsItsElement(string language) => LabelFitTests.Measure(language);
 }

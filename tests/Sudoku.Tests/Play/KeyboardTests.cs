@@ -220,7 +220,7 @@ public class KeyboardTests
         Assert.Equal(1, quits);
         Assert.True(f.Host.Preferences.SaveCount > saves, "nothing reached the store");
         // Saved as the quit panel saves: a game in play comes back at the next start.
-        EngineReset.ResetAll();
+        f.Host.Relaunch();
         PreferenceStore.Current = new PreferenceStore(f.Host.Preferences);
         Assert.True(GameData.Instance.IsContinue);
         Assert.Equal(GameState.Playing, GameData.Instance.GameState);

@@ -19,15 +19,22 @@ internal sealed class PlayFixture : IDisposable
 
     /// <summary>
     /// Boots the app; <paramref name="saved"/> is the store a previous run left, <paramref name="before"/> runs before
-    /// the first frame, <paramref name="network"/> answers the requests (by default none).
+    /// the first frame, <paramref name="network"/> answers the requests (by default none). With
+    /// <paramref name="settleNetwork"/> every boot frame first waits for the requests under way, so what the frames
+    /// saw of the network does not depend on how busy the thread pool is.
     /// </summary>
-    public PlayFixture(int seed = 7, MemoryPreferenceBackend? saved = null, Action<HeadlessHost>? before = null, FakeHttpHandler? network = null)
+    public PlayFixture(int seed = 7, MemoryPreferenceBackend? saved = null, Action<HeadlessHost>? before = null, FakeHttpHandler? network = null, bool settleNetwork = false)
     {
         Network = network ?? new FakeHttpHandler();
         Host = new HeadlessHost(seed, Start, Network);
         if (saved is not null) Host.UsePreferences(saved);
         before?.Invoke(Host);
         Host.Boot(GameEntry.Register, GameEntry.FirstScene);
+        if (settleNetwork)
+        {
+            Host.StepUntil(() => false, 62 * Host.FrameSeconds, settleNetwork: true);
+            return;
+        }
         Host.Step(2);
         Settle();
     }

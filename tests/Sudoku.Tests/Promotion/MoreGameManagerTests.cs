@@ -189,6 +189,8 @@ public class MoreGameManagerTests
         var hanging = how == "no answer" ? 1 : 0;
         rig.Boot(hanging);
         rig.Settle(MoreGameManager.RequestTimeoutSeconds, hanging);
+        // Past its time-out the request is over; the cached files are read off the frame, and waited for here.
+        rig.Settle();
 
         Assert.Equal(1, rig.ConfigRequests);
         Assert.Equal(0, rig.PackageRequests);

@@ -57,7 +57,7 @@ internal sealed class PromotionRig : IDisposable
     public void Relaunch(TimeSpan later)
     {
         PreferenceStore.Current.Flush();
-        EngineReset.ResetAll();
+        Host.Relaunch();
         Host.UsePreferences(Host.Preferences);
         Http.Handler = Network;
         Host.Clock.SetWallClock(Start + later);

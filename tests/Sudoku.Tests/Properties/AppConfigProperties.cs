@@ -6,6 +6,7 @@ using Xunit;
 
 namespace Sudoku.Tests.Properties;
 
+[RunsLong]
 [Trait("Category", PropertyRuns.Category)]
 public class AppConfigProperties
 {

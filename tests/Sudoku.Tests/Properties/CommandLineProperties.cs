@@ -4,6 +4,7 @@ using Xunit;
 
 namespace Sudoku.Tests.Properties;
 
+[RunsLong]
 [Trait("Category", PropertyRuns.Category)]
 public class CommandLineProperties
 {

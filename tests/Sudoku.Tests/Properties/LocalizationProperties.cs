@@ -6,11 +6,11 @@ using Xunit;
 
 namespace Sudoku.Tests.Properties;
 
+[RunsLong]
 [Trait("Category", PropertyRuns.Category)]
 public class LocalizationProperties
 {
     private const string ValidTable = """{ "Hello": "Hi {0}", "Bye": "Bye", "Play.Score": "Score: {0}" }""";
-    private const string ValidConfig = """{ "Default": "French", "French": "French", "German": "German" }""";
 
     [Fact]
     public void ADamagedTableLoadsWholeOrNotAtAllAndTheOtherTablesStillAnswer()
@@ -30,6 +30,15 @@ public class LocalizationProperties
             Assert.NotNull(service.GetStringByKey("Bye", "fallback"));
         }, iter: PropertyRuns.Count, threads: 1);
     }
+
+}
+
+/// <summary>The language configuration damaged; a class of its own, so it runs beside the tables' property.</summary>
+[RunsLong]
+[Trait("Category", PropertyRuns.Category)]
+public class LocalizationConfigProperties
+{
+    private const string ValidConfig = """{ "Default": "French", "French": "French", "German": "German" }""";
 
     [Fact]
     public void ADamagedConfigurationStillChoosesAListedLanguageWithItsTables()

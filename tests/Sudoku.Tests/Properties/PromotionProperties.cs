@@ -10,6 +10,7 @@ using Xunit;
 
 namespace Sudoku.Tests.Properties;
 
+[RunsLong]
 [Trait("Category", PropertyRuns.Category)]
 public class PromotionProperties
 {
@@ -40,6 +41,13 @@ public class PromotionProperties
         }, iter: PropertyRuns.Count, threads: 1);
     }
 
+}
+
+/// <summary>The promotion package damaged or hostile; a class of its own, so it runs beside the configuration's property.</summary>
+[RunsLong]
+[Trait("Category", PropertyRuns.Category)]
+public class PromotionPackageProperties
+{
     private static byte[] Zip(IEnumerable<(string Name, byte[] Data, CompressionLevel Level)> entries)
     {
         using var stream = new MemoryStream();

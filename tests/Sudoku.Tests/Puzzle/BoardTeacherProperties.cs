@@ -7,6 +7,7 @@ using Xunit;
 namespace Sudoku.Tests.Puzzle;
 
 // Hints and nudges on boards in play: part filled, with notes the player may have got wrong.
+[RunsLong]
 [Trait("Category", PropertyRuns.Category)]
 public sealed class BoardTeacherProperties : IDisposable
 {

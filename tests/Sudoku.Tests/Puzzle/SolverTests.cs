@@ -14,7 +14,7 @@ public sealed class SolverTests : IDisposable
     private static SudokuManager Engine => SudokuManager.Instance;
 
     [Fact]
-    public void InstanceIsSharedUntilTheEngineIsReset()
+    public void InstanceIsSharedUntilTheAppIsRelaunched()
     {
         var first = SudokuManager.Instance;
         Assert.Same(first, SudokuManager.Instance);
@@ -22,7 +22,7 @@ public sealed class SolverTests : IDisposable
         Assert.All(first.TempGrid.Cast<int>(), v => Assert.Equal(0, v));
         Assert.Null(first.GameGrid);
 
-        EngineReset.ResetAll();
+        _host.Relaunch();
 
         Assert.NotSame(first, SudokuManager.Instance);
     }

@@ -7,6 +7,7 @@ using Xunit;
 namespace Sudoku.Tests.Puzzle;
 
 // Every step over the game's own puzzles, checked against the solution the puzzle came from.
+[RunsLong]
 [Trait("Category", PropertyRuns.Category)]
 public sealed class StepSolverProperties : IDisposable
 {

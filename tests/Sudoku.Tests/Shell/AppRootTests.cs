@@ -113,7 +113,7 @@ public class AppRootTests
         Assert.Equal(Time.Now.Ticks.ToString(System.Globalization.CultureInfo.InvariantCulture), saved[AppGameRoot.PauseTimeKey]);
 
         // What was flushed comes back in a new run.
-        EngineReset.ResetAll();
+        host.Relaunch();
         PreferenceStore.Current = new PreferenceStore(host.Preferences);
         Assert.True(GameData.Instance.IsContinue);
         Assert.Equal(420, GameData.Instance.Score);
@@ -134,7 +134,7 @@ public class AppRootTests
         Assert.Equal(resumes, game.IsContinue);
         Assert.Equal(state == GameState.LevelClear, game.StartCalcTime);
 
-        EngineReset.ResetAll();
+        host.Relaunch();
         PreferenceStore.Current = new PreferenceStore(host.Preferences);
         Assert.Equal(resumes, GameData.Instance.IsContinue);
         Assert.Equal(state, GameData.Instance.GameState);
@@ -148,7 +148,7 @@ public class AppRootTests
         App.Quit();
         App.Quit();
         Assert.True(host.Preferences.SaveCount >= 1);
-        EngineReset.ResetAll();
+        host.Relaunch();
         PreferenceStore.Current = new PreferenceStore(host.Preferences);
         Assert.Equal(77, GameData.Instance.Score);
     }

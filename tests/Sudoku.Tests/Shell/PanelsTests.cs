@@ -42,7 +42,7 @@ public class PanelsTests
 
         var second = Panels.Open<PrivacyPolicyPanel>();
         Assert.Same(second, PrivacyPolicyPanel.Instance);
-        EngineReset.ResetAll();
+        fixture.Host.Relaunch();
         Assert.Null(PrivacyPolicyPanel.Instance);
     }
 

@@ -9,6 +9,7 @@ using Xunit;
 namespace Sudoku.Tests.State;
 
 /// <summary>What the loader lets through, the play screen must take: a stored game, valid or nearly so, played on.</summary>
+[RunsLong]
 [Trait("Category", PropertyRuns.Category)]
 public sealed class AcceptedGameProperties
 {
@@ -112,5 +113,5 @@ public sealed class AcceptedGameProperties
             }
             // A full board runs its win sequence into the win screen, which records the game.
             if (!PlayFixture.EmptyCells().Any()) f.Host.StepSeconds(4f);
-        });
+        }, threads: 8); // every game boots a host of its own
 }

@@ -94,19 +94,23 @@ internal static class HostileInputs
         return dtd + $"]><{root}><Score>&e{depth};</Score><LaunchCount>&e{depth};</LaunchCount></{root}>";
     }
 
-    /// <summary>Runs every input through the check, one at a time, under a watchdog and an allocation bound.</summary>
-    public static void Check<T>(Gen<T> gen, Action<T> check, Func<T, string>? print = null)
+    /// <summary>
+    /// Runs every input through the check under a watchdog and an allocation bound: one at a time, or on
+    /// <paramref name="threads"/> threads when each check makes its own host and shares nothing.
+    /// </summary>
+    public static void Check<T>(Gen<T> gen, Action<T> check, Func<T, string>? print = null, int threads = 1)
     {
         print ??= input => Describe(input);
         // One input first, outside the watchdog: loading code and assets for the first time is not a hang.
         gen.Sample(check, iter: 1, threads: 1, print: print);
-        gen.Sample(input => Guarded(() => check(input)), iter: PropertyRuns.Count, threads: 1, print: print);
+        gen.Sample(input => Guarded(() => check(input)), iter: PropertyRuns.Count, threads: threads, print: print);
     }
 
-    // Not a timing: a loader that takes a second over one record has hung, and one that allocates a quarter of
+    // Not a timing: a loader that takes ten seconds over one record has hung (one takes milliseconds, and a busy
+    // machine running tests side by side may stretch that a hundredfold), and one that allocates a quarter of
     // a gigabyte for a file the game bounds at a few megabytes grows without bound.
     private const long MaxAllocatedBytes = 256L << 20;
-    private static readonly TimeSpan Hang = TimeSpan.FromSeconds(1);
+    private static readonly TimeSpan Hang = TimeSpan.FromSeconds(10);
 
     private static void Guarded(Action check)
     {

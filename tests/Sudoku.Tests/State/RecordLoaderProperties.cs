@@ -15,6 +15,7 @@ namespace Sudoku.Tests.State;
 /// Every loader of the saved state fed valid and hostile input: nothing escapes it, nothing hangs it, and
 /// what comes out is either the fallback (a fresh record, a conversion failure) or a record the game can use.
 /// </summary>
+[RunsLong]
 [Trait("Category", PropertyRuns.Category)]
 public sealed class RecordLoaderProperties : IDisposable
 {
@@ -28,10 +29,18 @@ public sealed class RecordLoaderProperties : IDisposable
     public void Dispose() => _host.Dispose();
 
     // The next start with this text stored under the key.
-    private static void StoreForNextStart(string key, string stored)
+    private void StoreForNextStart(string key, string stored)
     {
-        EngineReset.ResetAll();
+        _host.Relaunch();
         PreferenceStore.Current.SetString(key, stored);
+    }
+
+    // A start of its own with this text stored under the key, so inputs can be tried side by side.
+    private static HeadlessHost StartWith(string key, string stored)
+    {
+        var host = new HeadlessHost();
+        PreferenceStore.Current.SetString(key, stored);
+        return host;
     }
 
     private static string Enciphered(string xml) => Security.Encrypt(xml, StoredTextFixture.Key);
@@ -144,14 +153,14 @@ public sealed class RecordLoaderProperties : IDisposable
     public void DailyMapsRoundTripThroughASave() =>
         HostileInputs.Check(Gen.Select(Gen.Select(Dates, Gen.Int[0, 2]).Array[0, 40], Gen.Select(Dates, Gen.Int[0, 31]).Array[0, 20]), maps =>
         {
-            EngineReset.ResetAll();
+            _host.Relaunch();
             PreferenceStore.Current.SetString("PlayerData", "");
             var data = PlayerData.Instance;
             foreach (var (date, value) in maps.Item1) data.DayDailyInfoDic[PlayerData.DayKey(date)] = value;
             foreach (var (date, value) in maps.Item2) data.MonthDailyInfoDic[PlayerData.MonthKey(date)] = value;
             data.Save();
             var errors = _host.Errors.Count();
-            EngineReset.ResetAll();
+            _host.Relaunch();
 
             var back = PlayerData.Instance;
             Assert.NotSame(data, back);
@@ -195,18 +204,18 @@ public sealed class RecordLoaderProperties : IDisposable
 
         HostileInputs.Check(HostileInputs.XmlAttacks("GameData", ValidGameXml()), xml =>
         {
-            StoreForNextStart("GameData", Enciphered(xml));
+            using var next = StartWith("GameData", Enciphered(xml));
             var data = GameData.Instance;
             AssertFreshOrPlayable(data);
             AssertNothingFromOutside(data.CurrentGridString, data.TipsListString);
-        });
+        }, threads: 4);
     }
 
     [Fact]
     public void APlayerRecordOfAnyFormLoadsWithUsableStatistics() =>
         HostileInputs.Check(HostileInputs.XmlAttacks("PlayerData", StoredTextFixture.PlayerDataXml), xml =>
         {
-            StoreForNextStart("PlayerData", Enciphered(xml));
+            using var next = StartWith("PlayerData", Enciphered(xml));
             var data = PlayerData.Instance;
             foreach (var list in new[] { data.GameBestWinStreak, data.GamePlayCounts, data.GameWinCounts, data.GameHighScore,
                          data.GameBestTime, data.GameNoErrorWinCounts, data.GameWinStreak })
@@ -217,17 +226,17 @@ public sealed class RecordLoaderProperties : IDisposable
             Assert.All(new[] { data.TotalTime, data.LaunchCountForTervane, data.VideoPlayCount }, v => Assert.InRange(v, 0, RecordRanges.MaxCount));
             AssertDailyMapsUsable(data);
             AssertNothingFromOutside(data.DayDailyChallengeInfo, data.MonthDailyChallengeInfo);
-        });
+        }, threads: 4);
 
     [Fact]
     public void ASettingsRecordOfAnyFormLoadsWithAnOffsetOfSomeTimeZone() =>
         HostileInputs.Check(HostileInputs.XmlAttacks("CommonSetting", StoredTextFixture.CommonSettingXml), xml =>
         {
-            StoreForNextStart("CommonSetting", Enciphered(xml));
+            using var next = StartWith("CommonSetting", Enciphered(xml));
             var s = CommonSetting.Instance;
             Assert.InRange(s.BaseUtcOffset, -RecordRanges.MaxUtcOffsetTicks, RecordRanges.MaxUtcOffsetTicks);
             Assert.InRange(s.LaunchCount, 0, RecordRanges.MaxCount);
-        });
+        }, threads: 4);
 
     private static (int, int) Dims(int[,] grid) => (grid.GetLength(0), grid.GetLength(1));
 

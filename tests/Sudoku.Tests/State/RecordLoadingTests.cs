@@ -12,7 +12,7 @@ public class RecordLoadingTests
     internal static void Relaunch(HeadlessHost host)
     {
         PreferenceStore.Current.Flush();
-        EngineReset.ResetAll();
+        host.Relaunch();
         host.UsePreferences(host.Preferences);
     }
 
@@ -44,7 +44,7 @@ public class RecordLoadingTests
         using var host = new HeadlessHost();
         Assert.True(LoadsFresh(key));
 
-        EngineReset.ResetAll();
+        host.Relaunch();
         PreferenceStore.Current.SetString(key, "");
         Assert.True(LoadsFresh(key));
         Assert.Empty(host.Errors);
@@ -69,7 +69,7 @@ public class RecordLoadingTests
         Save(key);
         var stored = PreferenceStore.Current.GetString(key);
         PreferenceStore.Current.SetString(key, stored.Remove(stored.Length / 2, 1));
-        EngineReset.ResetAll();
+        host.Relaunch();
 
         Assert.True(LoadsFresh(key));
         Assert.StartsWith($"#### Deserialize Sudoku.State.{key} found error ", Assert.Single(host.Errors), StringComparison.Ordinal);
@@ -123,7 +123,7 @@ public class RecordLoadingTests
         PreferenceStore.Current.SetString("CommonSetting", "");
 
         Assert.Same(first, CommonSetting.Instance); // later changes to the store are not read again
-        EngineReset.ResetAll();
+        host.Relaunch();
         Assert.NotSame(first, CommonSetting.Instance);
         Assert.True(CommonSetting.Instance.IsSound);
     }

@@ -16,7 +16,6 @@ public sealed class ResourcesTests : IDisposable
         Paths.AssetsFolder = _dir.Combine("assets");
         Directory.CreateDirectory(Paths.AssetsFolder);
         Resources.Reset();
-        Log.Reset();
     }
 
     public void Dispose()
