@@ -7,35 +7,43 @@ namespace Sudoku.Engine;
 /// </summary>
 public static class Themes
 {
+    // The roles are the program's, defined once by static fields; the theme in use is the run's (see HostServices).
     private static readonly object Gate = new();
     private static Color[][] _roles = [[]];
-    private static int _current;
-    private static int _version;
 
-    static Themes()
+    private sealed class State
     {
-        EngineReset.Register(typeof(Themes).FullName!, () => Current = 0);
+        public int Current;
+        public int Version;
+        public Action? Changed;
     }
 
+    private static State S => HostServices.Current.Get<State>();
+
     /// <summary>Raised on the main thread after the theme changed.</summary>
-    public static event Action? Changed;
+    public static event Action? Changed
+    {
+        add => S.Changed += value;
+        remove => S.Changed -= value;
+    }
 
     /// <summary>Index of the theme in use; 0 is the one every role is defined in first. Setting it wakes the window.</summary>
     public static int Current
     {
-        get => Volatile.Read(ref _current);
+        get => Volatile.Read(ref S.Current);
         set
         {
             if (value < 0) throw new ArgumentOutOfRangeException(nameof(value), "A theme index is 0 or more.");
-            if (Interlocked.Exchange(ref _current, value) == value) return;
-            Interlocked.Increment(ref _version);
+            var s = S;
+            if (Interlocked.Exchange(ref s.Current, value) == value) return;
+            Interlocked.Increment(ref s.Version);
             FrameSchedule.WakeNow();
-            Changed?.Invoke();
+            s.Changed?.Invoke();
         }
     }
 
     /// <summary>Counts theme changes, so a cache of resolved colours knows when it is stale.</summary>
-    public static int Version => Volatile.Read(ref _version);
+    public static int Version => Volatile.Read(ref S.Version);
 
     /// <summary>A new colour role with its shade in each theme (index 0 first); returns the role's colour.</summary>
     public static Color Define(params Color[] shades)

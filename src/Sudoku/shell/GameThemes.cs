@@ -13,23 +13,32 @@ public static class GameThemes
 
     private static readonly string[] Names = ["system", "light", "dark", "contrast"];
 
-    static GameThemes()
+    // One run's choice, kept in the host's set (see HostServices). The stored one is read once: every frame asks
+    // for the choice, and the store changes only through Choose.
+    private sealed class State
     {
-        EngineReset.Register(typeof(GameThemes).FullName!, () =>
-        {
-            RunChoice = null;
-            _stored = null;
-        });
+        public ThemeChoice? RunChoice;
+        public ThemeChoice? Stored;
     }
 
-    // Read once: every frame asks for the choice, and the store changes only through Choose.
-    private static ThemeChoice? _stored;
+    private static State S => HostServices.Current.Get<State>();
 
     /// <summary>A choice for this run only (the command line's); the settings panel's choice replaces it.</summary>
-    public static ThemeChoice? RunChoice { get; set; }
+    public static ThemeChoice? RunChoice
+    {
+        get => S.RunChoice;
+        set => S.RunChoice = value;
+    }
 
     /// <summary>The choice in force.</summary>
-    public static ThemeChoice Choice => RunChoice ?? (_stored ??= Stored);
+    public static ThemeChoice Choice
+    {
+        get
+        {
+            var s = S;
+            return s.RunChoice ?? (s.Stored ??= Stored);
+        }
+    }
 
     /// <summary>The stored choice; a missing or unreadable value is System.</summary>
     public static ThemeChoice Stored => TryParse(PreferenceStore.Current.GetString(PreferenceKey), out var choice) ? choice : ThemeChoice.System;
@@ -38,8 +47,9 @@ public static class GameThemes
     public static void Choose(ThemeChoice choice)
     {
         if (!Enum.IsDefined(choice)) throw new ArgumentOutOfRangeException(nameof(choice), choice, "Not a theme.");
-        RunChoice = null;
-        _stored = choice;
+        var s = S;
+        s.RunChoice = null;
+        s.Stored = choice;
         PreferenceStore.Current.SetString(PreferenceKey, Name(choice));
         Apply();
     }
