@@ -17,7 +17,8 @@
 # clang is there); the floor is built the same way each time.
 # Prints medians of RUNS runs (default 3) with their ratios and the machine's load. Without a display it
 # runs under xvfb-run.
-# Usage: tools/window-bench.sh [runs] [jit|published|aot ...]
+# SIZE=WxH measures both in a window of that size (default 540x960), the virtual display made large enough.
+# Usage: [SIZE=WxH] tools/window-bench.sh [runs] [jit|published|aot ...]
 set -euo pipefail
 cd "$(dirname "$0")/.."
 runs="${1:-${RUNS:-3}}"
@@ -25,9 +26,11 @@ shift || true
 builds=("$@")
 [ ${#builds[@]} -gt 0 ] || builds=(jit published aot)
 
+size="${SIZE:-540x960}"
 if [ -z "${DISPLAY:-}" ] && [ -z "${BENCH_UNDER_XVFB:-}" ]; then
   export BENCH_UNDER_XVFB=1
-  exec xvfb-run -a -s "-screen 0 1280x1024x24" "$0" "$runs" "${builds[@]}"
+  w="${size%x*}"; h="${size#*x}"
+  exec xvfb-run -a -s "-screen 0 $((w > 1280 ? w : 1280))x$((h > 1024 ? h : 1024))x24" "$0" "$runs" "${builds[@]}"
 fi
 
 work="$(mktemp -d)"
@@ -114,20 +117,20 @@ for kind in "${builds[@]}"; do
   fi
   made+=("$kind")
   for ((i = 1; i <= runs; i++)); do
-    watched "$kind" game -- "$game" --data-dir "$work/$kind-data-$i"
-    watched "$kind" returning --presses 0 -- "$game" --data-dir "$work/$kind-data-$i"
-    watched "$kind" floor -- "$floor" --on-input
-    watched "$kind" paced -- "$floor" --paced
+    watched "$kind" game -- "$game" --data-dir "$work/$kind-data-$i" --size "$size"
+    watched "$kind" returning --presses 0 -- "$game" --data-dir "$work/$kind-data-$i" --size "$size"
+    watched "$kind" floor -- "$floor" --on-input --size "$size"
+    watched "$kind" paced -- "$floor" --paced --size "$size"
     if [ "$kind" = jit ]; then
-      frame_ms "$game" --data-dir "$work/frame-$i" --screenshot "$work/frame-$i.png" --frames 600 >>"$work/jit.game.frame"
-      frame_ms "$floor" --frames 600 >>"$work/jit.floor.frame"
+      frame_ms "$game" --data-dir "$work/frame-$i" --screenshot "$work/frame-$i.png" --frames 600 --size "$size" >>"$work/jit.game.frame"
+      frame_ms "$floor" --frames 600 --size "$size" >>"$work/jit.floor.frame"
     fi
   done
   unset game floor
 done
 
 echo
-echo "Window benchmark: $runs runs, medians; $(nproc) cores, load average $load_start at the start, $(cut -d' ' -f1-3 /proc/loadavg) at the end"
+echo "Window benchmark at $size: $runs runs, medians; $(nproc) cores, load average $load_start at the start, $(cut -d' ' -f1-3 /proc/loadavg) at the end"
 for kind in "${made[@]}"; do
   echo
   echo "$kind build:"

@@ -23,6 +23,7 @@ internal static class CommandLine
           --screenshot FILE    Render a few frames, save a PNG of the window to FILE and exit
                                (without --data-dir, in a temporary folder that is removed after).
           --frames N           Frames to render before the screenshot (default 120, once the opening is over).
+          --size WxH           Open the window this many pixels wide and high (e.g. 1600x900), screenshots too.
           --grade PUZZLE       Print the steps that solve PUZZLE, one technique a line, and its grade, then exit.
                                PUZZLE is 81 characters row by row, 1 to 9 for a digit, 0 or . for an empty cell.
           --print FILE.pdf     Write puzzles to a PDF and exit without a window: the PUZZLE-FILE's,
@@ -80,7 +81,7 @@ internal static class CommandLine
                 name = arg[..eq];
                 inline = arg[(eq + 1)..];
             }
-            if (name is not ("--data-dir" or "--language" or "--screenshot" or "--frames" or "--grade" or "--print" or "--count" or "--level" or "--theme"))
+            if (name is not ("--data-dir" or "--language" or "--screenshot" or "--frames" or "--grade" or "--print" or "--count" or "--level" or "--size" or "--theme"))
             {
                 error = $"Unknown option '{Shown(name)}'.";
                 return null;
@@ -161,6 +162,10 @@ internal static class CommandLine
                     options = options with { PrintCount = count };
                     countGiven = true;
                     break;
+                case "--size":
+                    options = ParseSize(value, out var size, out var sizeProblem) ? options with { WindowSize = size } : options;
+                    options = options with { SizeProblem = sizeProblem };
+                    break;
                 case "--level":
                     if (!Enum.TryParse<GridLevel>(value.Trim(), ignoreCase: true, out var level) || !Enum.IsDefined(level) || value.Trim().All(char.IsAsciiDigit))
                     {
@@ -193,12 +198,46 @@ internal static class CommandLine
             return null;
         }
 
+        if (options.PrintPath is not null && seen.Contains("--size"))
+        {
+            error = "Option --print writes a PDF without a window: it cannot be combined with --size.";
+            return null;
+        }
+
         if (framesGiven && options.ScreenshotPath is null)
         {
             error = "Option --frames only applies with --screenshot.";
             return null;
         }
         return options;
+    }
+
+    /// <summary>The largest window side --size takes: past it no display has room, and the drawing buffers grow huge.</summary>
+    public const int MaxWindowSide = 16384;
+
+    // A size that cannot be used is not worth stopping for: the window opens at its usual size, and says why.
+    // One below the smallest window grows to it.
+    private static bool ParseSize(string value, out (int Width, int Height) size, out string? problem)
+    {
+        size = default;
+        problem = null;
+        var parts = value.Trim().Split('x', 'X');
+        if (parts.Length != 2
+            || !int.TryParse(parts[0], NumberStyles.None, CultureInfo.InvariantCulture, out var w)
+            || !int.TryParse(parts[1], NumberStyles.None, CultureInfo.InvariantCulture, out var h)
+            || w < 1 || h < 1 || w > MaxWindowSide || h > MaxWindowSide)
+        {
+            problem = $"Option --size takes WIDTHxHEIGHT in pixels, each 1 to {MaxWindowSide} (such as 1600x900), not '{Shown(value)}': the window opens at its usual size.";
+            return false;
+        }
+        int minW = (int)WindowSizing.Minimum.X, minH = (int)WindowSizing.Minimum.Y;
+        if (w < minW || h < minH)
+        {
+            problem = $"The window is at least {minW}x{minH}: {w}x{h} opens as {Math.Max(w, minW)}x{Math.Max(h, minH)}.";
+            (w, h) = (Math.Max(w, minW), Math.Max(h, minH));
+        }
+        size = (w, h);
+        return true;
     }
 
     // What the user typed, fit for one line of a terminal: control characters shown as '?', a long value cut.

@@ -24,6 +24,12 @@ public sealed record CommandLineOptions
     /// <summary>Where to save the PNG of the window before exiting (--screenshot).</summary>
     public string? ScreenshotPath { get; init; }
 
+    /// <summary>The window's size in pixels for this run (--size), in place of the kept or the default one.</summary>
+    public (int Width, int Height)? WindowSize { get; init; }
+
+    /// <summary>Why the --size given was not taken as it stood, for the error output; null when it was.</summary>
+    public string? SizeProblem { get; init; }
+
     /// <summary>A puzzle to grade and print the steps of, then exit (--grade): 81 characters, '0' or '.' for an empty cell.</summary>
     public string? GradePuzzle { get; init; }
 

@@ -104,6 +104,12 @@ internal static class DesktopApp
             return 2;
         }
 
+        if (options.SizeProblem is { } sizeProblem)
+        {
+            Console.Error.WriteLine(sizeProblem);
+            Log.Error(sizeProblem);
+        }
+
         using var signal = QuitSignal.ListenToSystem();
         using var colorScheme = new DesktopColorScheme(FrameSchedule.WakeNow);
         var screenshot = options.ScreenshotPath is not null;
@@ -122,7 +128,7 @@ internal static class DesktopApp
             App.Platform = new DesktopPlatform(options.Language) { ColorScheme = colorScheme };
             GameEntry.PrepareWithoutWindow(returning);
         });
-        var window = RaylibWindow.Open(GameEntry.Title, unthrottled: screenshot, placement, Task.Run(WindowIcon.Read));
+        var window = RaylibWindow.Open(GameEntry.Title, unthrottled: screenshot, placement, Task.Run(WindowIcon.Read), options.WindowSize);
         prepared.GetAwaiter().GetResult();
         var audio = new RaylibAudio();
         if (window is null)

@@ -4,7 +4,8 @@ using Sudoku.Engine;
 namespace Sudoku.Desktop;
 
 /// <summary>
-/// The reference canvas fitted into the window: uniform scale, centred, bars on the spare sides.
+/// A canvas fitted into the window: uniform scale, centred, bars on the spare sides. The game's canvas takes
+/// the window's shape (<see cref="App.CanvasFor"/>), so no bar shows.
 /// Canvas units have Y up from the bottom-left; window units have Y down from the top-left.
 /// </summary>
 internal readonly struct Letterbox

@@ -6,7 +6,7 @@ using Image = Raylib_cs.Image;
 
 namespace Sudoku.Desktop;
 
-/// <summary>The game's window through Raylib: portrait, resizable, HiDPI aware, the canvas letterboxed inside.</summary>
+/// <summary>The game's window through Raylib: resizable to any shape, HiDPI aware, the canvas filling it.</summary>
 internal sealed class RaylibWindow : IHostWindow
 {
     private readonly FontLibrary _fonts;
@@ -47,7 +47,8 @@ internal sealed class RaylibWindow : IHostWindow
     /// <param name="unthrottled">Draw frames as fast as possible (screenshot runs step a fixed clock anyway).</param>
     /// <param name="placementFile">Where the window's place and size are kept between runs; null to start at the default.</param>
     /// <param name="icons">The icons, read meanwhile (<see cref="WindowIcon.Read"/>); freed here either way.</param>
-    public static RaylibWindow? Open(string title, bool unthrottled, string? placementFile, Task<Image[]> icons)
+    /// <param name="size">The size asked for on the command line, in place of the kept or the default one.</param>
+    public static RaylibWindow? Open(string title, bool unthrottled, string? placementFile, Task<Image[]> icons, (int Width, int Height)? size = null)
     {
         ArgumentNullException.ThrowIfNull(icons);
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
@@ -56,7 +57,8 @@ internal sealed class RaylibWindow : IHostWindow
         if (!OperatingSystem.IsLinux() || expose is not null)
         {
             Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.HighDpiWindow);
-            Raylib.InitWindow((int)WindowSizing.Default.X, (int)WindowSizing.Default.Y, title);
+            var (w, h) = size ?? ((int)WindowSizing.Default.X, (int)WindowSizing.Default.Y);
+            Raylib.InitWindow(w, h, title);
         }
         if (!Raylib.IsWindowReady())
         {
@@ -72,8 +74,12 @@ internal sealed class RaylibWindow : IHostWindow
         var store = placementFile is null ? null : new PreferenceStore(new FilePreferenceBackend(placementFile));
         var stored = store is null ? null : WindowPlacement.Read(store);
         WindowPlacement? restored = null;
-        if (stored is null) FitToMonitor();
-        else restored = Restore(stored);
+        // A size asked for wins over the kept one and over the monitor's room.
+        if (size is null)
+        {
+            if (stored is null) FitToMonitor();
+            else restored = Restore(stored);
+        }
         // Full screen from the start still knows the window to go back to.
         expose?.Watch();
         var window = new RaylibWindow(unthrottled, store, expose) { _normal = restored, _saved = stored };
@@ -233,8 +239,12 @@ internal sealed class RaylibWindow : IHostWindow
         _input.Collect(CurrentBox());
     }
 
-    private static Letterbox CurrentBox() =>
-        new(new Vector2(Raylib.GetScreenWidth(), Raylib.GetScreenHeight()), App.CanvasSize);
+    // The canvas takes the window's shape, so the box fills the window: no bars.
+    private static Letterbox CurrentBox()
+    {
+        var window = new Vector2(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+        return new Letterbox(window, App.CanvasFor(window));
+    }
 
     public void ReadInput()
     {

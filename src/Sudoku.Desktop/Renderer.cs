@@ -12,7 +12,7 @@ namespace Sudoku.Desktop;
 /// </summary>
 internal sealed class Renderer : IDisposable
 {
-    /// <summary>The bars beside the canvas: a little darker than the game's background.</summary>
+    /// <summary>What shows where the canvas does not reach (a pixel's rounding at most): a little darker than the game's background.</summary>
     public static readonly EngineColor BarColor = Sudoku.Shell.Palette.Letterbox;
 
     private const int SweepEveryFrames = 300;

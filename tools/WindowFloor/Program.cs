@@ -8,10 +8,12 @@ using Raylib_cs;
 //   --screenshot FILE  save the last frame as a PNG before exiting
 //   --paced            60 frames per second (otherwise as fast as it can)
 //   --on-input         draw only when something happens, asleep in the display connection meanwhile
+//   --size WxH         a window of this size (the board as large as its short side allows)
 var frames = int.MaxValue;
 string? screenshot = null;
 var paced = false;
 var onInput = false;
+int width = 540, height = 960;
 for (var i = 0; i < args.Length; i++)
 {
     switch (args[i])
@@ -28,13 +30,18 @@ for (var i = 0; i < args.Length; i++)
         case "--on-input":
             onInput = true;
             break;
+        case "--size" when i + 1 < args.Length:
+            var parts = args[++i].Split('x');
+            width = int.Parse(parts[0], CultureInfo.InvariantCulture);
+            height = int.Parse(parts[1], CultureInfo.InvariantCulture);
+            break;
         default:
             Console.Error.WriteLine($"Unknown option {args[i]}");
             return 2;
     }
 }
 
-const int width = 540, height = 960, warmUp = 10;
+const int warmUp = 10;
 Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
 Raylib.InitWindow(width, height, "Floor");
 if (!Raylib.IsWindowReady()) return 1;
@@ -44,8 +51,9 @@ if (onInput) Raylib.EnableEventWaiting();
 
 var digits = new string[10];
 for (var d = 0; d < 10; d++) digits[d] = d.ToString(CultureInfo.InvariantCulture);
-var cell = width / 9;
+var cell = Math.Min(width, height) / 9;
 var top = (height - 9 * cell) / 2;
+var left = (width - 9 * cell) / 2;
 long warmTicks = 0;
 var drawn = 0;
 var selected = 40;
@@ -55,16 +63,16 @@ while (drawn < frames && !Raylib.WindowShouldClose())
     if (Raylib.IsMouseButtonPressed(MouseButton.Left)) selected = (selected + 9) % 81;
     Raylib.BeginDrawing();
     Raylib.ClearBackground(Color.RayWhite);
-    Raylib.DrawRectangle(selected % 9 * cell, top + selected / 9 * cell, cell, cell, Color.SkyBlue);
+    Raylib.DrawRectangle(left + selected % 9 * cell, top + selected / 9 * cell, cell, cell, Color.SkyBlue);
     for (var k = 0; k <= 9; k++)
     {
         var thick = k % 3 == 0 ? 3 : 1;
-        Raylib.DrawRectangle(k * cell, top, thick, 9 * cell, Color.DarkGray);
-        Raylib.DrawRectangle(0, top + k * cell, 9 * cell, thick, Color.DarkGray);
+        Raylib.DrawRectangle(left + k * cell, top, thick, 9 * cell, Color.DarkGray);
+        Raylib.DrawRectangle(left, top + k * cell, 9 * cell, thick, Color.DarkGray);
     }
     for (var r = 0; r < 9; r++)
         for (var c = 0; c < 9; c++)
-            Raylib.DrawText(digits[(r * 3 + r / 3 + c) % 9 + 1], c * cell + cell / 2 - 10, top + r * cell + cell / 2 - 20, 40, Color.Black);
+            Raylib.DrawText(digits[(r * 3 + r / 3 + c) % 9 + 1], left + c * cell + cell / 2 - 10, top + r * cell + cell / 2 - 20, 40, Color.Black);
     drawn++;
     if (drawn == frames && screenshot is not null)
     {

@@ -24,14 +24,31 @@ public static class App
         public IPlatform Platform = new NullPlatform();
         public IClipboard Clipboard = new MemoryClipboard();
         public Action? QuitRequested;
+        public Vector2 CanvasLaidOut;
     }
 
     private static State S => HostServices.Current.Get<State>();
 
     private static List<(Element Element, double At)> DelayedDestroys => S.DelayedDestroys;
 
-    /// <summary>The reference canvas every layout is made for (portrait).</summary>
-    public static readonly Vector2 CanvasSize = new(720f, 1280f);
+    /// <summary>The size every layout is made for: the phone's portrait column.</summary>
+    public static readonly Vector2 ReferenceSize = new(720f, 1280f);
+
+    /// <summary>
+    /// The canvas the roots are laid out in: the reference column grown along one side to the window's shape,
+    /// so it fills the window with nothing cut off.
+    /// </summary>
+    public static Vector2 CanvasSize => CanvasFor(ScreenSize);
+
+    /// <summary>The canvas for a window of this size: at least the reference size, with the window's aspect.</summary>
+    public static Vector2 CanvasFor(Vector2 window)
+    {
+        if (!(window.X > 0f && window.Y > 0f) || !float.IsFinite(window.X) || !float.IsFinite(window.Y)) return ReferenceSize;
+        var aspect = window.X / window.Y;
+        return aspect >= ReferenceSize.X / ReferenceSize.Y
+            ? new Vector2(ReferenceSize.Y * aspect, ReferenceSize.Y)
+            : new Vector2(ReferenceSize.X, ReferenceSize.X / aspect);
+    }
 
     /// <summary>The current scene (roots that a scene load replaces).</summary>
     public static Scene? ActiveScene { get => S.ActiveScene; internal set => S.ActiveScene = value; }
@@ -130,6 +147,7 @@ public static class App
         Time.BeginFrame();
         FrameSchedule.BeginFrame();
         Scenes.ApplyPending();
+        NoteCanvasResize();
         Input.BeginFrame();
         EventSystem.Process();
         RunUpdates();
@@ -171,6 +189,16 @@ public static class App
             if (c.Enabled && !c.IsDestroyed) list.Add(c);
         }
         for (var i = 0; i < e.ChildCount; i++) CollectUpdatable(e.GetChild(i), list);
+    }
+
+    // Before the pointer events, so a click in the frame of a resize meets the places made for the new shape.
+    private static void NoteCanvasResize()
+    {
+        var s = S;
+        var canvas = CanvasFor(s.ScreenSize);
+        if (canvas == s.CanvasLaidOut) return;
+        s.CanvasLaidOut = canvas;
+        Broadcast(c => c.CallCanvasResized());
     }
 
     /// <summary>Tells every live component that the app was paused (true) or resumed (false).</summary>

@@ -68,6 +68,9 @@ public abstract class Component
     /// <summary>Called on every live component when the window gains (true) or loses (false) the input focus.</summary>
     protected virtual void OnApplicationFocus(bool focused) { }
 
+    /// <summary>Called on every live component when the canvas changed size (the window was resized).</summary>
+    protected virtual void OnCanvasResized() { }
+
     /// <summary>Called on every live component when the app quits.</summary>
     protected virtual void OnApplicationQuit() { }
 
@@ -132,6 +135,8 @@ public abstract class Component
     internal void CallPause(bool paused) => Guard(() => OnApplicationPause(paused), nameof(OnApplicationPause));
 
     internal void CallFocus(bool focused) => Guard(() => OnApplicationFocus(focused), nameof(OnApplicationFocus));
+
+    internal void CallCanvasResized() => Guard(OnCanvasResized, nameof(OnCanvasResized));
 
     internal void CallQuit() => Guard(OnApplicationQuit, nameof(OnApplicationQuit));
 

@@ -74,6 +74,14 @@ public static class TweenExtensions
         return Vector3Tween(element, () => element.Position, v => element.Position = v, position, duration);
     }
 
+    /// <summary>Tweens the position onto another element's pivot, following it should it move meanwhile.</summary>
+    public static Tween MoveTo(this Element element, Element target, float duration)
+    {
+        ArgumentNullException.ThrowIfNull(element);
+        ArgumentNullException.ThrowIfNull(target);
+        return Tweens.Add(new FollowDriver(element, target), duration, element);
+    }
+
     // ---- anchored position ----
 
     /// <summary>Tweens the anchored X alone.</summary>

@@ -31,7 +31,7 @@ public static class GuidePanelView
         face.Color = Palette.Paper;
         panel.PanelTransform = sheet;
 
-        var top = App.CanvasSize.Y / 2;
+        var top = App.ReferenceSize.Y / 2;
         UiKit.Picture(sheet, "Icon", UiKit.UiSprite("guide"), Palette.Primary, new Vector2(56, 56), new Vector2(-240, top - 78)).PreserveAspect = true;
         var title = UiKit.LocalLabel(sheet, "Title", "GuidePanel.Title", "How to play", 44, Palette.DarkText, new Vector2(400, 64), new Vector2(-10, top - 78));
         title.Bold = true;
@@ -76,7 +76,7 @@ public static class GuidePanelView
 
     private static Button Tab(Element sheet, GuidePanel panel, string name, string key, string fallback, float x, int page)
     {
-        var tab = UiKit.TextButton(sheet, name, key, fallback, new Vector2(264, 56), new Vector2(x, App.CanvasSize.Y / 2 - 240),
+        var tab = UiKit.TextButton(sheet, name, key, fallback, new Vector2(264, 56), new Vector2(x, App.ReferenceSize.Y / 2 - 240),
             face: Palette.ButtonFace, textColor: Palette.DarkText, fontSize: 24);
         tab.OnClick.Bind(panel, p => p.ShowPage(page));
         return tab;

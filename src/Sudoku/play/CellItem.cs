@@ -173,7 +173,8 @@ public sealed class CellItem : Component
     {
         if (SelectBg is null) return;
         SelectBg.Sprite = ResourceLoadHelper.GetSpriteByName("GamePlay", sprite);
-        SelectBg.SetNativeSize();
+        // The picture is drawn larger than the cell for large windows; it is shown at the cell's size.
+        SelectBg.Element.SizeDelta = new System.Numerics.Vector2(PlayScreenView.CellSize, PlayScreenView.CellSize);
         SelectBg.Element.SetActive(true);
     }
 

@@ -75,12 +75,14 @@ public sealed class ChooseItem : Component
     public void OnEditBtnClick() => NotesToggled?.Invoke();
 
     /// <summary>A wrong digit flies at the cell, bounces off and comes home; a copy flies, so the button stays usable.</summary>
-    public void ItemCantMoveEffect(Vector3 targetPos)
+    public void ItemCantMoveEffect(Element cell)
     {
+        ArgumentNullException.ThrowIfNull(cell);
         var ghost = DigitFlight.Launch(this);
+        // Home is in the row's space and the cell followed wherever it is: a resized window moves both.
         var home = ghost.LocalPosition;
         var t = RandomSource.Range(45, 70);
-        ghost.LocalMoveTo(targetPos, 0.3f);
+        ghost.MoveTo(cell, 0.3f);
         ghost.RotateTo(new Vector3(0, 0, -t), 0.1f).SetDelay(0.25f);
         ghost.RotateTo(Vector3.Zero, 0.1f).SetDelay(0.4f);
         ghost.LocalMoveTo(home, 0.3f).SetDelay(0.5f).OnComplete(ghost.Destroy);

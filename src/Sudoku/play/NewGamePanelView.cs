@@ -27,7 +27,7 @@ public static class NewGamePanelView
 
         var sheet = new Element("PanelTransform", root);
         sheet.SetAnchors(new Vector2(0.5f, 0), new Vector2(0.5f, 0.5f));
-        sheet.SizeDelta = new Vector2(App.CanvasSize.X, SheetHeight);
+        sheet.SizeDelta = new Vector2(App.ReferenceSize.X, SheetHeight);
         sheet.AnchoredPosition = new Vector2(0, NewGamePanel.HiddenY);
         var face = sheet.AddComponent<Image>();
         face.Sprite = UiKit.UiSprite("panel");

@@ -100,7 +100,7 @@ public sealed partial class PlayScreen
         var t = RandomSource.Range(60, 80);
         ghost.ScaleTo(0.75f, 0.3f);
         ghost.RotateTo(new Vector3(0, 0, -t), 0.1f).SetDelay(0.3f);
-        ghost.MoveTo(cell.Element.Position, 0.3f).OnComplete(() => PlaySound("match"));
+        ghost.MoveTo(cell.Element, 0.3f).OnComplete(() => PlaySound("match"));
         ghost.RotateTo(Vector3.Zero, 0.1f).SetDelay(0.4f).OnComplete(() => Land(ghost, s, board, completed));
     }
 

@@ -148,6 +148,7 @@ public sealed partial class PlayScreen
         _teachLine.MinFontSize = 14;
         _teachLine.Bold = true;
         _teachLine.RaycastTarget = false;
+        parent.GetComponent<PlayScreenLayout>()?.Adopt(_teachLine.Element);
         return _teachLine;
     }
 

@@ -60,17 +60,7 @@ public sealed partial class PlayScreen
             }
             ShowErrorCount(n);
         }
-        var target = CellItemList[SelectCell].Element.Position;
-        var item = ChooseItemList[index];
-        item.ItemCantMoveEffect(ToLocal(item.Element, target));
-    }
-
-    // The cell's place in the button's parent space, where the button moves.
-    private static Vector3 ToLocal(Element element, Vector3 world)
-    {
-        var p = new Vector2(world.X, world.Y);
-        if (element.Parent is { } parent && Matrix3x2.Invert(parent.WorldMatrix, out var inv)) p = Vector2.Transform(p, inv);
-        return new Vector3(p, element.LocalPosition.Z);
+        ChooseItemList[index].ItemCantMoveEffect(CellItemList[SelectCell].Element);
     }
 
     /// <summary>Shows the error count without animation: marks up to three, the number from four.</summary>

@@ -47,6 +47,7 @@ public static class PlayScreenView
         BuildBoard(root, screen);
         BuildBottom(root, screen);
         BuildPause(root, screen);
+        root.AddComponent<PlayScreenLayout>();
         return root;
     }
 

@@ -88,6 +88,7 @@ public static class MoreGameViews
         dock.AnchorMin = Vector2.Zero;
         dock.AnchorMax = new Vector2(1, 0);
         dock.SizeDelta = Vector2.Zero;
+        dock.AddComponent<SideDock>().ContentWidth = 700;
 
         var sheet = new Element("PanelTransform", dock);
         sheet.SetAnchors(new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0f));

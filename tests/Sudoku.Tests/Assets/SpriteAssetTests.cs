@@ -10,7 +10,8 @@ public class SpriteAssetTests
     public static TheoryData<string, int, int, bool> NamedSprites()
     {
         var data = new TheoryData<string, int, int, bool>();
-        foreach (var n in new[] { "normal_green", "normal_red1", "normal_red2" }) data.Add("Textures/GameScreen/GamePlay/" + n, 76, 76, true);
+        // Three times the cell: a board filling a 4K window draws them from a picture larger than they show.
+        foreach (var n in new[] { "normal_green", "normal_red1", "normal_red2" }) data.Add("Textures/GameScreen/GamePlay/" + n, 228, 228, true);
         foreach (var n in new[] { "ic_cleared", "ic_failed" }) data.Add("Textures/GameScreen/GamePlay/" + n, 240, 240, false);
         data.Add("Textures/GameOverScreen/btn_blue", 200, 84, false);
         data.Add("Textures/GameOverScreen/star", 64, 64, false);
@@ -27,7 +28,7 @@ public class SpriteAssetTests
             data.Add("Textures/Moregame/icon_" + game, 180, 180, false);
             data.Add("Textures/RecommendGame/desc_" + game, 600, 300, false);
         }
-        data.Add("Textures/Ui/circle", 128, 128, true);
+        data.Add("Textures/Ui/circle", 256, 256, true);
         data.Add("Textures/Ui/ring", 128, 128, true);
         foreach (var icon in Icons) data.Add("Textures/Ui/" + icon, 96, 96, true);
         return data;
@@ -110,8 +111,9 @@ public class SpriteAssetTests
             // The outermost pixel ring stays clear so the board's lines show between highlighted cells.
             for (int i = 0; i < png.Width; i++)
                 Assert.True(png.Alpha(i, 0) == 0 && png.Alpha(i, png.Height - 1) == 0 && png.Alpha(0, i) == 0 && png.Alpha(png.Width - 1, i) == 0, $"{n} touches its edge");
-            Assert.True(png.Alpha(2, 2) < png.Alpha(38, 2), $"{n} has square corners");
-            var centre = png[38, 38];
+            var mid = png.Width / 2;
+            Assert.True(png.Alpha(6, 6) < png.Alpha(mid, 6), $"{n} has square corners");
+            var centre = png[mid, mid];
             Assert.InRange(centre.A, (byte)128, (byte)255);
             centres.Add(centre);
         }

@@ -35,6 +35,8 @@ public class CommandLineTests
         { ["--theme", "dark"], new CommandLineOptions { Theme = Sudoku.Shell.ThemeChoice.Dark } },
         { ["--theme=Contrast", "--screenshot", "a.png"], new CommandLineOptions { Theme = Sudoku.Shell.ThemeChoice.Contrast, ScreenshotPath = "a.png" } },
         { ["--theme", "system"], new CommandLineOptions { Theme = Sudoku.Shell.ThemeChoice.System } },
+        { ["--size", "1600x900"], new CommandLineOptions { WindowSize = (1600, 900) } },
+        { ["--size=3840X2160", "--screenshot", "a.png"], new CommandLineOptions { WindowSize = (3840, 2160), ScreenshotPath = "a.png" } },
     };
 
     [Theory]
@@ -50,6 +52,25 @@ public class CommandLineTests
         Assert.Equal("French", options.Language);
         var warning = Assert.Single(options.Warnings);
         Assert.StartsWith($"Option --theme takes light, dark, contrast or system, not '{value}'", warning, StringComparison.Ordinal);
+    }
+
+    [Theory]
+    // A size that cannot be used is said and then left aside (or grown to the smallest window), never a stop.
+    [InlineData("big", 0, 0, "--size takes WIDTHxHEIGHT")]
+    [InlineData("1600x", 0, 0, "--size takes WIDTHxHEIGHT")]
+    [InlineData("1600x900x2", 0, 0, "--size takes WIDTHxHEIGHT")]
+    [InlineData("0x900", 0, 0, "--size takes WIDTHxHEIGHT")]
+    [InlineData("+1600x900", 0, 0, "--size takes WIDTHxHEIGHT")]
+    [InlineData("99999x900", 0, 0, "--size takes WIDTHxHEIGHT")]
+    [InlineData("100x100", 360, 640, "opens as 360x640")]
+    [InlineData("300x2000", 360, 2000, "opens as 360x2000")]
+    public void AnUnusableSizeIsSaidAndFallsBack(string value, int width, int height, string problem)
+    {
+        var options = CommandLine.Parse(["--size", value], out var error);
+        Assert.Null(error);
+        Assert.NotNull(options);
+        Assert.Equal(width == 0 ? null : (width, height), options.WindowSize);
+        Assert.Contains(problem, options.SizeProblem);
     }
 
     [Theory]
@@ -91,6 +112,8 @@ public class CommandLineTests
     [InlineData(new[] { "--solutions" }, "only apply with --print")]
     [InlineData(new[] { "a.sdk", "--print", "o.pdf", "--count", "2" }, "printed alone")]
     [InlineData(new[] { "--print", "o.pdf", "--screenshot", "a.png" }, "cannot be combined with --screenshot")]
+    [InlineData(new[] { "--print", "o.pdf", "--size", "800x600" }, "cannot be combined with --size")]
+    [InlineData(new[] { "--size" }, "--size needs a value")]
     public void BadListsAreRefusedWithAReason(string[] args, string reason)
     {
         var options = CommandLine.Parse(args, out var error);

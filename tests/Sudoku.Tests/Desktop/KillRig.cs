@@ -21,7 +21,7 @@ internal sealed class KillRig
 {
     public static readonly TimeSpan Limit = TimeSpan.FromSeconds(60);
 
-    private static Vector2[]? _cellCentres;
+    private static readonly Dictionary<Vector2, Vector2[]> CellCentresBySize = new();
 
     private readonly Dice _random;
     private readonly RealTimer _clock = RealTimer.StartNew();
@@ -283,7 +283,7 @@ internal sealed class KillRig
 
     internal static void Click(string window, Vector2 windowSize, int cell)
     {
-        var p = new Letterbox(windowSize, App.CanvasSize).ToWindow(CellCentres()[cell]);
+        var p = new Letterbox(windowSize, App.CanvasFor(windowSize)).ToWindow(CellCentres(windowSize)[cell]);
         // The press and the release must reach the game in separate polls of the window, or it sees
         // neither; well apart, so a frame slowed by a busy machine still tells them apart.
         Run("mousemove", "--window", window, ((int)p.X).ToString(CultureInfo.InvariantCulture), ((int)p.Y).ToString(CultureInfo.InvariantCulture),
@@ -299,12 +299,15 @@ internal sealed class KillRig
         RealTimer.Sleep(80);
     }
 
-    // Where the cells are on the canvas, from the real layout booted headless.
-    private static Vector2[] CellCentres()
+    // Where the cells are on the canvas of a window this size, from the real layout booted headless.
+    private static Vector2[] CellCentres(Vector2 windowSize)
     {
-        if (_cellCentres is not null) return _cellCentres;
-        using var f = new PlayFixture();
-        return _cellCentres = Enumerable.Range(0, 81).Select(i => f.Cell(i).Element.WorldBounds.Center).ToArray();
+        lock (CellCentresBySize)
+        {
+            if (CellCentresBySize.TryGetValue(windowSize, out var known)) return known;
+            using var f = new PlayFixture(before: _ => App.ScreenSize = windowSize);
+            return CellCentresBySize[windowSize] = Enumerable.Range(0, 81).Select(i => f.Cell(i).Element.WorldBounds.Center).ToArray();
+        }
     }
 
     private static void Run(params string[] args)

@@ -25,6 +25,27 @@ public class WindowGeometryTests
         Assert.Equal(1280 * scale, viewport.Height, 3);
     }
 
+    [Theory]
+    // window w, h → canvas w, h: the reference column grown along one side to the window's shape
+    [InlineData(540, 960, 720, 1280)]
+    [InlineData(1600, 900, 2275.556f, 1280)]
+    [InlineData(1080, 2400, 720, 1600)]
+    [InlineData(1000, 1000, 1280, 1280)]
+    [InlineData(360, 640, 720, 1280)]
+    [InlineData(3840, 2160, 2275.556f, 1280)]
+    [InlineData(0, 0, 720, 1280)] // no window yet
+    public void TheCanvasTakesTheWindowsShapeAndTheWindowIsFilledWithoutBars(float w, float h, float cw, float ch)
+    {
+        var canvas = App.CanvasFor(new Vector2(w, h));
+        Assert.Equal(cw, canvas.X, 2);
+        Assert.Equal(ch, canvas.Y, 2);
+        if (w <= 0) return;
+        var (x, y, vw, vh) = new Letterbox(new Vector2(w, h), canvas).Viewport;
+        Assert.Equal((0f, 0f), (MathF.Round(x, 3), MathF.Round(y, 3)));
+        Assert.Equal(w, vw, 2);
+        Assert.Equal(h, vh, 2);
+    }
+
     [Fact]
     public void CanvasYGoesUpWhileWindowYGoesDown()
     {

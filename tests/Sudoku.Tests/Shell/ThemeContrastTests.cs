@@ -44,7 +44,7 @@ public class ThemeContrastTests(ITestOutputHelper output)
         return data;
     }
 
-    private static readonly (int W, int H)[] Sizes = [(720, 1280)];
+    private static readonly (int W, int H)[] Sizes = [(720, 1280), (1600, 900)];
 
     // The window's shape is set before the app boots, as a window of that size starts it; the theme after.
     private static Action<HeadlessHost> Shape(int width, int height) => _ => App.ScreenSize = new Vector2(width, height);

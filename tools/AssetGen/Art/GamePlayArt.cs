@@ -4,11 +4,12 @@ using static AssetGen.Art.Geo;
 
 namespace AssetGen.Art;
 
-/// <summary>Cell highlights (76 x 76, shown at natural size) and the win screen's rubber stamps.</summary>
+/// <summary>Cell highlights (three times the 76-unit cell, so a board filling a 4K window still draws them from a larger picture) and the win screen's rubber stamps.</summary>
 public static class GamePlayArt
 {
     private const string Folder = "Textures/GameScreen/GamePlay/";
     public const int Cell = 76;
+    public const int Scale = 3;
 
     public static IEnumerable<SpriteAsset> All()
     {
@@ -26,11 +27,13 @@ public static class GamePlayArt
 
     private static Canvas Highlight(Rgba fill, float alpha, Rgba? edge, float edgeWidth)
     {
-        // Inset by 2 px so the board's lines stay visible around the highlight.
-        var c = new Canvas(Cell, Cell);
-        var box = Shape.RoundedRect(2, 2, Cell - 4, Cell - 4, 9);
+        // Inset by 2 cell units so the board's lines stay visible around the highlight.
+        const int k = Scale, side = Cell * k;
+        var c = new Canvas(side, side);
+        var box = Shape.RoundedRect(2 * k, 2 * k, side - 4 * k, side - 4 * k, 9 * k);
         c.Fill(box, fill.WithAlpha(alpha));
-        if (edge is { } e) c.Fill(Shape.RoundedRect(2 + edgeWidth / 2, 2 + edgeWidth / 2, Cell - 4 - edgeWidth, Cell - 4 - edgeWidth, 9 - edgeWidth / 2).Outline(edgeWidth), e);
+        var w = edgeWidth * k;
+        if (edge is { } e) c.Fill(Shape.RoundedRect(2 * k + w / 2, 2 * k + w / 2, side - 4 * k - w, side - 4 * k - w, 9 * k - w / 2).Outline(w), e);
         return c;
     }
 

@@ -13,7 +13,7 @@ public static class UiKit
         yield return new(Folder + "panel", () => new Canvas(100, 100).Fill(Shape.RoundedRect(0, 0, 100, 100, 32), Rgba.White), new NineSlice(36));
         yield return new(Folder + "button", () => new Canvas(80, 80).Fill(Shape.RoundedRect(0, 0, 80, 80, 24), Rgba.White), new NineSlice(28));
         yield return new(Folder + "pill", () => new Canvas(128, 64).Fill(Shape.RoundedRect(0, 0, 128, 64, 32), Rgba.White), new NineSlice(32, 31, 32, 31));
-        yield return new(Folder + "circle", () => new Canvas(128, 128).Fill(Shape.Circle(64, 64, 64), Rgba.White));
+        yield return new(Folder + "circle", () => new Canvas(256, 256).Fill(Shape.Circle(128, 128, 128), Rgba.White));
         // The keyboard focus: a rounded outline drawn a little outside the focused control.
         yield return new(Folder + "focus", () => new Canvas(80, 80).Fill(Shape.RoundedRect(3, 3, 74, 74, 26).Outline(6), Rgba.White), new NineSlice(32));
         yield return new(Folder + "ring", () => new Canvas(128, 128).Fill(Shape.Circle(64, 64, 57.5f).Outline(12), Rgba.White));
