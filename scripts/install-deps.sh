@@ -32,6 +32,11 @@ needs=(
   # The window benchmark watches the window's pixels arrive (DAMAGE) and sends keys and clicks (XTest).
   "libxdamage1"
   "libxtst6"
+  # The colour-scheme test follows GNOME's setting through gsettings on a session bus of its own.
+  "dbus-daemon dbus"
+  "libglib2.0-bin"
+  "dconf-service dconf-gsettings-backend"
+  "gsettings-desktop-schemas"
 )
 
 installed() { dpkg-query -W -f='${Status}' "$1" 2>/dev/null | grep -q "install ok installed"; }

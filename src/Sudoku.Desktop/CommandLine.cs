@@ -1,5 +1,6 @@
 using System.Globalization;
 using Sudoku.Puzzle;
+using Sudoku.Shell;
 
 namespace Sudoku.Desktop;
 
@@ -30,6 +31,8 @@ internal static class CommandLine
           --count N            Puzzles to print, 1 to 100 (default 1); 1, 2, 4 or 6 go on a page.
           --level LEVEL        easy, medium, hard or expert.
           --solutions          Print the solutions on the last page.
+          --theme THEME        light, dark, contrast (high contrast) or system (follow the desktop) for this run;
+                               the settings panel's choice is kept for the next.
         """;
 
     /// <summary>The options, or null with the reason in <paramref name="error"/>.</summary>
@@ -78,7 +81,7 @@ internal static class CommandLine
                 name = arg[..eq];
                 inline = arg[(eq + 1)..];
             }
-            if (name is not ("--data-dir" or "--language" or "--screenshot" or "--frames" or "--grade" or "--print" or "--count" or "--level" or "--size"))
+            if (name is not ("--data-dir" or "--language" or "--screenshot" or "--frames" or "--grade" or "--print" or "--count" or "--level" or "--size" or "--theme"))
             {
                 error = $"Unknown option '{Shown(name)}'.";
                 return null;
@@ -170,6 +173,11 @@ internal static class CommandLine
                         return null;
                     }
                     options = options with { PrintLevel = level };
+                    break;
+                case "--theme":
+                    // Colours are no reason to refuse a start: an unknown one is told and the stored choice stays.
+                    if (GameThemes.TryParse(value, out var theme)) options = options with { Theme = theme };
+                    else options = options with { Warnings = [.. options.Warnings, $"Option --theme takes light, dark, contrast or system, not '{Shown(value)}'; the theme chosen in the settings is used."] };
                     break;
             }
         }

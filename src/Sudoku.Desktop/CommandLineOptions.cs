@@ -1,4 +1,5 @@
 using Sudoku.Puzzle;
+using Sudoku.Shell;
 
 namespace Sudoku.Desktop;
 
@@ -49,4 +50,10 @@ public sealed record CommandLineOptions
 
     /// <summary>Whether the solutions are printed on the last page (--solutions).</summary>
     public bool PrintSolutions { get; init; }
+
+    /// <summary>The colours for this run (--theme); null keeps the player's stored choice.</summary>
+    public ThemeChoice? Theme { get; init; }
+
+    /// <summary>Problems with options the game can do without (a theme it does not know): told, then ignored.</summary>
+    public IReadOnlyList<string> Warnings { get; init; } = [];
 }

@@ -1,6 +1,7 @@
 using Language;
 using Sudoku.Engine;
 using Sudoku.Play;
+using Sudoku.Shell;
 
 namespace Sudoku.Desktop;
 
@@ -110,6 +111,7 @@ internal static class DesktopApp
         }
 
         using var signal = QuitSignal.ListenToSystem();
+        using var colorScheme = new DesktopColorScheme(FrameSchedule.WakeNow);
         var screenshot = options.ScreenshotPath is not null;
         // A screenshot run always shows the default window, whatever the last run left.
         var placement = screenshot ? null : Path.Combine(Paths.ConfigFolder, WindowPlacement.FileName);
@@ -120,7 +122,10 @@ internal static class DesktopApp
         {
             // A returning player's file takes tens of milliseconds to read and parse.
             PreferenceStore.Current = new PreferenceStore(new FilePreferenceBackend(preferences));
-            App.Platform = new DesktopPlatform(options.Language);
+            // The first frame is drawn in the desktop's colours when the game follows them.
+            if ((options.Theme ?? GameThemes.Stored) == ThemeChoice.System) colorScheme.ReadNow();
+            colorScheme.Start();
+            App.Platform = new DesktopPlatform(options.Language) { ColorScheme = colorScheme };
             GameEntry.PrepareWithoutWindow(returning);
         });
         var window = RaylibWindow.Open(GameEntry.Title, unthrottled: screenshot, placement, Task.Run(WindowIcon.Read), options.WindowSize);
@@ -145,6 +150,7 @@ internal static class DesktopApp
 
         // The network waits until the first frames are up (the loop lets it go): its code is not theirs to load.
         Http.HoldRequests();
+        GameThemes.RunChoice = options.Theme;
         GameEntry.Register();
         Scenes.LoadNow(GameEntry.FirstScene);
         // The board takes the file once it is up, in place of the game it would have resumed.

@@ -37,6 +37,12 @@ internal sealed class DesktopPlatform : IPlatform
 
     public string SystemLanguage => _language ?? LanguageName(_uiCulture);
 
+    /// <summary>The desktop's light or dark setting, followed while the game runs; none in tests.</summary>
+    public DesktopColorScheme? ColorScheme { get; init; }
+
+    /// <inheritdoc />
+    public bool? SystemPrefersDark => ColorScheme?.PrefersDark;
+
     /// <summary>Hands an https or mailto link to the system's opener; any other link is refused.</summary>
     public bool OpenUrl(string url)
     {

@@ -17,6 +17,7 @@ public static class Program
             Console.Error.WriteLine(CommandLine.Usage);
             return 2;
         }
+        foreach (var warning in options.Warnings) Console.Error.WriteLine(warning);
         if (options.ShowHelp)
         {
             Console.WriteLine(CommandLine.Usage);

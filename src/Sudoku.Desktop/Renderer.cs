@@ -13,7 +13,7 @@ namespace Sudoku.Desktop;
 internal sealed class Renderer : IDisposable
 {
     /// <summary>What shows where the canvas does not reach (a pixel's rounding at most): a little darker than the game's background.</summary>
-    public static readonly EngineColor BarColor = EngineColor.Hex("#E4D6BF");
+    public static readonly EngineColor BarColor = Sudoku.Shell.Palette.Letterbox;
 
     private const int SweepEveryFrames = 300;
     private const int MaxVerticesPerBatch = 4 * 1024;
@@ -199,7 +199,7 @@ internal sealed class Renderer : IDisposable
         if (color.A <= 0.001f) return;
         _mesh.Clear();
 
-        if (image.Sprite is { } sprite)
+        if (Themes.Resolve(image.Sprite) is { } sprite)
         {
             if (!_textures.TryGet(sprite, out var texture)) return;
             var spriteSize = new Vector2(sprite.Width, sprite.Height);
@@ -439,7 +439,7 @@ internal sealed class Renderer : IDisposable
         var particles = effect.Particles;
         if (particles.Count == 0) return;
         var textureId = Rlgl.GetTextureIdDefault();
-        if (effect.Sprite is { } sprite)
+        if (Themes.Resolve(effect.Sprite) is { } sprite)
         {
             if (!_textures.TryGet(sprite, out var texture)) return;
             textureId = texture.Id;
@@ -552,8 +552,12 @@ internal sealed class Renderer : IDisposable
         Rlgl.Vertex2f(p.X, p.Y);
     }
 
-    public static Raylib_cs.Color ToRaylib(EngineColor c) =>
-        new(Channel(c.R), Channel(c.G), Channel(c.B), Channel(c.A));
+    // Every colour reaches the window through here, so a themed role is drawn in the theme in use.
+    public static Raylib_cs.Color ToRaylib(EngineColor c)
+    {
+        c = c.Resolved;
+        return new(Channel(c.R), Channel(c.G), Channel(c.B), Channel(c.A));
+    }
 
     private static byte Channel(float v) => (byte)MathF.Round(Math.Clamp(v, 0f, 1f) * 255f);
 

@@ -72,6 +72,7 @@ public static class GameEntry
             scene.AddRoot(new Element("HouseAds")).AddComponent<HouseAds>();
             scene.AddRoot(new Element("VideoAdHelper")).AddComponent<VideoAdHelper>();
             scene.AddRoot(new Element("ADController")).AddComponent<ADController>();
+            scene.AddRoot(new Element("ThemeFollower")).AddComponent<ThemeFollower>();
         });
         Scenes.Register(MainScene, scene =>
         {

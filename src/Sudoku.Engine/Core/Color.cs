@@ -11,6 +11,20 @@ public readonly record struct Color(float R, float G, float B, float A = 1f)
     public static readonly Color Red = new(1, 0, 0);
     public static readonly Color Gray = new(0.5f, 0.5f, 0.5f);
 
+    /// <summary>The theme role this colour stands for (0: none, the channels are the colour); see <see cref="Themes"/>.</summary>
+    public ushort Role { get; init; }
+
+    /// <summary>What this colour draws as in the theme in use.</summary>
+    public Color Resolved => Role == 0 ? this : Themes.Resolve(this);
+
+    // The channels and the role; the resolved colour is no member of its own (printing it would never end).
+    private bool PrintMembers(System.Text.StringBuilder builder)
+    {
+        builder.Append(CultureInfo.InvariantCulture, $"R = {R}, G = {G}, B = {B}, A = {A}");
+        if (Role != 0) builder.Append(CultureInfo.InvariantCulture, $", Role = {Role}");
+        return true;
+    }
+
     /// <summary>A colour from 0..255 channels.</summary>
     public static Color FromBytes(int r, int g, int b, int a = 255) => new(r / 255f, g / 255f, b / 255f, a / 255f);
 
@@ -41,10 +55,22 @@ public readonly record struct Color(float R, float G, float B, float A = 1f)
         return LerpUnclamped(a, b, t);
     }
 
-    /// <summary>Interpolation of every channel without clamping t.</summary>
-    public static Color LerpUnclamped(Color a, Color b, float t) =>
-        new(a.R + (b.R - a.R) * t, a.G + (b.G - a.G) * t, a.B + (b.B - a.B) * t, a.A + (b.A - a.A) * t);
+    /// <summary>Interpolation of every channel without clamping t. Two colours of one role stay in it (a fade); two
+    /// roles mix their shades of the theme in use.</summary>
+    public static Color LerpUnclamped(Color a, Color b, float t)
+    {
+        if (a.Role == b.Role)
+            return new Color(a.R + (b.R - a.R) * t, a.G + (b.G - a.G) * t, a.B + (b.B - a.B) * t, a.A + (b.A - a.A) * t) { Role = a.Role };
+        var x = a.Resolved;
+        var y = b.Resolved;
+        return new(x.R + (y.R - x.R) * t, x.G + (y.G - x.G) * t, x.B + (y.B - x.B) * t, x.A + (y.A - x.A) * t);
+    }
 
     /// <summary>Channel-wise product.</summary>
-    public static Color operator *(Color a, Color b) => new(a.R * b.R, a.G * b.G, a.B * b.B, a.A * b.A);
+    public static Color operator *(Color a, Color b)
+    {
+        var x = a.Resolved;
+        var y = b.Resolved;
+        return new(x.R * y.R, x.G * y.G, x.B * y.B, x.A * y.A);
+    }
 }

@@ -31,6 +31,10 @@ public interface IPlatform
     string? TakeFailedOpen() => null;
     /// <summary>Hands a file the game wrote (a printed PDF) to the system's viewer; false when that failed.</summary>
     bool OpenFile(string path) => false;
+
+    /// <summary>The desktop's colour scheme: true when it asks apps for dark, false for light, null when it says
+    /// nothing or cannot be read. Any thread may change it; the platform wakes the window when it does.</summary>
+    bool? SystemPrefersDark => null;
 }
 
 /// <summary>A platform that opens nothing and records what it was asked, for tests.</summary>
@@ -89,4 +93,7 @@ public sealed class NullPlatform : IPlatform
 
     /// <inheritdoc />
     public string SystemLanguage { get; set; } = "English";
+
+    /// <inheritdoc />
+    public bool? SystemPrefersDark { get; set; }
 }

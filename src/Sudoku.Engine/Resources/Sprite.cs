@@ -48,6 +48,22 @@ public sealed class Sprite
     /// <summary>True once the owner released it (an asset package that closed); it then draws as nothing.</summary>
     public bool IsReleased { get; private set; }
 
+    private Sprite?[]? _themeVariants;
+
+    /// <summary>The picture drawn in another theme (index as in <see cref="Themes.Current"/>); null keeps this one.</summary>
+    public void SetThemeVariant(int theme, Sprite? variant)
+    {
+        ArgumentOutOfRangeException.ThrowIfNegative(theme);
+        var variants = _themeVariants ?? new Sprite?[theme + 1];
+        if (variants.Length <= theme) Array.Resize(ref variants, theme + 1);
+        variants[theme] = variant;
+        _themeVariants = variants;
+    }
+
+    /// <summary>The picture to draw in a theme: its variant there, or this one.</summary>
+    public Sprite ForTheme(int theme) =>
+        _themeVariants is { } v && theme >= 0 && theme < v.Length && v[theme] is { } variant ? variant : this;
+
     /// <summary>Marks the sprite as no longer usable.</summary>
     public void Release() => IsReleased = true;
 

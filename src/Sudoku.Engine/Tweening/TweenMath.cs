@@ -41,9 +41,19 @@ internal readonly struct Vector3Math : ITweenMath<Vector3>
 
 internal readonly struct ColorMath : ITweenMath<Color>
 {
-    public static Color Add(Color a, Color b) => new(a.R + b.R, a.G + b.G, a.B + b.B, a.A + b.A);
+    // A fade within one role stays in the role, so a theme change during it shows at once; across roles the
+    // in-between shades are the current theme's.
+    public static Color Add(Color a, Color b)
+    {
+        if (a.Role != b.Role) (a, b) = (a.Resolved, b.Resolved);
+        return new(a.R + b.R, a.G + b.G, a.B + b.B, a.A + b.A) { Role = a.Role };
+    }
 
-    public static Color Sub(Color a, Color b) => new(a.R - b.R, a.G - b.G, a.B - b.B, a.A - b.A);
+    public static Color Sub(Color a, Color b)
+    {
+        if (a.Role != b.Role) (a, b) = (a.Resolved, b.Resolved);
+        return new(a.R - b.R, a.G - b.G, a.B - b.B, a.A - b.A) { Role = a.Role };
+    }
 
-    public static Color Scale(Color a, float s) => new(a.R * s, a.G * s, a.B * s, a.A * s);
+    public static Color Scale(Color a, float s) => new(a.R * s, a.G * s, a.B * s, a.A * s) { Role = a.Role };
 }

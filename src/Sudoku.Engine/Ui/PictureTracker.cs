@@ -15,6 +15,7 @@ public sealed class PictureTracker
     private Snapshot[] _last = new Snapshot[256];
     private Snapshot[] _next = new Snapshot[256];
     private int _lastCount = -1;
+    private int _themeVersion;
 
     // What one command draws with. Fields a kind of graphic does not use stay at their defaults.
     private struct Snapshot
@@ -52,7 +53,10 @@ public sealed class PictureTracker
             Array.Resize(ref _next, size);
             Array.Resize(ref _last, size);
         }
-        var changed = count != _lastCount;
+        // Another theme draws the same commands in other shades and sprites.
+        var themeVersion = Themes.Version;
+        var changed = count != _lastCount || themeVersion != _themeVersion;
+        _themeVersion = themeVersion;
         for (var i = 0; i < count; i++)
         {
             Take(_commands[i], ref _next[i]);

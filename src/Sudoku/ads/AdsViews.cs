@@ -82,7 +82,7 @@ public static class AdsViews
     {
         var pill = UiKit.Picture(parent, "AdBadge", UiKit.UiSprite("pill"), Palette.Gold, new Vector2(84, 40), at);
         pill.Type = ImageType.Sliced;
-        var label = UiKit.LocalLabel(pill.Element, "Text", "NativeAd.Badge", "Ad", 24, Palette.DarkText, new Vector2(76, 36));
+        var label = UiKit.LocalLabel(pill.Element, "Text", "NativeAd.Badge", "Ad", 24, Palette.OnGold, new Vector2(76, 36));
         label.Bold = true;
         return pill.Element;
     }

@@ -8,7 +8,7 @@ namespace Sudoku.Daily;
 public sealed class DailyItem : Component
 {
     /// <summary>Number colour of a day that has not come yet.</summary>
-    public static readonly Color NotReachNumberColor = Color.FromBytes(43, 69, 39);
+    public static readonly Color NotReachNumberColor = Palette.Role((43, 69, 39, 255), (160, 196, 150, 255), (170, 255, 170, 255));
 
     private Text? _numberText;
 

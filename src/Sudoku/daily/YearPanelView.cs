@@ -59,12 +59,13 @@ internal static class YearPanelView
 
         var badge = UiKit.Picture(cell, "MonthBg", ResourceLoadHelper.GetSpriteByName(MonthCup.SpriteSet, "bg_month_blue"), Color.White,
             new Vector2(46, 46), new Vector2(52, 70));
-        UiKit.Label(badge.Element, "Number", number, 22, Palette.Paper, new Vector2(40, 34)).Bold = true;
+        // Bold at 26 is large type, which reads at 3:1 on the medal's lighter side.
+        UiKit.Label(badge.Element, "Number", number, 26, Palette.Paper, new Vector2(40, 34)).Bold = true;
         item.MonthBg = badge;
 
         var name = UiKit.LocalLabel(cell, "Name", "DailyChallenge.Month" + number, "", 26, Palette.DarkText, new Vector2(196, 34), new Vector2(0, -54));
         name.Bold = true;
-        item.DoingDesc = UiKit.Label(cell, "DoingDesc", "", 20, Palette.Secondary, new Vector2(196, 28), new Vector2(0, -82));
+        item.DoingDesc = UiKit.Label(cell, "DoingDesc", "", 20, Palette.SecondaryInk, new Vector2(196, 28), new Vector2(0, -82));
         return item;
     }
 

@@ -93,7 +93,7 @@ public sealed class GuidePanel : PopUpPanel<GuidePanel>
                 element.SetActive(i == page);
         for (var i = 0; i < PageTabs.Count; i++)
         {
-            if (PageTabs[i].TargetGraphic is { } face) face.Color = i == page ? Palette.Primary : Palette.ButtonFace;
+            if (PageTabs[i].TargetGraphic is { } face) face.Color = i == page ? Palette.PrimaryDark : Palette.ButtonFace;
             if (PageTabs[i].Element.GetComponentInChildren<Text>() is { } caption) caption.Color = i == page ? Palette.Paper : Palette.DarkText;
         }
     }

@@ -22,6 +22,14 @@ public sealed class SettingPanel : PopUpPanel<SettingPanel>
     /// <summary>The switch pictures; element k shows the switch of button index k + 2.</summary>
     public List<Image> ButtonList { get; set; } = new();
 
+    /// <summary>Button index of the theme row.</summary>
+    public const int ThemeIndex = 8;
+
+    /// <summary>The theme row's value: the choice in force.</summary>
+    public Text? ThemeText { get; set; }
+
+    private static readonly string[] ThemeKeys = ["SettingPanel.ThemeSystem", "SettingPanel.ThemeLight", "SettingPanel.ThemeDark", "SettingPanel.ThemeContrast"];
+
     /// <inheritdoc />
     protected override void Start() => Show();
 
@@ -29,10 +37,11 @@ public sealed class SettingPanel : PopUpPanel<SettingPanel>
     public override void Show()
     {
         for (var index = 2; index <= 7; index++) Refresh(index);
+        RefreshTheme();
         RegisterBackKey();
     }
 
-    /// <summary>0 close, 2..7 the switches, 11 more games, 13 privacy policy, 14 statistics, 15 contact; others only click and save.</summary>
+    /// <summary>0 close, 2..7 the switches, 8 the theme, 11 more games, 13 privacy policy, 14 statistics, 15 contact; others only click and save.</summary>
     public void OnButtonClick(int index)
     {
         PlayButtonShot();
@@ -61,6 +70,10 @@ public sealed class SettingPanel : PopUpPanel<SettingPanel>
             case 7:
                 GameSession.Current.Records.ChangeSettings(s => s.EditAlertShow = !s.EditAlertShow);
                 break;
+            case ThemeIndex:
+                GameThemes.Choose(GameThemes.Next(GameThemes.Choice));
+                RefreshTheme();
+                break;
             case 11:
                 OpenPanel(MoreGamePanelPath);
                 break;
@@ -85,6 +98,10 @@ public sealed class SettingPanel : PopUpPanel<SettingPanel>
         var on = Switch(CommonSetting.Instance, index);
         ButtonList[index - 2].Sprite = ResourceLoadHelper.GetSpriteByName(SpriteSet, on ? "btn_on" : "btn_off");
     }
+
+    /// <summary>Names the theme in force on the theme row.</summary>
+    public void RefreshTheme() =>
+        ThemeText?.GetComponent<Language.LanguageText>()?.SetText(UiKit.UiTable, ThemeKeys[(int)GameThemes.Choice]);
 
     /// <inheritdoc />
     public override void Hide()

@@ -4,7 +4,7 @@ using Sudoku.Shell;
 
 namespace Sudoku.Menus;
 
-/// <summary>The settings card: a title with its close button, six switch rows, then four link rows.</summary>
+/// <summary>The settings card: a title with its close button, six switch rows, the theme row, then four link rows.</summary>
 public static class SettingPanelView
 {
     private const float CardWidth = 640;
@@ -34,14 +34,14 @@ public static class SettingPanelView
         var root = UiKit.Root("SettingPanel", ShellViews.PopUpOrder);
         var panel = root.AddComponent<SettingPanel>();
         UiKit.Dimmer(root);
-        var card = UiKit.Panel(root, "Panel", new Vector2(CardWidth, 1060));
+        var card = UiKit.Panel(root, "Panel", new Vector2(CardWidth, 1146));
         var open = card.AddComponent<OpenPanelEffect>();
         open.InitScale = 0.8f;
         open.StayTime = 0.3f;
 
-        var title = UiKit.LocalLabel(card, "Title", "SettingPanel.Title", "Settings", 44, Palette.DarkText, new Vector2(440, 64), new Vector2(0, 466));
+        var title = UiKit.LocalLabel(card, "Title", "SettingPanel.Title", "Settings", 44, Palette.DarkText, new Vector2(440, 64), new Vector2(0, 509));
         title.Bold = true;
-        var close = UiKit.IconButton(card, "BtnClose", "close", new Vector2(60, 60), new Vector2(262, 466), Palette.SoftText);
+        var close = UiKit.IconButton(card, "BtnClose", "close", new Vector2(60, 60), new Vector2(262, 509), Palette.SoftText);
         close.OnClick.Bind(panel, p => p.OnButtonClick(0));
         // The focus opens on the first switch; the close button is the stop before it.
         var focus = root.AddComponent<FocusGroup>().Add(close);
@@ -49,18 +49,27 @@ public static class SettingPanelView
 
         for (var k = 0; k < Switches.Length; k++)
         {
-            var row = Row(card, panel, focus, "Switch" + (k + 2), k + 2, 368 - k * 86);
+            var row = Row(card, panel, focus, "Switch" + (k + 2), k + 2, 411 - k * 86);
             var label = UiKit.LocalLabel(row, "Label", Switches[k].Key, Switches[k].Fallback, 30, Palette.DarkText, new Vector2(420, 60), new Vector2(-58, 0));
             label.Alignment = TextAnchor.MiddleLeft;
             panel.ButtonList.Add(UiKit.Picture(row, "Switch", null, Color.White, new Vector2(110, 60), new Vector2(220, 0)));
         }
 
-        UiKit.Picture(card, "Rule", null, Palette.ButtonLine, new Vector2(RowWidth, 2), new Vector2(0, -122));
+        // The theme cycles System, Light, Dark, High contrast with each press; the row names the one in force.
+        var themeRow = Row(card, panel, focus, "Theme", SettingPanel.ThemeIndex, 411 - Switches.Length * 86);
+        var themeLabel = UiKit.LocalLabel(themeRow, "Label", "SettingPanel.Theme", "Theme", 30, Palette.DarkText, new Vector2(250, 60), new Vector2(-145, 0));
+        themeLabel.Alignment = TextAnchor.MiddleLeft;
+        panel.ThemeText = UiKit.LocalLabel(themeRow, "Value", "SettingPanel.ThemeSystem", "As the system", 30, Palette.PrimaryDark, new Vector2(270, 60), new Vector2(110, 0));
+        panel.ThemeText.Alignment = TextAnchor.MiddleRight;
+        panel.ThemeText.Bold = true;
+        UiKit.Picture(themeRow, "Chevron", UiKit.UiSprite("chevron_right"), Palette.SoftText, new Vector2(36, 36), new Vector2(264, 0)).PreserveAspect = true;
+
+        UiKit.Picture(card, "Rule", null, Palette.ButtonLine, new Vector2(RowWidth, 2), new Vector2(0, -165));
 
         for (var k = 0; k < Links.Length; k++)
         {
             var link = Links[k];
-            var row = Row(card, panel, focus, "Link" + link.Index, link.Index, -186 - k * 86);
+            var row = Row(card, panel, focus, "Link" + link.Index, link.Index, -229 - k * 86);
             UiKit.Picture(row, "Icon", UiKit.UiSprite(link.Icon), Palette.Primary, new Vector2(44, 44), new Vector2(-250, 0)).PreserveAspect = true;
             var label = UiKit.LocalLabel(row, "Label", link.Key, link.Fallback, 32, Palette.DarkText, new Vector2(400, 60), new Vector2(-20, 0));
             label.Alignment = TextAnchor.MiddleLeft;

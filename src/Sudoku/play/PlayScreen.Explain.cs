@@ -15,7 +15,7 @@ public sealed partial class PlayScreen
     /// <summary>Name of the mark a cell the reasoning uses carries.</summary>
     public const string TeachMarkName = "TeachMark";
 
-    private static readonly Color TeachMarkColor = new(0.89f, 0.70f, 0.25f, 0.42f);
+    private static readonly Color TeachMarkColor = Palette.Role("#E3B3406B", "#E3B3404D", "#FFD21F73");
 
     private readonly List<Element> _teachMarks = new();
     private Text? _teachLine;
@@ -143,7 +143,7 @@ public sealed partial class PlayScreen
         if (_teachLine is { IsDestroyed: false }) return _teachLine;
         var parent = UIParent ?? Element;
         var y = PlayScreenView.BoardCentreY - PlayScreenView.BoardSize / 2 - 30;
-        _teachLine = UiKit.Label(parent, TeachLineName, "", 24, Palette.Secondary, new Vector2(PlayScreenView.BoardSize, 54), new Vector2(0, y));
+        _teachLine = UiKit.Label(parent, TeachLineName, "", 24, Palette.SecondaryInk, new Vector2(PlayScreenView.BoardSize, 54), new Vector2(0, y));
         _teachLine.BestFit = true;
         _teachLine.MinFontSize = 14;
         _teachLine.Bold = true;

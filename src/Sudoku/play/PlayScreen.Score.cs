@@ -147,6 +147,6 @@ public sealed partial class PlayScreen
         FitHintBadge();
         if (SelectCell < 0 || editClick || game.CurrentGrid is null || SelectedValue() != 0) e = false;
         if (BtnHint is not null) BtnHint.Interactable = e;
-        if (HintText is not null) HintText.Color = e ? Color.White : AppConfig.HintDisableColor;
+        if (HintText is not null) HintText.Color = e ? Palette.OnAccent : AppConfig.HintDisableColor;
     }
 }

@@ -152,7 +152,7 @@ public static class PlayScreenView
     private static void BuildBoard(Element root, PlayScreen screen)
     {
         var board = UiKit.Place(new Element("Board", root), new Vector2(BoardSize, BoardSize), BoardCentre);
-        var shadow = UiKit.Picture(board, "Shadow", UiKit.UiSprite("shadow"), new Color(0, 0, 0, 0.25f), new Vector2(BoardSize + 28, BoardSize + 28), new Vector2(0, -6));
+        var shadow = UiKit.Picture(board, "Shadow", UiKit.UiSprite("shadow"), Palette.Shadow.WithAlpha(0.25f), new Vector2(BoardSize + 28, BoardSize + 28), new Vector2(0, -6));
         shadow.Type = ImageType.Sliced;
         var frame = UiKit.Picture(board, "Frame", null, Palette.ThickLine, new Vector2(BoardSize, BoardSize));
         frame.CornerRadius = 6;
@@ -307,7 +307,7 @@ public static class PlayScreenView
         // A pill, so it can widen for the ad label's word in any language and still be a disc around a count.
         var badge = UiKit.Picture(hint.Element, "Badge", UiKit.UiSprite("pill"), Palette.Secondary, new Vector2(PlayScreen.HintBadgeSize, PlayScreen.HintBadgeSize), new Vector2(34, 34));
         badge.Type = ImageType.Sliced;
-        var count = UiKit.Label(badge.Element, "Count", "1", 24, Color.White, new Vector2(PlayScreen.HintBadgeSize, 36));
+        var count = UiKit.Label(badge.Element, "Count", "1", 24, Palette.OnAccent, new Vector2(PlayScreen.HintBadgeSize, 36));
         count.Bold = true;
         count.BestFit = false;
         screen.HintText = count;
@@ -349,7 +349,7 @@ public static class PlayScreenView
         var element = UiKit.Place(new Element("Digit_" + digit.ToString(CultureInfo.InvariantCulture), row), new Vector2(72, 104), DigitRow.At(digit - 1));
         var item = element.AddComponent<ChooseItem>();
         item.CellNumber = digit;
-        var hint = UiKit.Picture(element, "HintMark", UiKit.UiSprite("button"), Palette.Gold, new Vector2(82, 114));
+        var hint = UiKit.Picture(element, "HintMark", UiKit.UiSprite("button"), Palette.HintMark, new Vector2(82, 114));
         hint.Type = ImageType.Sliced;
         hint.Element.SetActive(false);
         item.HintImage = hint;
@@ -379,7 +379,7 @@ public static class PlayScreenView
         face.Sprite = UiKit.UiSprite("button");
         face.Type = ImageType.Sliced;
         face.Color = Palette.ButtonFace;
-        var mark = UiKit.Picture(element, "SelectBg", UiKit.UiSprite("button"), Color.Lerp(Palette.Primary, Palette.Paper, 0.55f), new Vector2(72, 104));
+        var mark = UiKit.Picture(element, "SelectBg", UiKit.UiSprite("button"), Palette.Chosen, new Vector2(72, 104));
         mark.Type = ImageType.Sliced;
         item.SelectBg = mark;
         var button = element.AddComponent<Button>();

@@ -20,7 +20,7 @@ public sealed class PrintPanel : PopUpPanel<PrintPanel>
     /// <summary>The choice that prints the puzzle on the board instead of new ones.</summary>
     public const int ThisPuzzle = 4;
 
-    private static readonly Color Chosen = Color.Lerp(Palette.Primary, Palette.Paper, 0.55f);
+    private static readonly Color Chosen = Palette.Chosen;
 
     /// <summary>New puzzles to print: 1, 2, 4 or 6, all on one page (the board's puzzle prints once).</summary>
     public int Count { get; private set; } = 4;

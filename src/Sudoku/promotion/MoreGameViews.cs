@@ -68,7 +68,7 @@ public static class MoreGameViews
 
         var badge = UiKit.Picture(row, "NewImage", UiKit.UiSprite("pill"), Palette.Gold, new Vector2(64, 28), new Vector2(-242, 40));
         badge.Type = ImageType.Sliced;
-        UiKit.LocalLabel(badge.Element, "Text", "MoreGamePanel.New", "New", 18, Palette.DarkText, new Vector2(58, 24)).Bold = true;
+        UiKit.LocalLabel(badge.Element, "Text", "MoreGamePanel.New", "New", 18, Palette.OnGold, new Vector2(58, 24)).Bold = true;
         element.NewImage = badge;
 
         var get = UiKit.Picture(row, "BtnDownLoad", UiKit.UiSprite("button"), Palette.Primary, new Vector2(128, 60), new Vector2(218, 0));

@@ -13,7 +13,10 @@ public sealed class StatisticsPanel : PopUpPanel<StatisticsPanel>
     public const string TemplatePath = "Prefabs/StatisticsPanel";
 
     /// <summary>Colour of the level with the highest score.</summary>
-    public static readonly Color HighlightColor = new(0, 0, 1, 1);
+    public static readonly Color HighlightColor = Palette.Best;
+
+    /// <summary>The star beside each level's score; only the highlighted one shows, so the best reads without its blue.</summary>
+    public List<Image> BestMarks { get; } = new();
 
     /// <summary>High score texts, one per level.</summary>
     public List<Text> ScoreTextList { get; set; } = new();
@@ -65,6 +68,7 @@ public sealed class StatisticsPanel : PopUpPanel<StatisticsPanel>
             }
         }
         if (bestLevel < ScoreTextList.Count) ScoreTextList[bestLevel].Color = HighlightColor;
+        for (var level = 0; level < BestMarks.Count; level++) BestMarks[level].Element.SetActive(level == bestLevel);
         if (CustomText is null) return;
         var custom = data.CustomStats;
         CustomText.Element.SetActive(!custom.IsEmpty);

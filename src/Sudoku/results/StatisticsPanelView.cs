@@ -40,6 +40,10 @@ internal static class StatisticsPanelView
             var y = 280 - (int)level * (BandHeight + 10);
             var band = Band(card, level, new Vector2(0, y));
             panel.ScoreTextList.Add(Value(band, "Score", 0));
+            var mark = UiKit.Picture(band, "BestMark", UiKit.UiSprite("star"), Palette.Best, new Vector2(34, 34), new Vector2(BandWidth / 2f - 46, 55));
+            mark.PreserveAspect = true;
+            mark.Element.SetActive(false);
+            panel.BestMarks.Add(mark);
             panel.BestTimeTextList.Add(Value(band, "BestTime", 1));
             panel.GamePlayTextList.Add(Value(band, "Played", 2));
             panel.PrefectGameTextList.Add(Value(band, "Cleared", 3));

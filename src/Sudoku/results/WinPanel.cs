@@ -22,10 +22,16 @@ public sealed class WinPanel : PopUpPanel<WinPanel>
     public const string FireworkPath = "Prefabs/Firework";
 
     /// <summary>Highlight of a new best score or time.</summary>
-    public static readonly Color BestColor = new(0, 0, 1, 1);
+    public static readonly Color BestColor = Palette.Best;
+
+    /// <summary>The star beside the best score when this game set it.</summary>
+    public Image? BestScoreMark { get; set; }
+
+    /// <summary>The star beside the best time when this game set it.</summary>
+    public Image? BestTimeMark { get; set; }
 
     /// <summary>Score and time of a failed game.</summary>
-    public static readonly Color FailedColor = new(1, 0, 0, 1);
+    public static readonly Color FailedColor = Palette.Failure;
 
     /// <summary>The panel body; slides away during the daily hand-over.</summary>
     public Element? PanelGo { get; set; }
@@ -184,6 +190,8 @@ public sealed class WinPanel : PopUpPanel<WinPanel>
         SetText(WinCountText, WinCountTextShadow, GameHelper.CaculateTime(result.Time, true), resultColor);
         SetColor(BestWinCounText, BestWinCounTextShadow, result.BestTime == result.Time ? BestColor : AppConfig.WinPanelNormalColor);
         SetColor(BestScoreText, BestScoreTextShadow, result.HighScore == result.Score ? BestColor : AppConfig.WinPanelNormalColor);
+        BestTimeMark?.Element.SetActive(result.BestTime == result.Time);
+        BestScoreMark?.Element.SetActive(result.HighScore == result.Score);
         SetText(BestWinCounText, BestWinCounTextShadow, GameHelper.CaculateTime(result.BestTime, true), null);
         ShowHardest(GameData.Instance.OriginGrid);
         RegisterBackKey();

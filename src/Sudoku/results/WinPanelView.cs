@@ -77,7 +77,7 @@ internal static class WinPanelView
             UiKit.Picture(mark.Element, "Cross", UiKit.UiSprite("close"), Palette.Paper, new Vector2(28, 28)).PreserveAspect = true;
             panel.ErrorImageList.Add(mark);
         }
-        panel.NoErrorText = UiKit.LocalLabel(perfect, "NoErrorText", "WinPanel.NoError", "No mistakes – perfect!", 30, Palette.Secondary,
+        panel.NoErrorText = UiKit.LocalLabel(perfect, "NoErrorText", "WinPanel.NoError", "No mistakes – perfect!", 30, Palette.SecondaryInk,
             new Vector2(540, 44), new Vector2(0, -30));
         panel.NoErrorText.Bold = true;
         panel.HardestText = UiKit.Label(card, "HardestText", "", 26, Palette.SoftText, new Vector2(560, 44), new Vector2(0, -338));
@@ -114,6 +114,8 @@ internal static class WinPanelView
         (panel.BestScoreText, panel.BestScoreTextShadow) = Figure(band, "BestScore", "Label.BestScore", "Best score", "trophy", new Vector2(140, 75));
         (panel.WinCountText, panel.WinCountTextShadow) = Figure(band, "WinCount", "Label.Time", "Time", "clock", new Vector2(-140, -75));
         (panel.BestWinCounText, panel.BestWinCounTextShadow) = Figure(band, "BestWinCount", "Label.BestTime", "Best time", "trophy", new Vector2(140, -75));
+        panel.BestScoreMark = BestMark(panel.BestScoreText);
+        panel.BestTimeMark = BestMark(panel.BestWinCounText);
     }
 
     private static (Text, TextShadow) Figure(Element band, string name, string key, string fallback, string icon, Vector2 position)
@@ -129,6 +131,15 @@ internal static class WinPanelView
         shadow.EffectDistance = new Vector2(0.6f, -0.6f);
         shadow.EffectColor = value.Color;
         return (value, shadow);
+    }
+
+    // A new best is told by a star beside it too, not by its blue alone.
+    internal static Image BestMark(Text value)
+    {
+        var mark = UiKit.Picture(value.Element, "BestMark", UiKit.UiSprite("star"), Palette.Best, new Vector2(28, 28), new Vector2(112, 14));
+        mark.PreserveAspect = true;
+        mark.Element.SetActive(false);
+        return mark;
     }
 
     // Left-anchored in the group, pivot on the left edge: local x is then the distance from the group's origin.

@@ -57,18 +57,30 @@ public static class AppConfig
     /// <summary>Web address of the Amazon store.</summary>
     public static string AmazonHost => Settings.AmazonHost;
 
-    public static readonly Color WinPanelNormalColor = Color.FromBytes(105, 64, 16);
-    public static readonly Color StaticsPanelNormalColor = Color.FromBytes(0, 0, 0);
-    public static readonly Color HintDisableColor = Color.FromBytes(200, 200, 200, 128);
-    public static readonly IReadOnlyList<Color> ScoreColorList = [Color.FromBytes(59, 59, 59), Color.FromBytes(95, 39, 8), Color.FromBytes(200, 229, 215)];
-    public static readonly IReadOnlyList<Color> CellTipColorList = [Color.FromBytes(143, 68, 21), Color.FromBytes(95, 39, 8), Color.FromBytes(196, 255, 211)];
+    // The design's colours, each with a shade of the same meaning that reads in the dark and high-contrast themes.
+    // The chosen day's green is deepened from (7, 202, 34) even in the light theme: white digits did not read on it.
+    public static readonly Color WinPanelNormalColor = Palette.Role((105, 64, 16, 255), (236, 214, 186, 255), (255, 255, 255, 255));
+    public static readonly Color StaticsPanelNormalColor = Palette.Role((0, 0, 0, 255), (243, 230, 212, 255), (255, 255, 255, 255));
+    public static readonly Color HintDisableColor = Palette.Role((200, 200, 200, 128), (120, 110, 100, 160), (160, 160, 160, 255));
+    public static readonly IReadOnlyList<Color> ScoreColorList =
+    [
+        Palette.Role((59, 59, 59, 255), (230, 222, 212, 255), (255, 255, 255, 255)),
+        Palette.Role((95, 39, 8, 255), (243, 230, 212, 255), (255, 255, 255, 255)),
+        Palette.Role((200, 229, 215, 255), (60, 90, 75, 255), (0, 90, 40, 255)),
+    ];
+    public static readonly IReadOnlyList<Color> CellTipColorList =
+    [
+        Palette.Role((143, 68, 21, 255), (231, 182, 138, 255), (255, 230, 128, 255)),
+        Palette.Role((95, 39, 8, 255), (243, 230, 212, 255), (255, 255, 255, 255)),
+        Palette.Role((196, 255, 211, 255), (40, 90, 60, 255), (0, 90, 40, 255)),
+    ];
     public static readonly Color Color1Alpha0 = Color.FromBytes(255, 255, 255, 0);
     public static readonly Color Color0Alpha0 = Color.FromBytes(0, 0, 0, 0);
-    public static readonly Color DailyChallengeNotCompleteColor = Color.FromBytes(38, 91, 144);
-    public static readonly Color DailyChallengeNotReachColor = Color.FromBytes(73, 102, 70);
-    public static readonly Color DailyChallengeReachClickColor = Color.FromBytes(7, 202, 34);
-    public static readonly Color DailyChallengeCompleteNotClickColor = Color.FromBytes(255, 255, 255);
-    public static readonly Color DailyChallengeCompleteClickColor = Color.FromBytes(0, 33, 255);
+    public static readonly Color DailyChallengeNotCompleteColor = Palette.Role((38, 91, 144, 255), (44, 98, 150, 255), (0, 60, 170, 255));
+    public static readonly Color DailyChallengeNotReachColor = Palette.Role((73, 102, 70, 255), (60, 88, 58, 255), (40, 70, 40, 255));
+    public static readonly Color DailyChallengeReachClickColor = Palette.Role((8, 150, 30, 255), (18, 120, 40, 255), (0, 110, 30, 255));
+    public static readonly Color DailyChallengeCompleteNotClickColor = Palette.Role((255, 255, 255, 255), (53, 46, 39, 255), (0, 0, 0, 255));
+    public static readonly Color DailyChallengeCompleteClickColor = Palette.Role((0, 33, 255, 255), (70, 110, 255, 255), (60, 130, 255, 255));
 
     private const string Referrer = "referrer=utm_source%3D{1}%26utm_medium%3D{1}%26utm_term%3D{1}%26utm_content%3D{1}%26utm_campaign%3D{1}%26anid%3D{1}";
 

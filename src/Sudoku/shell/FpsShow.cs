@@ -50,6 +50,6 @@ public sealed class FpsShow : Component, IImmediateGuiDrawer
     /// <inheritdoc />
     public void OnGui()
     {
-        if (ShowFps) ImmediateGui.DrawLabel(ShowPosition, FpsFrame.ToString("0.00", CultureInfo.InvariantCulture), 30, Color.Black);
+        if (ShowFps) ImmediateGui.DrawLabel(ShowPosition, FpsFrame.ToString("0.00", CultureInfo.InvariantCulture), 30, Palette.DarkText);
     }
 }

@@ -29,8 +29,15 @@ public static class ResourceLoadHelper
             Textures["Setting"] = Setting;
         }
 
-        private static Dictionary<string, Sprite> Load(string folder) =>
-            Resources.LoadAllSprites(folder).GroupBy(s => s.Name).ToDictionary(g => g.Key, g => g.First(), StringComparer.Ordinal);
+        // A theme's pictures sit in a subfolder under the same names; a sprite handed out draws as the one of the theme in use.
+        private static Dictionary<string, Sprite> Load(string folder)
+        {
+            var map = Resources.LoadAllSprites(folder).GroupBy(s => s.Name).ToDictionary(g => g.Key, g => g.First(), StringComparer.Ordinal);
+            for (var theme = 1; theme < Palette.ThemeCount; theme++)
+                foreach (var variant in Resources.LoadAllSprites(folder + "/" + Palette.SpriteFolders[theme]))
+                    if (map.TryGetValue(variant.Name, out var sprite)) sprite.SetThemeVariant(theme, variant);
+            return map;
+        }
     }
 
     private static Maps All => Loaded.Value ??= new Maps();

@@ -63,7 +63,7 @@ public static class ShellViews
         var root = UiKit.Root("LoadingPanel", LoadingOrder);
         var panel = root.AddComponent<LoadingPanel>();
         var mask = UiKit.Dimmer(root);
-        mask.Color = new Color(0.95f, 0.91f, 0.85f, 0.6f);
+        mask.Color = Palette.Veil;
         var disc = UiKit.Picture(root, "Disc", UiKit.UiSprite("circle"), Palette.Paper, new Vector2(180, 180));
         var spinner = new Element("Spinner", disc.Element) { SizeDelta = new Vector2(120, 120) };
         var arc = spinner.AddComponent<Image>();

@@ -46,7 +46,7 @@ public static class UiKit
         var shade = shadow.AddComponent<Image>();
         shade.Sprite = UiSprite("shadow");
         shade.Type = ImageType.Sliced;
-        shade.Color = new Color(0, 0, 0, 0.35f);
+        shade.Color = Palette.Shadow.WithAlpha(0.35f);
         shade.RaycastTarget = false;
         var card = Place(new Element(name, parent), size, at);
         var face = card.AddComponent<Image>();

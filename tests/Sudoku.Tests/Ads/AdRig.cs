@@ -15,10 +15,12 @@ internal static class AdRig
     public const string PrizeBox = "PlayScreen/QuitPanel/Panel/Boxes/prize";
 
     /// <summary>A board waiting for a hint it has not got; <paramref name="fills"/> says which ad units find an ad.</summary>
-    public static PlayFixture NoHintLeft(Func<string, bool>? fills = null, string? language = null, ITextMeasurer? measurer = null)
+    public static PlayFixture NoHintLeft(Func<string, bool>? fills = null, string? language = null, ITextMeasurer? measurer = null,
+        Action<HeadlessHost>? before = null)
     {
         var f = new PlayFixture(before: h =>
         {
+            before?.Invoke(h);
             if (fills is not null) HouseAdOptions.Fills = fills;
             if (language is not null) h.Platform.SystemLanguage = language;
             if (measurer is not null) App.TextMeasurer = measurer;

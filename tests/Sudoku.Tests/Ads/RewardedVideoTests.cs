@@ -23,7 +23,7 @@ public class RewardedVideoTests
         Assert.Equal("Ad", label.Value);
         Assert.Equal(PlayScreen.AdLabelFontSize, label.FontSize);
         Assert.True(button.Interactable);
-        Assert.Equal(Color.White, label.Color);
+        Assert.Equal(Color.White, label.Color.Resolved);
 
         Assert.True(f.TapHint());
         Assert.NotNull(AdRig.Panel);

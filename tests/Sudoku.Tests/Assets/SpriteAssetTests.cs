@@ -71,13 +71,43 @@ public class SpriteAssetTests
         }
     }
 
-    [Fact]
-    public void CellHighlightsAreInsetRoundedAndTellApart()
+    [Theory]
+    [InlineData("GamePlay", "Textures/GameScreen/GamePlay")]
+    [InlineData("GameOver", "Textures/GameOverScreen")]
+    [InlineData("DailyChallenge", "Textures/DailyChallenge")]
+    [InlineData("Setting", "Textures/Setting")]
+    [InlineData("QuitScreen", "Textures/QuitScreen")]
+    public void EveryPictureOfAColouredSetHasADarkAndAHighContrastCopyTheGameDrawsInItsTheme(string set, string folder)
+    {
+        using var host = new Sudoku.Engine.Hosting.HeadlessHost();
+        var light = Directory.GetFiles(AssetFolder.File(folder), "*.png").Select(Path.GetFileName).Order(StringComparer.Ordinal).ToList();
+        Assert.NotEmpty(light);
+        for (var theme = 1; theme < Sudoku.Shell.Palette.ThemeCount; theme++)
+        {
+            var sub = Path.Combine(AssetFolder.File(folder), Sudoku.Shell.Palette.SpriteFolders[theme]);
+            Assert.Equal(light, Directory.GetFiles(sub, "*.png").Select(Path.GetFileName).Order(StringComparer.Ordinal));
+            foreach (var file in light)
+            {
+                var name = Path.GetFileNameWithoutExtension(file)!;
+                var sprite = Sudoku.Shell.ResourceLoadHelper.GetSpriteByName(set, name)!;
+                var variant = sprite.ForTheme(theme);
+                Assert.NotSame(sprite, variant);
+                Assert.Equal((name, sprite.Width, sprite.Height), (variant.Name, variant.Width, variant.Height));
+                Assert.Equal(File.ReadAllBytes(Path.Combine(sub, file!)), variant.Png);
+            }
+        }
+    }
+
+    [Theory]
+    [InlineData("")]
+    [InlineData("Dark/")]
+    [InlineData("Contrast/")]
+    public void CellHighlightsAreInsetRoundedAndTellApart(string theme)
     {
         var centres = new List<(byte, byte, byte, byte)>();
         foreach (var n in new[] { "normal_red1", "normal_red2", "normal_green" })
         {
-            var png = PngImage.Load(AssetFolder.File("Textures/GameScreen/GamePlay/" + n + ".png"));
+            var png = PngImage.Load(AssetFolder.File("Textures/GameScreen/GamePlay/" + theme + n + ".png"));
             // The outermost pixel ring stays clear so the board's lines show between highlighted cells.
             for (int i = 0; i < png.Width; i++)
                 Assert.True(png.Alpha(i, 0) == 0 && png.Alpha(i, png.Height - 1) == 0 && png.Alpha(0, i) == 0 && png.Alpha(png.Width - 1, i) == 0, $"{n} touches its edge");

@@ -21,7 +21,7 @@ internal sealed class DailyFixture : IDisposable
     public const string Year = "MonthPanel/";
 
     public DailyFixture(DateTime today, Action<PlayerData>? seed = null, string? language = null, ITextMeasurer? measurer = null,
-        MemoryPreferenceBackend? saved = null)
+        MemoryPreferenceBackend? saved = null, Action<HeadlessHost>? before = null)
     {
         // Noon UTC: the device zone of the host (UTC) keeps the date.
         var header = new Dictionary<string, string> { ["Date"] = today.Date.AddHours(12).ToString("r", CultureInfo.InvariantCulture) };
@@ -29,6 +29,7 @@ internal sealed class DailyFixture : IDisposable
         {
             if (language is not null) h.Platform.SystemLanguage = language;
             if (measurer is not null) App.TextMeasurer = measurer;
+            before?.Invoke(h);
         });
         Assert.True(Host.StepUntil(() => TimeManager.Instance!.SyncSuccess, 30f, settleNetwork: true));
         Assert.Equal(today.Date, TimeManager.Instance!.Now().Date);

@@ -32,9 +32,27 @@ public class CommandLineTests
             new CommandLineOptions { PrintPath = "out.PDF", PrintCount = 6, PrintLevel = GridLevel.Expert, PrintSolutions = true }
         },
         { ["given.sdm", "--print", "out.pdf"], new CommandLineOptions { PuzzleFile = "given.sdm", PrintPath = "out.pdf" } },
+        { ["--theme", "dark"], new CommandLineOptions { Theme = Sudoku.Shell.ThemeChoice.Dark } },
+        { ["--theme=Contrast", "--screenshot", "a.png"], new CommandLineOptions { Theme = Sudoku.Shell.ThemeChoice.Contrast, ScreenshotPath = "a.png" } },
+        { ["--theme", "system"], new CommandLineOptions { Theme = Sudoku.Shell.ThemeChoice.System } },
         { ["--size", "1600x900"], new CommandLineOptions { WindowSize = (1600, 900) } },
         { ["--size=3840X2160", "--screenshot", "a.png"], new CommandLineOptions { WindowSize = (3840, 2160), ScreenshotPath = "a.png" } },
     };
+
+    [Theory]
+    [InlineData("sepia")]
+    [InlineData("1")]
+    [InlineData("high contrast")]
+    public void AThemeItDoesNotKnowIsToldAndTheStoredChoiceKept(string value)
+    {
+        var options = CommandLine.Parse(["--theme", value, "--language", "French"], out var error);
+        Assert.Null(error);
+        Assert.NotNull(options);
+        Assert.Null(options.Theme);
+        Assert.Equal("French", options.Language);
+        var warning = Assert.Single(options.Warnings);
+        Assert.StartsWith($"Option --theme takes light, dark, contrast or system, not '{value}'", warning, StringComparison.Ordinal);
+    }
 
     [Theory]
     // A size that cannot be used is said and then left aside (or grown to the smallest window), never a stop.

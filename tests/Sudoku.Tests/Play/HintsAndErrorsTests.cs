@@ -128,7 +128,7 @@ public class HintsAndErrorsTests
         f.TapHint();
         Assert.Equal(["hint"], f.Played);
         Assert.Equal(1, PlayFixture.Game.HintCount);
-        Assert.Equal(Color.White, f.Screen.HintText!.Color);
+        Assert.Equal(Color.White, f.Screen.HintText!.Color.Resolved);
     }
 
     [Fact]

@@ -161,8 +161,8 @@ public class PanelKeyboardTests
         Assert.Equal(!autoRemove, setting.AutoRemoveNote);
         Assert.Equal(!sound, setting.IsSound);
 
-        // Five rows on, past the rule, is the statistics link.
-        for (var i = 0; i < 5; i++) f.Host.PressKey(Key.Down);
+        // Six rows on, past the theme and the rule, is the statistics link.
+        for (var i = 0; i < 6; i++) f.Host.PressKey(Key.Down);
         Assert.Equal("Link14", Focused(settings));
         f.Host.PressKey(Key.Enter);
         f.Host.StepSeconds(0.4f);

@@ -104,13 +104,16 @@ public class StatisticsPanelTests
     [InlineData(new[] { 0, 0, 0, 0 }, 0)]
     [InlineData(new[] { 500, 900, 900, 200 }, 1)]
     [InlineData(new[] { 0, 0, 0, 7 }, 3)]
-    public void TheHighestScoreIsBlueAndTheLowestLevelWinsATie(int[] scores, int blue)
+    public void TheHighestScoreIsBlueAndStarredAndTheLowestLevelWinsATie(int[] scores, int blue)
     {
         using var host = Boot();
         Fill(scores);
         var panel = Open(host);
         for (var level = 0; level < 4; level++)
-            Assert.Equal(level == blue ? Blue : Black, panel.ScoreTextList[level].Color);
+        {
+            Assert.Equal(level == blue ? Blue : Black, panel.ScoreTextList[level].Color.Resolved);
+            Assert.Equal(level == blue, panel.BestMarks[level].Element.ActiveInHierarchy);
+        }
     }
 
     [Theory]
@@ -141,15 +144,15 @@ public class StatisticsPanelTests
         {
             Assert.All(panel.ScoreTextList.Concat(panel.GamePlayTextList).Concat(panel.PrefectGameTextList), t => Assert.Equal("0", t.Value));
             Assert.All(panel.BestTimeTextList, t => Assert.Equal("00:00:00", t.Value));
-            Assert.Equal(Blue, panel.ScoreTextList[0].Color);
-            Assert.Equal(Black, panel.ScoreTextList[1].Color);
+            Assert.Equal(Blue, panel.ScoreTextList[0].Color.Resolved);
+            Assert.Equal(Black, panel.ScoreTextList[1].Color.Resolved);
             Assert.Equal(0, data.TotalTime);
             Assert.Equal([0, 0, 0, 0], data.GameWinStreak);
         }
         else
         {
             Assert.Equal(["500", "900", "900", "200"], panel.ScoreTextList.Select(t => t.Value));
-            Assert.Equal(Blue, panel.ScoreTextList[1].Color);
+            Assert.Equal(Blue, panel.ScoreTextList[1].Color.Resolved);
             Assert.Equal(9000, data.TotalTime);
         }
         Assert.Equal(6, data.LaunchCountForTervane);

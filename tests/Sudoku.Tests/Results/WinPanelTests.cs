@@ -86,11 +86,12 @@ public class WinPanelTests
             Assert.Equal("4", panel.ErrorNumberText!.Value);
             Assert.Equal(panel.ErrorNumberText.PreferredWidth + 30, panel.ErrorDescText!.Element.LocalPosition.X, 3);
         }
-        var resultColor = cleared ? AppConfig.WinPanelNormalColor : Red;
-        Assert.Equal(resultColor, panel.ScoreText!.Color);
-        Assert.Equal(resultColor, panel.ScoreTextShadow!.EffectColor);
-        Assert.Equal(resultColor, panel.WinCountText!.Color);
-        Assert.Equal(resultColor, panel.WinCountTextShadow!.EffectColor);
+        // The design's colours are the light theme's shades.
+        var resultColor = cleared ? AppConfig.WinPanelNormalColor.Resolved : Red;
+        Assert.Equal(resultColor, panel.ScoreText!.Color.Resolved);
+        Assert.Equal(resultColor, panel.ScoreTextShadow!.EffectColor.Resolved);
+        Assert.Equal(resultColor, panel.WinCountText!.Color.Resolved);
+        Assert.Equal(resultColor, panel.WinCountTextShadow!.EffectColor.Resolved);
         Assert.Equal(cleared, f.Host.Find("Firework") is not null);
 
         // Every finished board is played and won; only a cleared one counts as cleared and grows the streak.
@@ -111,7 +112,7 @@ public class WinPanelTests
     [InlineData(1200, 425, 1200, 425, true, true, "1,200", "00:07:05")]
     [InlineData(1500, 300, 1200, 425, false, false, "1,500", "00:05:00")]
     [InlineData(1000, 3700, 1200, 3600, true, true, "1,200", "01:00:00")]
-    public void ANewOrEqualBestShowsInBlue(int bestScore, int bestTime, int score, int seconds, bool scoreBlue, bool timeBlue,
+    public void ANewOrEqualBestShowsInBlueAndWithAStar(int bestScore, int bestTime, int score, int seconds, bool scoreBlue, bool timeBlue,
         string shownScore, string shownTime)
     {
         using var culture = new CultureScope("en-US");
@@ -127,12 +128,14 @@ public class WinPanelTests
         // A best that is this game's shows this game's own figures.
         if (scoreBlue) Assert.Equal(shownScore, panel.ScoreText!.Value);
         if (timeBlue) Assert.Equal(shownTime, panel.WinCountText!.Value);
-        var scoreColor = scoreBlue ? Blue : AppConfig.WinPanelNormalColor;
-        var timeColor = timeBlue ? Blue : AppConfig.WinPanelNormalColor;
-        Assert.Equal(scoreColor, panel.BestScoreText.Color);
-        Assert.Equal(scoreColor, panel.BestScoreTextShadow!.EffectColor);
-        Assert.Equal(timeColor, panel.BestWinCounText.Color);
-        Assert.Equal(timeColor, panel.BestWinCounTextShadow!.EffectColor);
+        var scoreColor = scoreBlue ? Blue : AppConfig.WinPanelNormalColor.Resolved;
+        var timeColor = timeBlue ? Blue : AppConfig.WinPanelNormalColor.Resolved;
+        Assert.Equal(scoreColor, panel.BestScoreText.Color.Resolved);
+        Assert.Equal(scoreColor, panel.BestScoreTextShadow!.EffectColor.Resolved);
+        Assert.Equal(timeColor, panel.BestWinCounText.Color.Resolved);
+        Assert.Equal(timeColor, panel.BestWinCounTextShadow!.EffectColor.Resolved);
+        // The star tells a best without its colour.
+        Assert.Equal((scoreBlue, timeBlue), (panel.BestScoreMark!.Element.ActiveSelf, panel.BestTimeMark!.Element.ActiveSelf));
     }
 
     [Fact]

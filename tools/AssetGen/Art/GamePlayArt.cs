@@ -14,12 +14,16 @@ public static class GamePlayArt
     public static IEnumerable<SpriteAsset> All()
     {
         // Warm orange for the chosen empty cell, a pale wash for its row and column, green for a digit.
-        yield return new(Folder + "normal_red1", () => Highlight(Palette.Primary.Lighter(0.45f), 0.92f, Palette.Primary, 3f));
-        yield return new(Folder + "normal_red2", () => Highlight(Palette.Primary.Lighter(0.78f), 0.8f, null, 0));
-        yield return new(Folder + "normal_green", () => Highlight(Palette.Secondary.Lighter(0.62f), 0.9f, Palette.Secondary.Lighter(0.15f), 2.5f));
+        yield return new(Folder + "normal_red1", () => Highlight(Wash(Palette.Primary, 0.45f), 0.92f, Palette.Primary, 3f));
+        yield return new(Folder + "normal_red2", () => Highlight(Wash(Palette.Primary, 0.78f), 0.8f, null, 0));
+        yield return new(Folder + "normal_green", () => Highlight(Wash(Palette.Secondary, 0.62f), 0.9f, Palette.Secondary.Lighter(0.15f), 2.5f));
         yield return new(Folder + "ic_cleared", () => Stamp(Palette.Secondary, cleared: true));
         yield return new(Folder + "ic_failed", () => Stamp(Palette.SoftRed, cleared: false));
     }
+
+    // A pale tint on light paper; on dark paper the accent sinks towards the paper instead, so light digits still read.
+    private static Rgba Wash(Rgba accent, float t) =>
+        ArtTheme.Current == Palette.LightTheme ? accent.Lighter(t) : accent.Lerp(Palette.Paper, ArtTheme.Current == Palette.ContrastTheme ? Math.Max(t, 0.7f) : t);
 
     private static Canvas Highlight(Rgba fill, float alpha, Rgba? edge, float edgeWidth)
     {

@@ -14,4 +14,11 @@ public sealed class SpriteAsset(string path, Func<Canvas> paint, NineSlice? slic
 
     /// <summary>Nine-slice border in pixels, or null for a plain sprite.</summary>
     public NineSlice? Slice { get; } = slice;
+
+    /// <summary>The same picture painted in another theme's colours, in that theme's subfolder beside it.</summary>
+    public SpriteAsset ForTheme(int theme, string folder)
+    {
+        var cut = Path.LastIndexOf('/');
+        return new(Path[..(cut + 1)] + folder + "/" + Path[(cut + 1)..], () => ArtTheme.Paint(theme, paint), Slice);
+    }
 }

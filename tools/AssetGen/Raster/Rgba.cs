@@ -20,8 +20,12 @@ public readonly record struct Rgba(float R, float G, float B, float A = 1f)
         return new((v >> 24 & 0xFF) / 255f, (v >> 16 & 0xFF) / 255f, (v >> 8 & 0xFF) / 255f, (v & 0xFF) / 255f);
     }
 
-    /// <summary>A colour of the game's, which the pictures share.</summary>
-    public static implicit operator Rgba(Color color) => new(color.R, color.G, color.B, color.A);
+    /// <summary>A colour of the game's, which the pictures share, in the theme of the picture being painted.</summary>
+    public static implicit operator Rgba(Color color)
+    {
+        var c = Themes.Shade(color, ArtTheme.Current);
+        return new(c.R, c.G, c.B, c.A);
+    }
 
     /// <summary>The same colour with another alpha.</summary>
     public Rgba WithAlpha(float a) => this with { A = a };

@@ -47,7 +47,7 @@ public class PictureTrackerTests
         "moved", "scaled", "rotated", "resized", "pivot", "hidden", "element added", "element destroyed", "group alpha", "masked",
         "colour", "alpha", "tint", "sprite", "sprite released", "image type", "fill amount", "fill origin", "preserve aspect", "corner radius",
         "text value", "font size", "alignment", "bold", "wrap", "line spacing", "shadow colour", "shadow offset", "shadow off", "outline",
-        "component disabled", "particles", "label",
+        "component disabled", "particles", "label", "theme",
     };
 
     private static void Apply(Scene s, string change)
@@ -87,6 +87,7 @@ public class PictureTrackerTests
             case "component disabled": s.Picture.Enabled = false; break;
             case "particles": s.Sparks.Play(); break;
             case "label": s.Panel.AddComponent<LabelDrawer>(); break;
+            case "theme": Themes.Current = 1; break;
             default: throw new ArgumentOutOfRangeException(nameof(change), change, null);
         }
     }
