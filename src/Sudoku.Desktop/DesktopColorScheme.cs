@@ -208,6 +208,9 @@ internal sealed partial class DesktopColorScheme : IDisposable
             _monitor = process;
         }
         Set(read());
+        // The watcher takes a moment to listen; a change in that moment is caught by reading again soon after.
+        _ = Task.Delay(1000, _stop.Token).ContinueWith(_ => Set(read()), _stop.Token, TaskContinuationOptions.OnlyOnRanToCompletion, TaskScheduler.Default);
+        _ = Task.Delay(5000, _stop.Token).ContinueWith(_ => Set(read()), _stop.Token, TaskContinuationOptions.OnlyOnRanToCompletion, TaskScheduler.Default);
         var lines = 0;
         while (!_stop.IsCancellationRequested && process.StandardOutput.ReadLine() is { } line)
         {
