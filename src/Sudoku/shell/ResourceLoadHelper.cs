@@ -12,7 +12,7 @@ public static class ResourceLoadHelper
         public readonly Dictionary<string, Dictionary<string, Sprite>> Textures = new(StringComparer.Ordinal);
         public readonly Dictionary<string, Sprite> GameOver = Load("Textures/GameOverScreen");
         public readonly Dictionary<string, Sprite> GamePlay = Load("Textures/GameScreen/GamePlay");
-        public readonly Dictionary<string, Sprite> Moregame = Load("Textures/Moregame");
+        public readonly Dictionary<string, Sprite> Moregame = Load("Textures/Moregame", themed: false);
         public readonly Dictionary<string, Sprite> QuitScreen = Load("Textures/QuitScreen");
         public readonly Dictionary<string, Sprite> Setting = Load("Textures/Setting");
         public readonly Dictionary<string, Sprite> DailyChallenge = Load("Textures/DailyChallenge");
@@ -30,10 +30,11 @@ public static class ResourceLoadHelper
         }
 
         // A theme's pictures sit in a subfolder under the same names; a sprite handed out draws as the one of the theme in use.
-        private static Dictionary<string, Sprite> Load(string folder)
+        // The promotion pictures are the other games' own art and have no theme copies.
+        private static Dictionary<string, Sprite> Load(string folder, bool themed = true)
         {
             var map = Resources.LoadAllSprites(folder).GroupBy(s => s.Name).ToDictionary(g => g.Key, g => g.First(), StringComparer.Ordinal);
-            for (var theme = 1; theme < Palette.ThemeCount; theme++)
+            for (var theme = 1; themed && theme < Palette.ThemeCount; theme++)
                 foreach (var variant in Resources.LoadAllSprites(folder + "/" + Palette.SpriteFolders[theme]))
                     if (map.TryGetValue(variant.Name, out var sprite)) sprite.SetThemeVariant(theme, variant);
             return map;
