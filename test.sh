@@ -25,7 +25,18 @@ fi
 results="$(mktemp -d)"
 trap 'rm -rf "$results" ${check_log:+"$check_log"}' EXIT
 status=0
-"${run[@]}" --logger trx --results-directory "$results" "$@" || status=$?
+if [ "$#" -eq 0 ]; then
+  # The property tests keep every core busy and the window tests mostly wait: in one process they slow each
+  # other down (about 50 s), as two processes side by side the whole run takes about 35 s.
+  "${run[@]}" --logger "trx;LogFileName=properties.trx" --results-directory "$results" --filter "FullyQualifiedName~Properties" &
+  properties_pid=$!
+  "${run[@]}" --logger "trx;LogFileName=rest.trx" --results-directory "$results" --filter "FullyQualifiedName!~Properties" || status=$?
+  properties_status=0
+  wait "$properties_pid" || properties_status=$?
+  [ "$status" -ne 0 ] || status=$properties_status
+else
+  "${run[@]}" --logger trx --results-directory "$results" "$@" || status=$?
+fi
 if [ -n "$check_pid" ]; then
   check_status=0
   wait "$check_pid" || check_status=$?
