@@ -74,58 +74,7 @@ public class ThemeContrastTests(ITestOutputHelper output)
             host.StepSeconds(1f);
             Check(host, "a hint explained", faults);
 
-            foreach (var (button, what) in new[] { ("BtnSetting", "settings"), ("BtnGuide", "guide"), ("BtnMoreGames", "more games") })
-            {
-                Assert.True(host.Click("PlayScreen/TopBar/" + button));
-                host.StepSeconds(1f);
-                Check(host, what, faults);
-                if (button == "BtnGuide")
-                {
-                    Assert.True(host.Click("GuidePanel/PanelTransform/BtnKeysPage"));
-                    Check(host, "guide's keys", faults);
-                }
-                host.PressBack();
-                host.StepSeconds(1f);
-            }
-
-            Assert.True(host.Click(PlayFixture.Tools + "BtnNewGame"));
-            host.StepSeconds(1f);
-            Check(host, "new game", faults);
-            host.PressBack();
-            host.StepSeconds(1f);
-
-            Assert.True(host.Click("PlayScreen/TopBar/BtnSetting"));
-            host.StepSeconds(1f);
-            foreach (var (link, what) in new[] { ("Link14", "statistics"), ("Link13", "privacy policy") })
-            {
-                Assert.True(host.Click("SettingPanel/Panel/" + link), link);
-                host.StepSeconds(1f);
-                Check(host, what, faults);
-                if (link == "Link14")
-                {
-                    Assert.True(host.Click("StatisticsPanel/Panel/Card/BtnReset"));
-                    host.StepSeconds(1f);
-                    Check(host, "statistics reset", faults);
-                    host.PressBack();
-                    host.StepSeconds(1f);
-                }
-                host.PressBack();
-                host.StepSeconds(1f);
-            }
-            host.PressBack();
-            host.StepSeconds(1f);
-
-            host.PressBack();
-            host.StepSeconds(1f);
-            Check(host, "quit", faults);
-            host.PressBack();
-            host.StepSeconds(1f);
-
-            Templates.Instantiate(RateUsPanel.TemplatePath);
-            host.StepSeconds(3f);
-            Check(host, "rating", faults);
-            host.PressBack();
-            host.StepSeconds(2f);
+            MenuTour.Visit(host, what => Check(host, what, faults));
 
             var full = Panels.Open<FullAdPanel>()!;
             full.Show(MoreGameLocalAdsList.MoreGameAds[0]);
