@@ -1,3 +1,4 @@
+using System.Numerics;
 using System.Text.Json;
 using Sudoku.Desktop;
 using Sudoku.Engine;
@@ -34,12 +35,15 @@ public class LabelFitTests
     [MemberData(nameof(Languages))]
     public void EveryLabelFitsItsElement(string language) => Measure(language);
 
-    internal static void Measure(string language)
+    internal static void Measure(string language, Vector2? window = null)
     {
         var faults = new List<string>();
-        using (var f = new DailyFixture(new DateTime(2026, 9, 24), language: language, measurer: RealMeasurer(language)))
+        // A wide window gets the board's other layout; the panels keep their size in it.
+        Action<HeadlessHost>? shape = window is { } size ? _ => App.ScreenSize = size : null;
+        using (var f = new DailyFixture(new DateTime(2026, 9, 24), language: language, measurer: RealMeasurer(language), before: shape))
         {
             var host = f.Host;
+            if (window is not null) Assert.True(App.CanvasSize.X > App.CanvasSize.Y, "the wide window must give a wide canvas");
             f.Play.Deal(Sudoku.Puzzle.GridLevel.Expert, Enumerable.Range(0, 50).ToArray());
             Check(host, "the board", faults);
 
@@ -58,7 +62,7 @@ public class LabelFitTests
             Check(host, "win", faults);
         }
 
-        using (var f = AdRig.NoHintLeft(language: language, measurer: RealMeasurer(language)))
+        using (var f = AdRig.NoHintLeft(language: language, measurer: RealMeasurer(language), before: shape))
         {
             AdRig.Load(f.Host);
             Check(f.Host, "hint button offering a video", faults);
@@ -69,7 +73,7 @@ public class LabelFitTests
             Check(f.Host, "video watched", faults);
         }
 
-        using (var f = new PlayFixture(before: h => { h.Platform.SystemLanguage = language; App.TextMeasurer = RealMeasurer(language); }))
+        using (var f = new PlayFixture(before: h => { shape?.Invoke(h); h.Platform.SystemLanguage = language; App.TextMeasurer = RealMeasurer(language); }))
         {
             // No trusted time: the calendar stays shut behind an alert.
             Assert.True(f.Host.Click("PlayScreen/TopBar/BtnDaily"));
@@ -161,4 +165,15 @@ public class LabelFitTestsOtherHalf
     [Theory]
     [MemberData(nameof(Languages))]
     public void EveryLabelFitsItsElement(string language) => LabelFitTests.Measure(language);
+}
+
+/// <summary>Every language of <see cref="LabelFitTests"/> again in a wide window, where the board's controls stand beside it.</summary>
+[RunsLong]
+public class LabelFitTestsWide
+{
+    public static TheoryData<string> Languages() => LabelFitTests.EveryLanguage();
+
+    [Theory]
+    [MemberData(nameof(Languages))]
+    public void EveryLabelFitsItsElement(string language) => LabelFitTests.Measure(language, new Vector2(1600, 900));
 }
