@@ -64,13 +64,7 @@ public class LabelFitTests
 
         using (var f = AdRig.NoHintLeft(language: language, measurer: RealMeasurer(language), before: shape))
         {
-            AdRig.Load(f.Host);
-            Check(f.Host, "hint button offering a video", faults);
-            Assert.True(f.TapHint());
-            f.Host.StepSeconds(1f);
-            Check(f.Host, "video", faults);
-            AdRig.WatchToTheEnd(f.Host);
-            Check(f.Host, "video watched", faults);
+            MenuTour.WatchVideo(f, what => Check(f.Host, what, faults));
         }
 
         using (var f = new PlayFixture(before: h => { shape?.Invoke(h); h.Platform.SystemLanguage = language; App.TextMeasurer = RealMeasurer(language); }))

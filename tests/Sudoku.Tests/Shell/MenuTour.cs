@@ -1,6 +1,7 @@
 using Sudoku.Engine;
 using Sudoku.Engine.Hosting;
 using Sudoku.Menus;
+using Sudoku.Tests.Ads;
 using Sudoku.Tests.Play;
 using Xunit;
 
@@ -63,5 +64,17 @@ internal static class MenuTour
         look("rating");
         host.PressBack();
         host.StepSeconds(2f);
+    }
+
+    /// <summary>With no hint left: the hint button's video offer, the video, and the board once it is watched.</summary>
+    public static void WatchVideo(PlayFixture f, Action<string> look)
+    {
+        AdRig.Load(f.Host);
+        look("hint button offering a video");
+        Assert.True(f.TapHint());
+        f.Host.StepSeconds(1f);
+        look("video");
+        AdRig.WatchToTheEnd(f.Host);
+        look("video watched");
     }
 }

@@ -112,13 +112,7 @@ public class ThemeContrastTests(ITestOutputHelper output)
         using (var f = AdRig.NoHintLeft(before: Shape(width, height)))
         {
             Use(f.Host, theme);
-            AdRig.Load(f.Host);
-            Check(f.Host, "hint button offering a video", faults);
-            Assert.True(f.TapHint());
-            f.Host.StepSeconds(1f);
-            Check(f.Host, "video", faults);
-            AdRig.WatchToTheEnd(f.Host);
-            Check(f.Host, "video watched", faults);
+            MenuTour.WatchVideo(f, what => Check(f.Host, what, faults));
         }
 
         output.WriteLine($"{theme} at {width}x{height}: closest to its floor {_closest.What}");
