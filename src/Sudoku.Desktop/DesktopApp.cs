@@ -157,7 +157,8 @@ internal static class DesktopApp
         if (options.PuzzleFile is { } puzzle) PuzzleInbox.Post(Path.GetFullPath(puzzle));
 
         var channel = locks.FirstOrDefault();
-        var loop = new HostLoop(window, signal, fixedClock, options.ScreenshotPath, options.Frames, audio.Dispose)
+        // A screenshot run ends before the settle would be due, and its frame cost must not pay for one.
+        var loop = new HostLoop(window, signal, fixedClock, options.ScreenshotPath, options.Frames, audio.Dispose, settle: screenshot ? null : MemorySettle.Run)
         {
             RaiseRequested = channel is null ? null : channel.TakeRaiseRequest,
         };

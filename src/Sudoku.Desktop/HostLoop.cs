@@ -35,7 +35,8 @@ internal sealed class HostLoop
     /// <param name="fixedClock">Advanced by <see cref="FixedStep"/> before every frame (screenshot runs).</param>
     /// <param name="screenshotPath">When set, the loop saves the window after <paramref name="screenshotFrames"/> frames and quits.</param>
     /// <param name="closeServices">Closes what the quit path must close before the window (audio).</param>
-    public HostLoop(IHostWindow window, QuitSignal signal, ManualClock? fixedClock = null, string? screenshotPath = null, int screenshotFrames = CommandLineOptions.DefaultScreenshotFrames, Action? closeServices = null)
+    /// <param name="settle">Run once, on a quiet frame <see cref="SettleAfterSeconds"/> after the first picture: gives back what the start-up left behind.</param>
+    public HostLoop(IHostWindow window, QuitSignal signal, ManualClock? fixedClock = null, string? screenshotPath = null, int screenshotFrames = CommandLineOptions.DefaultScreenshotFrames, Action? closeServices = null, Action? settle = null)
     {
         _window = window ?? throw new ArgumentNullException(nameof(window));
         _signal = signal ?? throw new ArgumentNullException(nameof(signal));
@@ -44,6 +45,7 @@ internal sealed class HostLoop
         _screenshotPath = screenshotPath;
         _screenshotFrames = screenshotFrames;
         _closeServices = closeServices;
+        _settle = settle;
     }
 
     /// <summary>Asked every turn: true when a second start wants this window in front.</summary>
@@ -110,13 +112,18 @@ internal sealed class HostLoop
                 if (!changed && !_window.NeedsRedraw && _screenshotPath is null)
                 {
                     FramesSkipped++;
+                    SettleWhenDue();
                     _window.Wait(IdleSeconds());
                     continue;
                 }
                 // The tracker has just built this frame's draw list; the window draws that very list.
                 _window.Draw(_picture.Commands);
                 FramesDrawn++;
-                if (FramesDrawn == 1) Log.Debug(FirstFrameLine);
+                if (FramesDrawn == 1)
+                {
+                    Log.Debug(FirstFrameLine);
+                    _settleAt = Time.RealtimeSinceStartup + SettleAfterSeconds;
+                }
                 if (FramesDrawn == WarmUpFrames) StartMeasuring();
 
                 if (_screenshotPath is not null && FramesDrawn >= _screenshotFrames)
@@ -129,6 +136,7 @@ internal sealed class HostLoop
                     return QuitPath(saved ? 0 : 1, "screenshot taken");
                 }
                 _window.Present();
+                SettleWhenDue();
                 _window.Wait(IdleSeconds());
             }
         }
@@ -154,8 +162,30 @@ internal sealed class HostLoop
     /// <summary>Quiet frames before the window may sleep past the next tick.</summary>
     public const int SettleFrames = 2;
 
-    // How long the window may wait after this frame: the next tick while things move, else until the engine's next timed change.
-    private double IdleSeconds() => _quietFrames < SettleFrames ? 0 : FrameSchedule.NextIn();
+    // How long the window may wait after this frame: the next tick while things move, else until the engine's
+    // next timed change, or the settle's time.
+    private double IdleSeconds()
+    {
+        if (_quietFrames < SettleFrames) return 0;
+        var next = FrameSchedule.NextIn();
+        return _settle is null || _settled || _settleAt is not { } at ? next : Math.Min(next, Math.Max(0, at - Time.RealtimeSinceStartup));
+    }
+
+    /// <summary>Seconds after the first picture before the start-up's leftovers are given back.</summary>
+    public const float SettleAfterSeconds = 3f;
+
+    private readonly Action? _settle;
+    private float? _settleAt;
+    private bool _settled;
+
+    // The start's loading leaves garbage and freed native memory that nothing reuses for long. Given back
+    // once, on a quiet frame, where the pause of a full collection shows on no animation.
+    private void SettleWhenDue()
+    {
+        if (_settle is null || _settled || _quietFrames < SettleFrames || _settleAt is not { } at || Time.RealtimeSinceStartup < at) return;
+        _settled = true;
+        _settle();
+    }
 
     // Requests asked for at start-up were held back (see DesktopApp) so the first frames load no network code.
     private void LetNetworkGo()

@@ -362,6 +362,31 @@ public class HostLoopTests
     }
 
     [Fact]
+    public void TheStartUpSettlesOnceOnAQuietFrameAndNeverDuringAnAnimation()
+    {
+        using var play = new PlayFixture(settleNetwork: true);
+        using var signal = new QuitSignal();
+        var settledAt = new List<int>();
+        var idle = new FakeWindow { RedrawAtTurn = _ => false, CloseAtTurn = turn => turn > 600, WhileWaiting = () => play.Host.SettleNetwork() };
+
+        new HostLoop(idle, signal, play.Host.Clock, settle: () => settledAt.Add(idle.Turn)).Run();
+
+        // Once, as soon as it is due: the first picture is drawn at the first turn, a turn is a sixtieth of a second.
+        var turn = Assert.Single(settledAt);
+        Assert.InRange(turn, HostLoop.SettleAfterSeconds * 60, HostLoop.SettleAfterSeconds * 60 + 3);
+        // A window asleep with nothing due still wakes for it; afterwards it sleeps until something happens.
+        Assert.All(idle.Idles.Take(turn - 1).Skip(70), s => Assert.InRange(s, 0, HostLoop.SettleAfterSeconds));
+        Assert.All(idle.Idles.Skip(turn), s => Assert.True(double.IsPositiveInfinity(s), $"asleep for {s} s"));
+
+        // A board that never stops moving never pays for it.
+        settledAt.Clear();
+        play.Cell(PlayFixture.EmptyCells().First()).Element.RotateBy(new System.Numerics.Vector3(0, 0, 360 * 20), 20f);
+        var spinning = new FakeWindow { RedrawAtTurn = _ => false, CloseAtTurn = turn => turn > 600 };
+        new HostLoop(spinning, signal, play.Host.Clock, settle: () => settledAt.Add(spinning.Turn)).Run();
+        Assert.Empty(settledAt);
+    }
+
+    [Fact]
     public void ARunningClockIsDrawnEverySecondAndAnAnimationEveryFrame()
     {
         using var play = new PlayFixture();
