@@ -158,7 +158,11 @@ internal static class DesktopApp
 
         var channel = locks.FirstOrDefault();
         // A screenshot run ends before the settle would be due, and its frame cost must not pay for one.
-        var loop = new HostLoop(window, signal, fixedClock, options.ScreenshotPath, options.Frames, audio.Dispose, settle: screenshot ? null : MemorySettle.Run)
+        var loop = new HostLoop(window, signal, fixedClock, options.ScreenshotPath, options.Frames, audio.Dispose, settle: screenshot ? null : () =>
+        {
+            window.ReleaseUnused();
+            MemorySettle.Run();
+        })
         {
             RaiseRequested = channel is null ? null : channel.TakeRaiseRequest,
         };

@@ -121,12 +121,27 @@ internal sealed class FontFace : IDisposable
     public bool HasCompleteAtlas(int pixelSize) =>
         _builtIn is not null || (!_grown && _atlases.TryGetValue(pixelSize, out var atlas) && atlas.IsComplete);
 
+    /// <summary>Logged for each atlas made; tests read it.</summary>
+    public const string AtlasLine = "Glyph atlas";
+
+    /// <summary>What an atlas made only for numbers holds: digits and what goes between them.</summary>
+    public const string NumberCharacters = "0123456789 +-.,:/%";
+
+    /// <summary>True for a character a number atlas holds.</summary>
+    public static bool IsNumberCharacter(int codepoint) => codepoint < FirstUncommon && NumberCharacters.Contains((char)codepoint);
+
+    /// <summary>True when an atlas for this size holds more than the number characters, so asking for them alone changes nothing.</summary>
+    public bool HasWordAtlas(int pixelSize) =>
+        _builtIn is not null || (!_grown && _atlases.TryGetValue(pixelSize, out var atlas) && !atlas.IsNumbersOnly);
+
     /// <summary>
     /// The atlas for glyph boxes of <paramref name="pixelSize"/> pixels, made now if needed; null when the font
     /// cannot be rasterised. A new atlas holds the basic Latin characters only, unless <paramref name="complete"/>
-    /// asks for every character of the face (a partial atlas is then remade).
+    /// asks for every character of the face, or <paramref name="numbersOnly"/> says the text is a number: the
+    /// board's digits come at sizes no word is drawn at, where a whole alphabet would take four times the
+    /// texture. A smaller atlas than a text needs is remade.
     /// </summary>
-    public unsafe GlyphAtlas? Atlas(int pixelSize, long frame, bool complete = false)
+    public unsafe GlyphAtlas? Atlas(int pixelSize, long frame, bool complete = false, bool numbersOnly = false)
     {
         if (_builtIn is not null)
         {
@@ -144,7 +159,7 @@ internal sealed class FontFace : IDisposable
         }
         if (_atlases.TryGetValue(pixelSize, out var atlas))
         {
-            if (atlas.IsComplete || !complete)
+            if (atlas.IsComplete || (!complete && (numbersOnly || !atlas.IsNumbersOnly)))
             {
                 atlas.LastUsed = frame;
                 return atlas;
@@ -156,16 +171,19 @@ internal sealed class FontFace : IDisposable
         if (_atlases.Count >= MaxAtlases) EvictOldest(frame);
 
         // Most texts of a size are digits and basic Latin: the rest of the set waits until a text needs it.
-        var full = complete || !HasUncommon();
+        var numbers = numbersOnly && !complete;
+        var full = !numbers && (complete || !HasUncommon());
         System.Numerics.Vector2? white;
-        var font = full && _fallback is { Codepoints.Count: > 0 } ? Combined(pixelSize, out white) : Single(_primary, pixelSize, basicOnly: !full, out white);
+        var font = full && _fallback is { Codepoints.Count: > 0 } ? Combined(pixelSize, out white)
+            : Single(_primary, pixelSize, numbers ? c => IsNumberCharacter(c) : full ? null : c => c < FirstUncommon, out white);
         if (font.Texture.Id == 0 || font.Glyphs is null)
         {
             Log.ErrorOnce("font-atlas:" + Name, $"Font '{Name}' could not be rasterised; its texts are not drawn");
             return null;
         }
         Raylib.SetTextureFilter(font.Texture, TextureFilter.Bilinear);
-        atlas = new GlyphAtlas(font, owned: true, white, full) { LastUsed = frame };
+        atlas = new GlyphAtlas(font, owned: true, white, full, numbers) { LastUsed = frame };
+        Log.Debug($"{AtlasLine} {Name} {pixelSize} px: {font.GlyphCount} characters, {font.Texture.Width} x {font.Texture.Height}");
         _atlases[pixelSize] = atlas;
         return atlas;
     }
@@ -193,9 +211,9 @@ internal sealed class FontFace : IDisposable
             Raylib.MemFree(recs);
             return default;
         }
-        // Below the lowest glyph, or in rows added under the atlas when it is full.
-        var bottom = 0;
-        for (var i = 0; i < count; i++) bottom = Math.Max(bottom, (int)MathF.Ceiling(recs[i].Y + recs[i].Height) + GlyphPadding);
+        var bottoms = new float[count];
+        for (var i = 0; i < count; i++) bottoms[i] = recs[i].Y + recs[i].Height;
+        var bottom = WhiteBlockRow(bottoms, GlyphPadding);
         if (bottom + WhiteBlock > image.Height) Raylib.ImageResizeCanvas(ref image, image.Width, bottom + WhiteBlock, 0, 0, new Raylib_cs.Color(0, 0, 0, 0));
         Raylib.ImageDrawRectangle(ref image, 0, bottom, WhiteBlock, WhiteBlock, Raylib_cs.Color.White);
         whiteUv = new System.Numerics.Vector2(WhiteBlock / 2f / image.Width, (bottom + WhiteBlock / 2f) / image.Height);
@@ -212,6 +230,18 @@ internal sealed class FontFace : IDisposable
         };
     }
 
+    /// <summary>
+    /// The first row of the white block: below the lowest glyph (or in rows added under the atlas when it is
+    /// full), clear of the padding each glyph's quad samples round it and of the texel beyond that its
+    /// filtering blends in.
+    /// </summary>
+    internal static int WhiteBlockRow(ReadOnlySpan<float> glyphBottoms, int padding)
+    {
+        var row = 0;
+        foreach (var b in glyphBottoms) row = Math.Max(row, (int)MathF.Ceiling(b) + padding + 1);
+        return row;
+    }
+
     // Takes a character into the set from the first font that has it; space is in every font that has Latin text.
     private bool TryAdd(int c)
     {
@@ -224,9 +254,9 @@ internal sealed class FontFace : IDisposable
         return true;
     }
 
-    private static unsafe Raylib_cs.Font Single(Source source, int pixelSize, bool basicOnly, out System.Numerics.Vector2? whiteUv)
+    private static unsafe Raylib_cs.Font Single(Source source, int pixelSize, Predicate<int>? only, out System.Numerics.Vector2? whiteUv)
     {
-        var codepoints = basicOnly ? source.Codepoints.FindAll(c => c < FirstUncommon) : source.Codepoints;
+        var codepoints = only is null ? source.Codepoints : source.Codepoints.FindAll(only);
         return Pack(LoadGlyphs(source.Data, codepoints, pixelSize), codepoints.Count, pixelSize, out whiteUv);
     }
 
@@ -289,6 +319,23 @@ internal sealed class FontFace : IDisposable
             _retired[i].Atlas.Dispose();
             _retired.RemoveAt(i);
         }
+    }
+
+    /// <summary>
+    /// Lets go of every atlas not drawn from in <paramref name="lastFrame"/>, the last frame drawn, which has
+    /// been presented: no batch still samples them. One a text needs again is made again.
+    /// </summary>
+    public int ReleaseUnused(long lastFrame)
+    {
+        foreach (var (a, _) in _retired) a.Dispose();
+        _retired.Clear();
+        var unused = _atlases.Where(p => p.Value.LastUsed < lastFrame).Select(p => p.Key).ToList();
+        foreach (var size in unused)
+        {
+            _atlases[size].Dispose();
+            _atlases.Remove(size);
+        }
+        return unused.Count;
     }
 
     private void EvictOldest(long frame)

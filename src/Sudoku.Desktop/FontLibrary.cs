@@ -62,6 +62,10 @@ internal sealed class FontLibrary : IDisposable
         return face;
     }
 
+    /// <summary>Lets go of the atlases of every face not drawn from in <paramref name="lastFrame"/>.</summary>
+    public int ReleaseUnused(long lastFrame) =>
+        _faces.Values.Append(_bundled).OfType<FontFace>().Distinct().Sum(face => face.ReleaseUnused(lastFrame));
+
     /// <summary>The bundled font, loaded on first use.</summary>
     public FontFace Bundled => _bundled ??= LoadBundled();
 

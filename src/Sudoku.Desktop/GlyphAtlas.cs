@@ -12,8 +12,10 @@ internal sealed unsafe class GlyphAtlas : IDisposable
     /// <param name="owned">False for Raylib's built-in font, which Raylib unloads itself.</param>
     /// <param name="whiteUv">Where the texture is opaque white, for plain rectangles drawn in the same batch.</param>
     /// <param name="complete">False when it holds only some of its face's characters.</param>
-    public GlyphAtlas(Raylib_cs.Font font, bool owned, System.Numerics.Vector2? whiteUv = null, bool complete = true)
+    /// <param name="numbersOnly">True when it holds only the characters of numbers.</param>
+    public GlyphAtlas(Raylib_cs.Font font, bool owned, System.Numerics.Vector2? whiteUv = null, bool complete = true, bool numbersOnly = false)
     {
+        IsNumbersOnly = numbersOnly;
         _font = font;
         _owned = owned;
         WhiteUv = whiteUv;
@@ -40,6 +42,9 @@ internal sealed unsafe class GlyphAtlas : IDisposable
 
     /// <summary>True when every character of its face is in it.</summary>
     public bool IsComplete { get; }
+
+    /// <summary>True when it holds only the characters of numbers (<see cref="FontFace.NumberCharacters"/>).</summary>
+    public bool IsNumbersOnly { get; }
 
     /// <summary>A point of the texture that is opaque white, when it has one.</summary>
     public System.Numerics.Vector2? WhiteUv { get; }

@@ -43,6 +43,9 @@ internal sealed class RaylibWindow : IHostWindow
     /// <summary>Rasterise fonts for this language's texts (and its fallback font) from now on.</summary>
     public void UseLanguage(string language, IEnumerable<string> texts) => _fonts.UseLanguage(language, texts);
 
+    /// <summary>Lets go of what the last drawn frame did not use and is cheap to make again.</summary>
+    public void ReleaseUnused() => _renderer.ReleaseUnused();
+
     /// <summary>Opens the window; null (with the reason logged) when there is no display to open it on.</summary>
     /// <param name="unthrottled">Draw frames as fast as possible (screenshot runs step a fixed clock anyway).</param>
     /// <param name="placementFile">Where the window's place and size are kept between runs; null to start at the default.</param>

@@ -340,7 +340,8 @@ internal sealed class Renderer : IDisposable
         if (bucket == 0) return;
         // Asked before the atlas is made: a partial one made only to be remade for this very text costs a
         // rasterisation, most of all in languages whose every text has characters beyond basic Latin.
-        var atlas = face.Atlas(bucket, _frame, complete: !face.HasCompleteAtlas(bucket) && NeedsUncommon(face, layout));
+        var atlas = face.Atlas(bucket, _frame, complete: !face.HasCompleteAtlas(bucket) && NeedsUncommon(face, layout),
+            numbersOnly: !face.HasWordAtlas(bucket) && IsNumber(face, layout));
         if (atlas is null) return;
 
         _mesh.Clear();
@@ -369,6 +370,26 @@ internal sealed class Renderer : IDisposable
         }
         SubmitText(atlas, toWindow, color, Vector2.Zero, boldOffset);
     }
+
+    private static bool IsNumber(FontFace face, TextLayout layout)
+    {
+        for (var li = 0; li < layout.Lines.Count; li++)
+            foreach (var rune in layout.Lines[li].EnumerateRunes())
+            {
+                var c = face.Resolve(rune.Value);
+                if (c != FontFace.Nothing && !FontFace.IsNumberCharacter(c)) return false;
+            }
+        return true;
+    }
+
+    /// <summary>Lets go of glyph atlases the last drawn frame did not use (after a start-up's opening sizes, say).</summary>
+    public void ReleaseUnused()
+    {
+        Log.Debug($"{ReleasedLine}: {_fonts.ReleaseUnused(_frame)}");
+    }
+
+    /// <summary>Logged with the count of atlases let go; tests read it.</summary>
+    public const string ReleasedLine = "Glyph atlases the last frame did not draw from, let go";
 
     private static bool NeedsUncommon(FontFace face, TextLayout layout)
     {
