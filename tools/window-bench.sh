@@ -143,7 +143,10 @@ for kind in "${made[@]}"; do
   latency_row "click to changed pixels, median / p95" "$kind" click "floor + 2 ms"
   row "wake-ups a second at rest" "$kind" game wakeups_per_s "" "at most 5"
   row "cores at rest" "$kind" game cores "" "at most 0.005"
-  row "resident memory at 10 s" "$kind" game rss_mib MiB "at most 1.2x"
+  # The native build's goal is the tighter one: it carries no runtime to load.
+  memory_goal="at most 1.2x"
+  [ "$kind" = aot ] && memory_goal="at most 1.15x"
+  row "resident memory at 10 s" "$kind" game rss_mib MiB "$memory_goal"
   if [ "$kind" = jit ]; then
     g=$(fig jit.game.frame); f=$(fig jit.floor.frame)
     awk -v g="$g" -v f="$f" 'BEGIN { printf "| wall time per frame, pacing off | %.3g ms | %.3g ms | %.2fx | | | at most 3x |\n", g, f, g / f }'
