@@ -90,6 +90,8 @@ public class SecondStartTests
             // What the killed run left: its lock file and its channel's socket file.
             Assert.True(File.Exists(Path.Combine(folder, "data", InstanceLock.LockFileName)));
             Assert.True(File.Exists(Path.Combine(folder, "data", InstanceLock.ChannelFileName)));
+            // Its log says it drew a frame: the next run's wait for its own first frame must not read that line.
+            File.Delete(Path.Combine(folder, "data", "sudoku.log"));
 
             using var next = DesktopProcess.StartIn(folder);
             Window(next);
