@@ -13,11 +13,11 @@ public class WindowInputTests
     private static readonly TimeSpan Limit = TimeSpan.FromSeconds(60);
 
     // A saved game with every cell open, so every note is taken and every digit typed in notes mode acts.
-    private static DesktopProcess StartOnAnOpenBoard(out string window, out System.Numerics.Vector2 size)
+    internal static DesktopProcess StartOnAnOpenBoard(out string window, out System.Numerics.Vector2 size, params string[] args)
     {
         var folder = Path.Combine(Path.GetTempPath(), "sudoku-keys-" + Guid.NewGuid().ToString("N"));
         KillRig.SeedFolder(folder, 81, 5);
-        var run = DesktopProcess.StartIn(folder);
+        var run = DesktopProcess.StartIn(folder, args);
         var watch = RealTimer.StartNew();
         string[] lines = [];
         while (watch.Elapsed < Limit && !run.HasExited && !(lines = run.LogLines()).Any(l => l.StartsWith(PlayScreen.ResumedLine, StringComparison.Ordinal)))
@@ -65,6 +65,12 @@ public class WindowInputTests
             }
         }
         Run(["key", "--delay", "16", .. keys]);
+        QuitAndCheckNotes(run, i => expected.TryGetValue(i, out var n) ? string.Concat(n) : "");
+    }
+
+    /// <summary>Quits once the last change has reached the disk, then checks every cell's stored notes, digits in order.</summary>
+    internal static void QuitAndCheckNotes(DesktopProcess run, Func<int, string> expected)
+    {
         // A change reaches the disk within about a second.
         RealTimer.Sleep(2000);
         Run("key", "ctrl+q");
@@ -75,7 +81,7 @@ public class WindowInputTests
         var tips = stored.Game!.TipsList;
         for (var i = 0; i < 81; i++)
         {
-            var want = expected.TryGetValue(i, out var n) ? string.Concat(n) : "";
+            var want = expected(i);
             var got = tips.TryGetValue(i, out var t) ? string.Concat(t.Order()) : "";
             Assert.True(want == got, $"cell {i}: notes '{got}', expected '{want}'\n{run.Output}");
         }

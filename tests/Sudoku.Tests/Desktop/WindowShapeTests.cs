@@ -1,7 +1,6 @@
 using System.Globalization;
 using System.Numerics;
 using Sudoku.Engine;
-using Sudoku.Play;
 using Xunit;
 
 namespace Sudoku.Tests.Desktop;
@@ -16,21 +15,10 @@ public class WindowShapeTests
     {
         DesktopProcess.RequireDisplay();
         if (!OperatingSystem.IsLinux() || !KillRig.HaveXdotool()) return; // clicked the X11 way
-        var folder = Path.Combine(Path.GetTempPath(), "sudoku-shape-" + Guid.NewGuid().ToString("N"));
         // Every cell open, so every note is taken: a click that found the wrong cell leaves its note there.
-        KillRig.SeedFolder(folder, 81, 5);
         // Wide, and within the virtual display, which the pointer cannot leave.
-        using var run = DesktopProcess.StartIn(folder, "--size", "1200x700");
-        var watch = RealTimer.StartNew();
-        string[] lines = [];
-        while (watch.Elapsed < Limit && !run.HasExited && !(lines = run.LogLines()).Any(l => l.StartsWith(PlayScreen.ResumedLine, StringComparison.Ordinal)))
-            RealTimer.Sleep(50);
-        Assert.True(lines.Any(l => l.StartsWith(PlayScreen.ResumedLine, StringComparison.Ordinal)), "the saved game never came back\n" + run.Output);
-        var window = KillRig.FindWindow(run);
-        var size = DurabilityTests.WindowSize(lines);
+        using var run = WindowInputTests.StartOnAnOpenBoard(out var window, out var size, "--size", "1200x700");
         Assert.Equal(new Vector2(1200, 700), size);
-        // The opening spins the digits in under a mask.
-        RealTimer.Sleep(1200);
 
         var expected = new Dictionary<int, int>();
         KillRig.Click(window, size, 40);
@@ -43,20 +31,7 @@ public class WindowShapeTests
         RealTimer.Sleep(1000);
         foreach (var cell in new[] { 4, 36, 76 }) Note(window, size, cell, expected);
 
-        // A change reaches the disk within about a second.
-        RealTimer.Sleep(2000);
-        Run("key", "ctrl+q");
-        Assert.True(run.WaitForExit(Limit) == 0, run.Output);
-
-        var stored = KillRig.ReadStore(run.DataDir);
-        Assert.True(stored.Problem is null, stored.Problem);
-        var tips = stored.Game!.TipsList;
-        for (var i = 0; i < 81; i++)
-        {
-            var want = expected.TryGetValue(i, out var d) ? d.ToString(CultureInfo.InvariantCulture) : "";
-            var got = tips.TryGetValue(i, out var t) ? string.Concat(t.Order()) : "";
-            Assert.True(want == got, $"cell {i}: notes '{got}', expected '{want}'\n{run.Output}");
-        }
+        WindowInputTests.QuitAndCheckNotes(run, i => expected.TryGetValue(i, out var d) ? d.ToString(CultureInfo.InvariantCulture) : "");
     }
 
     [Theory]
